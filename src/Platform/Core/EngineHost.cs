@@ -1,0 +1,448 @@
+using System.Numerics;
+using Platform.Coroutines;
+using Platform.Diagnostics;
+using Platform.Preferences;
+using Platform.Scenes;
+
+namespace Platform.Core;
+
+/// <summary>
+/// One running engine: the objects, scenes, clocks, routines and services. A new host replaces the
+/// current one, so tests start from nothing.
+/// </summary>
+/// <remarks>
+/// The frame order, in <see cref="Step()"/>:
+/// 1. clocks advance by the injected frame step;
+/// 2. input systems read their devices;
+/// 3. pending Starts; then fixed steps while scaled time allows: FixedUpdate, then physics and triggers;
+/// 4. pending Starts; Update;
+/// 5. routines resume after their waits, then timed calls (skipped while the time scale is 0);
+/// 6. animation, with its events;
+/// 7. LateUpdate;
+/// 8. end of frame: late systems, end-of-frame callbacks (the main-thread dispatcher drains here),
+///    routines waiting for the end of the frame;
+/// 9. destruction of objects whose Destroy was called or whose delay ran out;
+/// 10. scene loads and unloads asked for during the frame.
+/// Rendering, when there is a window, follows the step.
+/// </remarks>
+public sealed class EngineHost
+{
+    private static EngineHost? current;
+
+    private readonly IFrameClock clock;
+    private readonly List<IInputSystem> inputSystems = new();
+    private readonly List<IFixedStepSystem> fixedSystems = new();
+    private readonly List<IAnimationSystem> animationSystems = new();
+    private readonly List<ILateFrameSystem> lateSystems = new();
+    private readonly Dictionary<Type, object> services = new();
+    private readonly List<Action> endOfFrame = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<(EngineObject Target, double Due)> delayedDestroys = new();
+    private readonly Action<Behaviour> callUpdate = static b => b.Update();
+    private readonly Action<Behaviour> callLateUpdate = static b => b.LateUpdate();
+    private readonly Action<Behaviour> callFixedUpdate = static b => b.FixedUpdate();
+
+    public EngineHost(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        clock = options.Clock;
+        Headless = options.Headless;
+        Log = new EngineLog();
+        Time = new Time();
+        Random = new RandomSource(options.Seed);
+        Preferences = options.Preferences ?? new MemoryPreferenceStore();
+        WallClock = options.WallClock ?? new SystemWallClock();
+        Lifecycle = new Lifecycle(this);
+        Coroutines = new CoroutineScheduler(this);
+        TimedCalls = new TimedCalls(this);
+        Scenes = new SceneManager(this);
+        current = this;
+    }
+
+    /// <summary>The host that new objects join when no parent names one.</summary>
+    public static EngineHost Current => current ?? throw new InvalidOperationException("No engine host has been created.");
+
+    public static bool HasCurrent => current is not null;
+
+    public bool Headless { get; }
+
+    public EngineLog Log { get; }
+
+    public Time Time { get; }
+
+    public RandomSource Random { get; }
+
+    public IPreferenceStore Preferences { get; set; }
+
+    public IWallClock WallClock { get; }
+
+    public SceneManager Scenes { get; }
+
+    public CoroutineScheduler Coroutines { get; }
+
+    public TimedCalls TimedCalls { get; }
+
+    public TemplateRegistry Templates { get; } = new();
+
+    public bool IsPaused { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>Frame phase currently running, for diagnostics and order tests.</summary>
+    public string Phase { get; private set; } = "idle";
+
+    // --- Services and systems -------------------------------------------------------------------
+
+    /// <summary>Registers a shared engine service (physics world, audio, input) and its frame phases.</summary>
+    public T AddService<T>(T service) where T : class
+    {
+        services[typeof(T)] = service;
+        AddSystem(service);
+        return service;
+    }
+
+    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public T RequireService<T>() where T : class =>
+        GetService<T>() ?? throw new InvalidOperationException($"The engine has no {typeof(T).Name}.");
+
+    /// <summary>Hooks an object into every frame phase whose interface it implements.</summary>
+    public void AddSystem(object system)
+    {
+        if (system is IInputSystem input && !inputSystems.Contains(input))
+        {
+            inputSystems.Add(input);
+        }
+
+        if (system is IFixedStepSystem fixedStep && !fixedSystems.Contains(fixedStep))
+        {
+            fixedSystems.Add(fixedStep);
+        }
+
+        if (system is IAnimationSystem animation && !animationSystems.Contains(animation))
+        {
+            animationSystems.Add(animation);
+        }
+
+        if (system is ILateFrameSystem late && !lateSystems.Contains(late))
+        {
+            lateSystems.Add(late);
+        }
+    }
+
+    /// <summary>Adds a callback run every frame after LateUpdate.</summary>
+    public void AddEndOfFrameCallback(Action callback) => endOfFrame.Add(callback);
+
+    public void RemoveEndOfFrameCallback(Action callback) => endOfFrame.Remove(callback);
+
+    // --- The frame ------------------------------------------------------------------------------
+
+    /// <summary>Runs one frame whose length the injected clock gives.</summary>
+    public void Step() => Step(clock.NextFrameStep());
+
+    /// <summary>Runs one frame of the given unscaled length, in the order written on this class.</summary>
+    public void Step(float unscaledSeconds)
+    {
+        Time.BeginFrame(unscaledSeconds);
+
+        Phase = "input";
+        for (var i = 0; i < inputSystems.Count; i++)
+        {
+            inputSystems[i].PollInput();
+        }
+
+        Phase = "fixed";
+        Lifecycle.RunStarts();
+        var steps = 0;
+        var fixedStep = Time.FixedDeltaTime;
+        while (Time.FixedAccumulator + 1e-9 >= fixedStep && steps < Time.MaxFixedStepsPerFrame)
+        {
+            Time.FixedAccumulator -= fixedStep;
+            steps++;
+            Lifecycle.FixedUpdates.ForEach(callFixedUpdate, Lifecycle, "FixedUpdate");
+            for (var i = 0; i < fixedSystems.Count; i++)
+            {
+                fixedSystems[i].FixedStep(fixedStep);
+            }
+        }
+
+        if (steps == Time.MaxFixedStepsPerFrame)
+        {
+            // Behind by more than the cap: drop the rest rather than spiral.
+            Time.FixedAccumulator = Math.Min(Time.FixedAccumulator, fixedStep);
+        }
+
+        Phase = "update";
+        Lifecycle.RunStarts();
+        Lifecycle.Updates.ForEach(callUpdate, Lifecycle, "Update");
+
+        Phase = "routines";
+        Coroutines.Tick();
+        TimedCalls.Tick();
+
+        Phase = "animation";
+        for (var i = 0; i < animationSystems.Count; i++)
+        {
+            animationSystems[i].Animate(Time.DeltaTime, Time.UnscaledDeltaTime);
+        }
+
+        Phase = "late";
+        Lifecycle.LateUpdates.ForEach(callLateUpdate, Lifecycle, "LateUpdate");
+
+        Phase = "end-of-frame";
+        for (var i = 0; i < lateSystems.Count; i++)
+        {
+            lateSystems[i].LateFrame();
+        }
+
+        for (var i = 0; i < endOfFrame.Count; i++)
+        {
+            try
+            {
+                endOfFrame[i]();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "end-of-frame callback");
+            }
+        }
+
+        Coroutines.TickEndOfFrame();
+
+        Phase = "destroy";
+        RunDestruction();
+
+        Phase = "scenes";
+        Scenes.ProcessPending();
+        Phase = "idle";
+    }
+
+    public void StepFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Steps whole frames until at least this much real (unscaled) time has passed.</summary>
+    public void StepSeconds(double seconds)
+    {
+        var until = Time.RealTime + seconds - 1e-9;
+        while (Time.RealTime < until)
+        {
+            Step();
+        }
+    }
+
+    // --- Objects ---------------------------------------------------------------------------------
+
+    /// <summary>Destroys at the end of this frame, or after a delay in scaled time.</summary>
+    public void Destroy(EngineObject? target, float delaySeconds = 0f)
+    {
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delaySeconds > 0f)
+        {
+            delayedDestroys.Add((target, Time.GameTime + delaySeconds));
+            return;
+        }
+
+        if (!target.IsDestroyPending)
+        {
+            target.IsDestroyPending = true;
+            destroyQueue.Add(target);
+        }
+    }
+
+    /// <summary>Destroys now, outside the frame order; for tools and tests.</summary>
+    public void DestroyImmediate(EngineObject target)
+    {
+        switch (target)
+        {
+            case GameObject obj:
+                Lifecycle.DestroyNow(obj);
+                break;
+            case Component component:
+                Lifecycle.DestroyNow(component);
+                break;
+        }
+    }
+
+    private void RunDestruction()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                var (target, due) = delayedDestroys[i];
+                if (target.IsDestroyed)
+                {
+                    delayedDestroys.RemoveAt(i);
+                }
+                else if (Time.GameTime + 1e-6 >= due)
+                {
+                    delayedDestroys.RemoveAt(i);
+                    Destroy(target);
+                }
+            }
+        }
+
+        // Index loop: OnDestroy handlers may destroy more, which join this same pass.
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            DestroyImmediate(destroyQueue[i]);
+        }
+
+        destroyQueue.Clear();
+    }
+
+    /// <summary>Runs a template: a fresh tree at a pose, under an optional parent, awake once complete.</summary>
+    public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        GameObject root;
+        using (Lifecycle.Suspend())
+        {
+            root = template.Build(this);
+            if (parent is not null)
+            {
+                root.Transform.SetParent(parent, false);
+            }
+
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+        }
+
+        return root;
+    }
+
+    public GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        GameObject root;
+        using (Lifecycle.Suspend())
+        {
+            root = template.Build(this);
+            if (parent is not null)
+            {
+                root.Transform.SetParent(parent, false);
+            }
+        }
+
+        return root;
+    }
+
+    public GameObject Instantiate(string templateName, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiate(Templates.Get(templateName), position, rotation, parent);
+
+    /// <summary>Holds the life cycle of objects made inside the scope until it ends.</summary>
+    public IDisposable BuildScope() => Lifecycle.Suspend();
+
+    public void DontDestroyOnLoad(GameObject obj) => Scenes.DontDestroyOnLoad(obj);
+
+    /// <summary>Every live object of every loaded scene, depth first.</summary>
+    public IEnumerable<GameObject> AllObjects(bool includeInactive = false)
+    {
+        foreach (var scene in Scenes.AllLiveScenes())
+        {
+            foreach (var root in scene.GetRootGameObjects())
+            {
+                foreach (var obj in Walk(root, includeInactive))
+                {
+                    yield return obj;
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<GameObject> Walk(GameObject obj, bool includeInactive)
+    {
+        if (obj.IsDestroyed || (!includeInactive && !obj.ActiveSelf))
+        {
+            yield break;
+        }
+
+        yield return obj;
+        for (var i = 0; i < obj.Transform.ChildCount; i++)
+        {
+            foreach (var child in Walk(obj.Transform.GetChild(i).GameObject, includeInactive))
+            {
+                yield return child;
+            }
+        }
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var obj in AllObjects(includeInactive))
+        {
+            var found = obj.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var obj in AllObjects(includeInactive))
+        {
+            obj.GetComponents(result);
+        }
+
+        return result;
+    }
+
+    /// <summary>The first active object with that name.</summary>
+    public GameObject? Find(string name) => AllObjects().FirstOrDefault(o => o.Name == name);
+
+    public GameObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(o => o.CompareTag(tag));
+
+    public List<GameObject> FindGameObjectsWithTag(string tag) => AllObjects().Where(o => o.CompareTag(tag)).ToList();
+
+    // --- Application ------------------------------------------------------------------------------
+
+    /// <summary>The window lost focus or was minimised (true), or came back (false).</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+
+        IsPaused = paused;
+        foreach (var b in FindObjectsOfType<Behaviour>())
+        {
+            if (b.IsActiveAndEnabled)
+            {
+                Lifecycle.Guard(b, x => x.OnApplicationPause(paused), "OnApplicationPause");
+            }
+        }
+    }
+
+    /// <summary>Tells every live behaviour the application is quitting, then asks the loop to stop.</summary>
+    public void Quit()
+    {
+        if (QuitRequested)
+        {
+            return;
+        }
+
+        QuitRequested = true;
+        foreach (var b in FindObjectsOfType<Behaviour>())
+        {
+            if (b.IsActiveAndEnabled)
+            {
+                Lifecycle.Guard(b, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+            }
+        }
+    }
+}

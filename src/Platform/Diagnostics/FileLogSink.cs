@@ -1,0 +1,20 @@
+namespace Platform.Diagnostics;
+
+/// <summary>Appends to a log file, flushed per line so a crash leaves the cause on disk.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter writer;
+
+    public FileLogSink(string path)
+    {
+        Path = path;
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
+        writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+    }
+
+    public string Path { get; }
+
+    public void Write(LogLevel level, string line) => writer.WriteLine(line);
+
+    public void Dispose() => writer.Dispose();
+}

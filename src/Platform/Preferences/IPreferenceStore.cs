@@ -1,0 +1,29 @@
+namespace Platform.Preferences;
+
+/// <summary>
+/// The key-value store of progress and settings: integers, floats and strings, each read with a
+/// default. A key holds one kind; writing another kind under it replaces the value.
+/// </summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key, int defaultValue = 0);
+
+    float GetFloat(string key, float defaultValue = 0f);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetInt(string key, int value);
+
+    void SetFloat(string key, float value);
+
+    void SetString(string key, string value);
+
+    bool HasKey(string key);
+
+    void DeleteKey(string key);
+
+    void DeleteAll();
+
+    /// <summary>Makes every earlier write durable (writes already are; kept because callers ask for it).</summary>
+    void Save();
+}

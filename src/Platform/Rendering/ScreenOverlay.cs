@@ -1,0 +1,61 @@
+using System.Numerics;
+using Platform.Core;
+
+namespace Platform.Rendering;
+
+public enum OverlayKind
+{
+    /// <summary>Covers the whole window above everything else.</summary>
+    FullScreen,
+
+    /// <summary>A strip or box at a screen position.</summary>
+    Banner,
+}
+
+/// <summary>
+/// Something drawn above the game and its UI (test advertisements and their banners). The owner keeps
+/// its texts up to date; the renderer draws it and hands clicks inside it to <see cref="Click"/>.
+/// </summary>
+public sealed class ScreenOverlay
+{
+    public OverlayKind Kind { get; init; }
+
+    /// <summary>Normalised rectangle (0..1, origin top-left) for banners; ignored for full-screen overlays.</summary>
+    public Vector4 NormalizedRect { get; set; } = new(0f, 0f, 1f, 1f);
+
+    public string Title { get; set; } = "";
+
+    public string Subtitle { get; set; } = "";
+
+    public string Countdown { get; set; } = "";
+
+    public bool ShowCloseButton { get; set; } = true;
+
+    /// <summary>Called with the click's normalised position inside the window (0..1, top-left origin).</summary>
+    public Action<Vector2>? Click { get; set; }
+
+    /// <summary>Called when the close button is clicked.</summary>
+    public Action? Close { get; set; }
+}
+
+/// <summary>The overlays currently shown, newest on top.</summary>
+public sealed class ScreenOverlays
+{
+    private readonly List<ScreenOverlay> shown = new();
+
+    public IReadOnlyList<ScreenOverlay> Shown => shown;
+
+    public bool AnyFullScreen => shown.Exists(o => o.Kind == OverlayKind.FullScreen);
+
+    public void Show(ScreenOverlay overlay)
+    {
+        if (!shown.Contains(overlay))
+        {
+            shown.Add(overlay);
+        }
+    }
+
+    public void Hide(ScreenOverlay overlay) => shown.Remove(overlay);
+
+    public static ScreenOverlays Of(EngineHost host) => host.GetService<ScreenOverlays>() ?? host.AddService(new ScreenOverlays());
+}
