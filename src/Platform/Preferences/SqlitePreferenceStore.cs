@@ -160,11 +160,6 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            var orphan = StoreFileQuarantine.MoveOrphanedLog(Path, clock.UtcNow);
-            if (orphan is not null)
-            {
-                log.Warning($"Preference store {Path} was missing but its write-ahead log was left; moved the log to {orphan}.");
-            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -222,6 +217,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             // Without pooling, disposing closes the file, so a test or a rescue can reopen or move it.
             Pooling = false,
         };
+        CheckHeader();
         var opened = new SqliteConnection(settings.ToString());
         try
         {
@@ -237,6 +233,30 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             opened.Dispose();
             throw;
+        }
+    }
+
+    // SQLite drops the side files of a file it cannot read when it closes, so a file that is no
+    // database at all is caught here, before SQLite touches its write-ahead log.
+    private void CheckHeader()
+    {
+        ReadOnlySpan<byte> magic = "SQLite format 3\0"u8;
+        try
+        {
+            using var file = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            Span<byte> header = stackalloc byte[magic.Length];
+            if (file.Length > 0 && (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header.SequenceEqual(magic)))
+            {
+                throw new SqliteException("file is not a database", SqliteNotADb);
+            }
+        }
+        catch (FileNotFoundException)
+        {
+            // A new store.
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SqliteException($"unable to read the file: {e.Message}", SqliteCantOpen);
         }
     }
 

@@ -22,23 +22,6 @@ internal static class StoreFileQuarantine
         return target;
     }
 
-    /// <summary>
-    /// A write-ahead log without its store belongs to a database that is gone; SQLite would replay it
-    /// into the new store, so it is moved aside. Returns its new name, or null when there was none.
-    /// </summary>
-    public static string? MoveOrphanedLog(string storePath, DateTime utcNow)
-    {
-        if (File.Exists(storePath) || !File.Exists(storePath + "-wal"))
-        {
-            return null;
-        }
-
-        var target = FreeName($"{storePath}.orphan-{Stamp(utcNow)}");
-        MoveLog(storePath, target);
-        DeleteIfPresent(storePath + "-shm");
-        return target + "-wal";
-    }
-
     private static void MoveLog(string storePath, string targetStorePath)
     {
         var log = storePath + "-wal";
