@@ -11,6 +11,9 @@ public sealed class ReachabilityMonitor : IDisposable
     private readonly INetworkProbe probe;
     private readonly EngineLog log;
     private readonly CancellationTokenSource stop = new();
+    private readonly Lock gate = new();
+    private long checksStarted;
+    private long newestApplied;
     private int state;
 
     public ReachabilityMonitor(INetworkProbe probe, TimeSpan refreshInterval, EngineLog log)
@@ -50,6 +53,7 @@ public sealed class ReachabilityMonitor : IDisposable
 
     private async Task CheckAsync()
     {
+        var ticket = Interlocked.Increment(ref checksStarted);
         bool reachable;
         try
         {
@@ -66,7 +70,20 @@ public sealed class ReachabilityMonitor : IDisposable
         }
 
         var next = (int)(reachable ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable);
-        if (Interlocked.Exchange(ref state, next) != next)
+        int previous;
+        lock (gate)
+        {
+            // A slow check that started earlier must not overwrite a newer answer.
+            if (ticket < newestApplied)
+            {
+                return;
+            }
+
+            newestApplied = ticket;
+            previous = Interlocked.Exchange(ref state, next);
+        }
+
+        if (previous != next)
         {
             log.Info($"Network reachability: {(NetworkReachability)next}");
         }
