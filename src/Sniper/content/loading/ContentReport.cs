@@ -37,7 +37,7 @@ public sealed class ContentReport(string file)
         }
 
         value = null;
-        Add(field, $"\"{text}\" is not a {typeof(T).Name}; expected one of {string.Join(", ", Enum.GetNames<T>())}");
+        Add(field, $"\"{text}\" is not a valid {typeof(T).Name}; expected one of {string.Join(", ", Enum.GetNames<T>())}");
         return false;
     }
 
