@@ -1,0 +1,96 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Mathematics;
+using Platform.Rendering;
+using Platform.Scenes;
+using Sniper.Game.Mission;
+using Sniper.Game.Player;
+
+namespace Sniper.Content;
+
+/// <summary>
+/// "RFPSMainThings", loaded beside every environment: the player's rig (switched on by the mission
+/// controller), its camera over the shoulder, the crosshair and the roll buttons. It hands its rig
+/// to the mission hub as it is built.
+/// </summary>
+public static class CompanionScene
+{
+    public static void Build(Scene scene)
+    {
+        _ = scene;
+        var rig = new GameObject("FPSMain");
+        rig.SetActive(false);
+
+        var playerObj = new GameObject("Player", rig.Transform);
+        var kit = playerObj.AddComponent<KitPlayerStandIn>();
+        Body(playerObj, "Body", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.55f, 0.5f), new Color(0.25f, 0.3f, 0.4f));
+        Body(playerObj, "Head", PrimitiveShape.Sphere, new Vector3(0f, 1.72f, 0f), new Vector3(0.32f, 0.34f, 0.32f), new Color(0.86f, 0.68f, 0.52f));
+        var weapons = new GameObject("WeaponsObj", playerObj.Transform);
+        Body(weapons, "Rifle", PrimitiveShape.Box, new Vector3(0.25f, 1.3f, 0.45f), new Vector3(0.08f, 0.12f, 0.9f), new Color(0.1f, 0.1f, 0.1f));
+
+        var camera = new GameObject("Player Camera", playerObj.Transform) { Tag = Camera.MainCameraTag };
+        camera.Transform.LocalPosition = new Vector3(0.8f, 2.1f, -3.4f);
+        camera.Transform.LocalEulerAngles = new Vector3(6f, 0f, 0f);
+        camera.AddComponent<Camera>(c =>
+        {
+            c.Depth = 1f;
+            c.FieldOfView = 55f;
+            c.BackgroundColor = EnvironmentCamera(scene)?.BackgroundColor ?? c.BackgroundColor;
+        });
+
+        var canvas = GameObject.CreateUI("PlayerCanvas");
+        canvas.RectTransform!.SizeDelta = new Vector2(MissionInterface.Width, MissionInterface.Height);
+        var crosshair = GameObject.CreateUI("CrossHair", canvas.Transform);
+        crosshair.RectTransform!.SizeDelta = new Vector2(48f, 48f);
+        crosshair.AddComponent<HudImage>();
+        var cross = crosshair.AddComponent<CrossHairScript>();
+        var left = RollButton(canvas, "LeftRollButton", -700f);
+        var right = RollButton(canvas, "RightRollButton", 700f);
+
+        var player = playerObj.AddComponent<PlayerCustomScript>(p =>
+        {
+            p.FPSPlayerComponent = kit;
+            p.WeaponsObj = weapons;
+            p.LeftRollButton = left;
+            p.RightRollButton = right;
+        });
+
+        if (SceneDataHolder.I is { } hub)
+        {
+            hub.FPSMain = rig;
+            hub.playerCustomScript = player;
+            hub.TPSPlayerTransform = playerObj.Transform;
+            hub.crossHairScript = cross;
+        }
+    }
+
+    private static Camera? EnvironmentCamera(Scene scene)
+    {
+        _ = scene;
+        return EngineHost.Current.Find(EnvironmentScene.CameraName)?.GetComponent<Camera>();
+    }
+
+    private static GameObject RollButton(GameObject canvas, string name, float x)
+    {
+        var button = GameObject.CreateUI(name, canvas.Transform);
+        button.RectTransform!.AnchoredPosition = new Vector2(x, -380f);
+        button.RectTransform.SizeDelta = new Vector2(160f, 160f);
+        button.Transform.LocalPosition = new Vector3(x, -380f, 0f);
+        button.AddComponent<HudImage>(i => i.Color = new Color(0.9f, 0.9f, 0.9f, 0.5f));
+        button.AddComponent<HudButton>();
+        return button;
+    }
+
+    private static void Body(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color colour)
+    {
+        var part = new GameObject(name, parent.Transform);
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalScale = size;
+        part.AddComponent<ShapeRenderer>(r =>
+        {
+            r.Shape = shape;
+            r.Color = colour;
+            r.Outline = true;
+        });
+    }
+}
