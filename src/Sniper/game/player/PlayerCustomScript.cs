@@ -88,7 +88,7 @@ public sealed class PlayerCustomScript : Behaviour
         if (Vector3.Distance(Transform.Position, goal.Position) < 0.01f)
         {
             StartSprint = false;
-            Transform.Rotation = goal.Rotation;
+            Transform.SetPositionAndRotation(goal.Position, goal.Rotation);
         }
     }
 
