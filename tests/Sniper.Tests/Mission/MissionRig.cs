@@ -36,7 +36,9 @@ internal sealed class MissionRig
     /// <summary>Steps until the controller has loaded the player's scene and spawned its first wave.</summary>
     public void Settle()
     {
-        for (var i = 0; i < 20 && SceneDataHolder.I?.env is null; i++)
+        // A scene change is asked for but not yet done while the old hub is still about.
+        var old = Host.Scenes.HasPendingLoads ? SceneDataHolder.I : null;
+        for (var i = 0; i < 20 && (SceneDataHolder.I is not { env: not null } hub || hub == old); i++)
         {
             Host.Step();
         }
