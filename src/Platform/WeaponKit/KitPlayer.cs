@@ -4,7 +4,8 @@ using Platform.Events;
 namespace Platform.WeaponKit;
 
 /// <summary>
-/// The kit's player: health, the death hook, and firing the weapon in hand from the input flags.
+/// The kit's player: health, the damage operation, the death hook, and firing the weapon in hand from
+/// the input flags (in LateUpdate, so whatever Update wrote into them this frame counts this frame).
 /// </summary>
 public class KitPlayer : Behaviour
 {
@@ -21,7 +22,7 @@ public class KitPlayer : Behaviour
 
     private bool lastFirePress;
 
-    /// <summary>Raised once each time hit points reach 0.</summary>
+    /// <summary>The death hook: raised once each time damage brings hit points to 0.</summary>
     public ListenerList OnDeath { get; } = new();
 
     /// <summary>Raised with the amount whenever damage is taken (pain flash, hit sounds).</summary>

@@ -26,6 +26,7 @@ public sealed class KitWeapon
         range = definition.range;
         spread = definition.spread;
         force = definition.force;
+        penetration = definition.penetration;
         owned = definition.owned;
     }
 
@@ -44,14 +45,18 @@ public sealed class KitWeapon
     public float range;
     public float spread;
     public float force;
+    public int penetration;
 
-    /// <summary>The player has this weapon; only owned weapons can be selected.</summary>
+    /// <summary>The player has this weapon (the shop and the game keep it; selecting does not ask).</summary>
     public bool owned;
 
     public bool reloading { get; private set; }
 
     /// <summary>Position in the inventory's list, or -1 before it joins one.</summary>
     public int weaponID { get; internal set; } = -1;
+
+    /// <summary>Game time at which the running reload ends.</summary>
+    public double ReloadEndsAt => reloadEndsAt;
 
     internal KitWeaponInventory? Inventory { get; set; }
 
@@ -95,6 +100,9 @@ public sealed class KitWeapon
             bulletsLeft = bulletsPerClip;
         }
     }
+
+    /// <summary>A weapon put away stops reloading; its clip stays as it was.</summary>
+    internal void CancelReload() => reloading = false;
 
     private bool BeginReload(double now)
     {

@@ -31,6 +31,9 @@ public sealed record KitWeaponDefinition
     /// <summary>Impulse given to a rigid body a shot strikes.</summary>
     public float force { get; init; } = 2f;
 
+    /// <summary>How many colliders behind the first a shot goes on through; 0 stops at the first.</summary>
+    public int penetration { get; init; }
+
     /// <summary>Owned from the start.</summary>
     public bool owned { get; init; }
 
@@ -46,6 +49,7 @@ public sealed record KitWeaponDefinition
         Require(float.IsFinite(range) && range > 0f, nameof(range), "must be above 0");
         Require(float.IsFinite(spread) && spread >= 0f && spread < 90f, nameof(spread), "must be 0 or more and below 90");
         Require(float.IsFinite(force) && force >= 0f, nameof(force), "must be 0 or more");
+        Require(penetration >= 0, nameof(penetration), "must be 0 or more");
     }
 
     private void Require(bool ok, string field, string rule)
