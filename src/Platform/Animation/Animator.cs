@@ -198,7 +198,9 @@ public sealed class Animator : Behaviour, IAnimated
 
         var source = current;
         Move(source, step, fireEvents: false);
-        fadeProgress += step * source.State.Speed / source.State.Length / fadeDuration;
+        // The fade runs on the source's clock; a frozen source (speed 0) still fades at its clip's pace.
+        var sourceRate = source.State.Speed == 0f ? 1f : MathF.Abs(source.State.Speed);
+        fadeProgress += MathF.Abs(step) * sourceRate / source.State.Length / fadeDuration;
         var target = next;
         Move(target, step, fireEvents: true);
         if (fadeProgress >= 1f && next == target)
@@ -334,6 +336,12 @@ public sealed class Animator : Behaviour, IAnimated
     {
         var from = playback.NormalizedTime;
         var to = from + (step * playback.State.Speed / playback.State.Length);
+        if (to == from)
+        {
+            // Time stopped (or speed 0): nothing is passed, not even the start.
+            return;
+        }
+
         playback.NormalizedTime = to;
         var atStart = playback.AtStart;
         playback.AtStart = false;
