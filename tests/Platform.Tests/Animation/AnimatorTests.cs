@@ -323,4 +323,19 @@ public class AnimatorTests
         var error = Assert.Throws<InvalidDataException>(() => AnimatorController.FromJson(json, "c.json"));
         Assert.Contains("$.transitions[0]", error.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void CrossFadeAskedEveryFrameStillLands()
+    {
+        var (host, animator, _) = Soldier(Locomotion());
+        for (var i = 0; i < 20; i++)
+        {
+            animator.CrossFade("Run", 0.25f);
+            host.Step();
+        }
+
+        Assert.False(animator.IsInTransition());
+        Assert.True(animator.GetCurrentAnimatorStateInfo().IsName("Run"));
+        Assert.Equal(20f / 60f / 0.6f, animator.GetCurrentAnimatorStateInfo().NormalizedTime, 3);
+    }
 }
