@@ -38,11 +38,14 @@ internal sealed class WindowRunner
     public static int Run(LaunchOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(1280, 720, Title);
+        // Always-run: Raylib would otherwise block inside WindowShouldClose while minimised, and the
+        // game would never hear of the pause. The loop itself stops the logic while minimised.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        var scratch = OpenWindowAway();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: no window could be opened (is there a display?); --headless runs without one.");
+            DeleteScratch(scratch);
             return Program.ExitFailed;
         }
 
@@ -60,6 +63,53 @@ internal sealed class WindowRunner
         finally
         {
             Raylib.CloseWindow();
+            DeleteScratch(scratch);
+        }
+    }
+
+    /// <summary>
+    /// Opens the window from a scratch folder. Raylib has an F12 screenshot of its own that writes
+    /// into the folder it started in; starting it elsewhere keeps the player's working folder clean,
+    /// and the scratch folder goes when the window closes. Ours lands in the data folder.
+    /// </summary>
+    private static string? OpenWindowAway()
+    {
+        string? scratch = null;
+        var workingFolder = Directory.GetCurrentDirectory();
+        try
+        {
+            scratch = Directory.CreateTempSubdirectory("korvane-sniper-window-").FullName;
+            Directory.SetCurrentDirectory(scratch);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            scratch = null;
+        }
+
+        try
+        {
+            Raylib.InitWindow(1280, 720, Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(workingFolder);
+        }
+
+        return scratch;
+    }
+
+    private static void DeleteScratch(string? scratch)
+    {
+        try
+        {
+            if (scratch is not null)
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary folder is harmless; the system clears them.
         }
     }
 
@@ -141,6 +191,7 @@ internal sealed class WindowRunner
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
             Raylib.ToggleBorderlessWindowed();
+            host.Log.Info($"Full screen {(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "on" : "off")}.");
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
@@ -157,6 +208,7 @@ internal sealed class WindowRunner
         if (nowFocused != focused)
         {
             focused = nowFocused;
+            host.Log.Info(focused ? "Window focused." : "Window lost focus.");
             session.App.OnFocusChanged(focused);
         }
 
@@ -164,6 +216,7 @@ internal sealed class WindowRunner
         if (nowMinimised != minimised)
         {
             minimised = nowMinimised;
+            host.Log.Info(minimised ? "Window minimised: the game waits." : "Window restored.");
             session.App.OnMinimisedChanged(minimised);
             // Time spent minimised is not caught up afterwards.
             pacer.Reset();
