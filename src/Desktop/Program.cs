@@ -39,7 +39,16 @@ internal static class Program
             return ExitUsage;
         }
 
-        return options.Headless ? HeadlessRunner.Run(options) : RunWindow(options);
+        try
+        {
+            return options.Headless ? HeadlessRunner.Run(options) : RunWindow(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The data folder could not be made or used: nothing can be saved, so do not start.
+            stderr.WriteLine($"error: {e.Message}");
+            return ExitFailed;
+        }
     }
 
     private static int UsageError(TextWriter stderr, string reason)

@@ -56,6 +56,19 @@ public class ProgramTests
     }
 
     [Fact]
+    public void A_data_folder_that_cannot_be_made_stops_the_start_with_status_1()
+    {
+        using var data = new TempFolder();
+        var blocker = data.File("taken");
+        File.WriteAllText(blocker, "a file where the folder should be");
+
+        var (code, _, stderr) = Run(["--headless", "--offline", "--frames", "1", "--data-dir", blocker]);
+
+        Assert.Equal(1, code);
+        Assert.StartsWith("error: ", stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_run_without_a_seed_logs_the_one_it_drew()
     {
         using var data = new TempFolder();
