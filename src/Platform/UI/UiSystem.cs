@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Input;
+using Platform.Rendering;
 
 namespace Platform.UI;
 
@@ -16,6 +17,7 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
     private readonly EngineHost host;
     private readonly InputSystem input;
     private readonly List<UiPaintItem> items = new();
+    private readonly List<Canvas> canvases = new();
     private readonly PointerEventData pointer = new();
     private int itemsFrame = -1;
     private GameObject? hovered;
@@ -45,6 +47,19 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
     /// <summary>The widget object under the pointer after the last routing, if any.</summary>
     public GameObject? Hovered => hovered;
 
+    /// <summary>The enabled canvases on active objects, in the order they came alive.</summary>
+    public IReadOnlyList<Canvas> LiveCanvases => canvases;
+
+    internal void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
     /// <summary>Brings every live canvas's rectangles up to date with the window and the layout groups.</summary>
     public void UpdateLayout()
     {
@@ -73,6 +88,11 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
     /// <summary>True when a press here lands on the UI rather than the aim pad.</summary>
     public bool BlocksPointer(Vector2 screenPosition)
     {
+        if (OverlayCovers(screenPosition))
+        {
+            return true;
+        }
+
         var hit = HitTest(screenPosition);
         return hit is not null && hit.GetComponentInParent<AimPad>() is null;
     }
@@ -109,7 +129,9 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
         pointer.Delta = position - pointer.Position;
         pointer.Position = position;
         pointer.ScrollDelta = input.MouseScrollDelta;
-        var hit = HitTest(position);
+
+        // An advertisement over the UI takes the pointer: nothing under it is hovered or pressed.
+        var hit = OverlayCovers(position) ? null : HitTest(position);
         var hitObject = hit?.GameObject;
 
         UpdateHover(hitObject);
@@ -256,6 +278,29 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
 
         entered.Clear();
         entered.AddRange(now);
+    }
+
+    /// <summary>A full-screen overlay is up, or a banner lies under the point.</summary>
+    private bool OverlayCovers(Vector2 windowPoint)
+    {
+        if (host.GetService<ScreenOverlays>() is not { Shown.Count: > 0 } overlays)
+        {
+            return false;
+        }
+
+        var screen = Screen.Of(host);
+        var normalized = new Vector2(windowPoint.X / screen.Width, windowPoint.Y / screen.Height);
+        foreach (var overlay in overlays.Shown)
+        {
+            var r = overlay.NormalizedRect;
+            if (overlay.Kind == OverlayKind.FullScreen ||
+                (normalized.X >= r.X && normalized.X < r.X + r.Z && normalized.Y >= r.Y && normalized.Y < r.Y + r.W))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The nearest live, enabled component of that kind on the object or above it.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Input;
+using Platform.Rendering;
 using Platform.UI;
 
 namespace Platform.Tests.UI;
@@ -126,6 +127,20 @@ public class ClickRoutingTests
         scene.ClickAt(new Vector2(50, 50));
         Assert.Empty(scene.Log);
         Assert.True(scene.PadEverPressed);
+    }
+
+    [Theory]
+    [InlineData(OverlayKind.FullScreen, 960, 540, false)]
+    [InlineData(OverlayKind.FullScreen, 50, 50, false)]
+    [InlineData(OverlayKind.Banner, 960, 540, true)]
+    [InlineData(OverlayKind.Banner, 960, 1050, false)]
+    public void AnAdvertisementOverlayTakesThePointerUnderIt(OverlayKind kind, float x, float y, bool buttonClicked)
+    {
+        var scene = new Scene();
+        ScreenOverlays.Of(scene.Ui.Host).Show(new ScreenOverlay { Kind = kind, NormalizedRect = new(0f, 0.9f, 1f, 0.1f) });
+        scene.ClickAt(new Vector2(x, y));
+        Assert.Equal(buttonClicked ? "top" : "", string.Join(",", scene.Log));
+        Assert.False(scene.PadEverPressed);
     }
 
     [Fact]
