@@ -71,6 +71,7 @@ public static class UiBuilder
             label.FontStyle = FontStyle.Bold;
             label.BestFit = true;
             label.BestFitMaxSize = label.FontSize;
+            label.GameObject.AddComponent<Shadow>();
         }
 
         if (onClick is not null)

@@ -34,6 +34,10 @@ public class TextAndWorldCanvasTests
         var ui = new UiFixture(960, 540);
         var label = UiBuilder.Label(ui.CanvasObject.Transform, "label", "Level 1", 40, AnchorPreset.Top, new Vector2(0, -10), new Vector2(400, 80));
         Assert.Equal("text 'Level 1' (380, 5, 200 x 40) 20", Assert.Single(ui.Paint().Calls));
+        label.GameObject.AddComponent<Shadow>();
+        Assert.Equal(
+            new[] { "text 'Level 1' (381, 6, 200 x 40) 20", "text 'Level 1' (380, 5, 200 x 40) 20" },
+            ui.Paint().Calls);
         label.Value = "";
         Assert.Empty(ui.Paint().Calls);
     }
