@@ -8,7 +8,8 @@ namespace Platform.UI;
 /// <summary>
 /// The host's UI: lays out the live canvases and routes the pointer. Routing runs in the input phase,
 /// right after the devices are read: the pointer goes to the topmost widget under it that the pointer
-/// can hit (canvas sort order, then hierarchy order, exactly as drawn), and from there to the nearest
+/// can hit (canvas sort order, then hierarchy order, exactly as drawn; a widget that is not interactable
+/// still takes the press and ignores it, while one faded out by its canvas groups is not hit), and from there to the nearest
 /// handler on it or above it. A press that lands on a widget is the UI's: the aim pad never sees it,
 /// unless the widget hit belongs to the aim pad's own object.
 /// </summary>

@@ -205,7 +205,9 @@ public static class UiTraversal
                     var visible = clip is not { } c || !c.Intersect(screenRect).IsEmpty;
                     if (visible)
                     {
-                        items.Add(new UiPaintItem(graphic, canvas, screenRect, clip, alpha, pixelScale, raycasts && graphic.RaycastTarget));
+                        // A branch faded out by its groups is not there for the pointer either; a clear
+                        // image on its own still is (invisible hit areas).
+                        items.Add(new UiPaintItem(graphic, canvas, screenRect, clip, alpha, pixelScale, raycasts && alpha > 0f && graphic.RaycastTarget));
                     }
                 }
             }

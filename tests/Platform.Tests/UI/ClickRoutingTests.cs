@@ -78,6 +78,8 @@ public class ClickRoutingTests
     [InlineData("top group not interactable", "")]
     [InlineData("top group lets raycasts through", "bottom")]
     [InlineData("top image not a raycast target", "bottom")]
+    [InlineData("top group faded out", "bottom")]
+    [InlineData("top image clear", "top")]
     [InlineData("top button disabled", "")]
     [InlineData("bottom on a higher canvas", "bottom")]
     public void ClickGoesToTheTopmostWidgetUnderThePointer(string change, string expected)
@@ -99,6 +101,12 @@ public class ClickRoutingTests
                 break;
             case "top group lets raycasts through":
                 scene.TopParent.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+                break;
+            case "top group faded out":
+                scene.TopParent.AddComponent<CanvasGroup>().Alpha = 0f;
+                break;
+            case "top image clear":
+                scene.Top.GetComponent<Image>()!.Color = Platform.Mathematics.Color.Clear;
                 break;
             case "top image not a raycast target":
                 scene.Top.GetComponent<Image>()!.RaycastTarget = false;
