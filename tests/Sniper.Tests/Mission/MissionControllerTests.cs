@@ -10,7 +10,7 @@ public class MissionControllerTests
     public void Waves_of_3_2_2_come_when_two_or_fewer_are_left_and_the_seventh_death_wins()
     {
         var rig = MissionRig.Open(7);
-        Assert.Equal("0/7", rig.Hub.EnemiesLeft!.Text);
+        Assert.Equal("0/7", rig.Hub.EnemiesLeft!.Value);
         Assert.Equal(3, rig.Alive.Count);
         Assert.False(rig.Waves.SpawnInWave);
 
@@ -24,7 +24,7 @@ public class MissionControllerTests
             var fresh = rig.Alive.Where(e => !before.Contains(e)).ToList();
             Assert.All(fresh, e => Assert.Contains(e.Transform.Position, hidden));
             alive.Add(rig.Alive.Count);
-            labels.Add(rig.Hub.EnemiesLeft.Text);
+            labels.Add(rig.Hub.EnemiesLeft.Value);
             Assert.Equal(death == 7, rig.Hub.IsLevelComlpete);
             rig.Host.Step();
         }
@@ -71,7 +71,7 @@ public class MissionControllerTests
         Assert.Equal(2, rig.Hub.TotalKills);
         Assert.DoesNotContain(a, rig.Env.SpawnedEnemies);
         Assert.DoesNotContain(b, rig.Env.SpawnedEnemies);
-        Assert.Equal("2/7", rig.Hub.EnemiesLeft!.Text);
+        Assert.Equal("2/7", rig.Hub.EnemiesLeft!.Value);
     }
 
     [Theory]
@@ -82,7 +82,7 @@ public class MissionControllerTests
         var rig = MissionRig.Open(mission);
         var total = rig.Env.TotalEnemies;
         rig.KillEveryone();
-        Assert.Equal($"{total}/{total}", rig.Hub.EnemiesLeft!.Text);
+        Assert.Equal($"{total}/{total}", rig.Hub.EnemiesLeft!.Value);
         Assert.False(rig.Hub.IsLevelComlpete);
 
         rig.Host.StepSeconds(2.1);
@@ -150,7 +150,7 @@ public class MissionControllerTests
 
         rig.Host.StepSeconds(3);
         Assert.Equal(4, rig.Env.LevelReward);
-        Assert.Equal("4", rig.Hub.LevelRewardText!.Text);
+        Assert.Equal("4", rig.Hub.LevelRewardText!.Value);
         Assert.Equal(0, rig.Host.AllObjects().Count(o => o.Name == "CoinsObject"));
 
         MissionRig.Kill(rig.Alive[0]);

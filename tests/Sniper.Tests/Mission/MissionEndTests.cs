@@ -8,7 +8,7 @@ namespace Sniper.Tests.Mission;
 public class MissionEndTests
 {
     private static void Press(GameObject dialogue, string button) =>
-        Assert.True(dialogue.Transform.Find(button)!.GameObject.GetComponent<HudButton>()!.Press(), button);
+        Assert.True(dialogue.Transform.Find(button)!.GameObject.GetComponent<Platform.UI.Button>()!.Press(), button);
 
     private static void Win(MissionRig rig)
     {
@@ -59,7 +59,7 @@ public class MissionEndTests
         Assert.NotSame(firstHub, rig.Hub);
         Assert.False(firstHub.IsAlive());
         Assert.Equal(7, rig.Host.Preferences.GetInt("CurrentMissionSelected"));
-        Assert.Equal("0/7", rig.Hub.EnemiesLeft!.Text);
+        Assert.Equal("0/7", rig.Hub.EnemiesLeft!.Value);
         Assert.Equal(3, rig.Alive.Count);
         Assert.Single(rig.Host.FindObjectsOfType<SoundManagerScript>());
         Assert.Single(rig.Host.FindObjectsOfType<MissionDesignning>());
@@ -76,7 +76,7 @@ public class MissionEndTests
 
         Assert.Equal(3, rig.Host.Preferences.GetInt("CurrentMissionSelected"));
         Assert.Equal("TunisiaCity", rig.Host.Scenes.ActiveScene!.Name);
-        Assert.Equal("Level 4", rig.Hub.LevelNo!.Text);
+        Assert.Equal("Level 4", rig.Hub.LevelNo!.Value);
         Assert.Equal(3, rig.Host.Preferences.GetInt("CurrentMission"));
     }
 
@@ -95,7 +95,7 @@ public class MissionEndTests
 
         Press(rig.Hub.RateUsDialogue, "Continue");
         rig.Settle();
-        Assert.Equal("Level 6", rig.Hub.LevelNo!.Text);
+        Assert.Equal("Level 6", rig.Hub.LevelNo!.Value);
     }
 
     [Fact]
@@ -104,8 +104,8 @@ public class MissionEndTests
         var rig = MissionRig.Open(22, seed: 5);
         var drawn = MissionDesignning.I!.missionDataContainer[22];
         Assert.Contains(drawn, MissionDesignning.I.missionDataContainer[10..19]);
-        Assert.Equal("Level 23", rig.Hub.LevelNo!.Text);
-        Assert.Equal($"0/{drawn.EnemyCounter}", rig.Hub.EnemiesLeft!.Text);
+        Assert.Equal("Level 23", rig.Hub.LevelNo!.Value);
+        Assert.Equal($"0/{drawn.EnemyCounter}", rig.Hub.EnemiesLeft!.Value);
         Assert.Equal(drawn.EnvironmentNo.ToString(), rig.Host.Scenes.ActiveScene!.Name);
         Assert.True(MissionDesignning.LevelAfter19HasSet);
 
@@ -129,6 +129,6 @@ public class MissionEndTests
         MissionScenes.OpenSelectedMission(fresh);
         fresh.StepFrames(6);
         Assert.Equal("City", fresh.Scenes.ActiveScene!.Name);
-        Assert.Equal("Level 1", SceneDataHolder.I!.LevelNo!.Text);
+        Assert.Equal("Level 1", SceneDataHolder.I!.LevelNo!.Value);
     }
 }

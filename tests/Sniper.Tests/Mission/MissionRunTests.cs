@@ -11,13 +11,13 @@ public class MissionRunTests
         var rig = MissionRig.Open(0);
         var hub = rig.Hub;
 
-        Assert.Equal("Level 1", hub.LevelNo!.Text);
-        Assert.Equal("0/3", hub.EnemiesLeft!.Text);
+        Assert.Equal("Level 1", hub.LevelNo!.Value);
+        Assert.Equal("0/3", hub.EnemiesLeft!.Value);
         Assert.Equal(3, rig.Alive.Count);
         Assert.False(EnemyScript.CanFire);
 
         Assert.Equal(3, rig.KillEveryone());
-        Assert.Equal("3/3", hub.EnemiesLeft.Text);
+        Assert.Equal("3/3", hub.EnemiesLeft.Value);
         Assert.Equal(1f, hub.LevelProgressFilImage!.FillAmount);
         Assert.True(hub.IsLevelComlpete);
         Assert.False(hub.VictoryDialogue!.ActiveSelf);
@@ -29,7 +29,7 @@ public class MissionRunTests
         Assert.False(hub.crossHairScript!.GameObject.ActiveSelf);
         Assert.Equal(1, rig.Host.Preferences.GetInt("CurrentMission"));
         Assert.True(MissionFlags.PreviousLevelCompleted);
-        Assert.Equal("12", hub.LevelRewardText!.Text);
+        Assert.Equal("12", hub.LevelRewardText!.Value);
         Assert.Equal(12, rig.Env.LevelReward);
         Assert.Equal(3, hub.TotalKills);
         var sent = Assert.IsType<NoAdvertising>(MissionServices.Advertising).Sent;

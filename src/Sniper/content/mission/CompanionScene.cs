@@ -3,6 +3,8 @@ using Platform.Core;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.UI;
+using Platform.WeaponKit;
 using Sniper.Game.Mission;
 using Sniper.Game.Player;
 
@@ -22,7 +24,7 @@ public static class CompanionScene
         rig.SetActive(false);
 
         var playerObj = new GameObject("Player", rig.Transform);
-        var kit = playerObj.AddComponent<KitPlayerStandIn>();
+        var kit = playerObj.AddComponent<KitPlayer>();
         Body(playerObj, "Body", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.55f, 0.5f), new Color(0.25f, 0.3f, 0.4f));
         Body(playerObj, "Head", PrimitiveShape.Sphere, new Vector3(0f, 1.72f, 0f), new Vector3(0.32f, 0.34f, 0.32f), new Color(0.86f, 0.68f, 0.52f));
         var weapons = new GameObject("WeaponsObj", playerObj.Transform);
@@ -38,14 +40,12 @@ public static class CompanionScene
             c.BackgroundColor = EnvironmentCamera(scene)?.BackgroundColor ?? c.BackgroundColor;
         });
 
-        var canvas = GameObject.CreateUI("PlayerCanvas");
-        canvas.RectTransform!.SizeDelta = new Vector2(MissionInterface.Width, MissionInterface.Height);
-        var crosshair = GameObject.CreateUI("CrossHair", canvas.Transform);
-        crosshair.RectTransform!.SizeDelta = new Vector2(48f, 48f);
-        crosshair.AddComponent<HudImage>();
-        var cross = crosshair.AddComponent<CrossHairScript>();
-        var left = RollButton(canvas, "LeftRollButton", -700f);
-        var right = RollButton(canvas, "RightRollButton", 700f);
+        var canvas = UiBuilder.Canvas("PlayerCanvas", MissionInterface.HudSortOrder + 1);
+        var crosshair = UiBuilder.Image(canvas.Transform, "CrossHair", "Crosshair", Color.White, AnchorPreset.Center, Vector2.Zero, new Vector2(64f, 64f));
+        crosshair.RaycastTarget = false;
+        var cross = crosshair.GameObject.AddComponent<CrossHairScript>();
+        var left = UiBuilder.IconButton(canvas.Transform, "LeftRollButton", "ArrowLeft", AnchorPreset.Bottom, new Vector2(-520f, 90f), 150f).GameObject;
+        var right = UiBuilder.IconButton(canvas.Transform, "RightRollButton", "ArrowRight", AnchorPreset.Bottom, new Vector2(520f, 90f), 150f).GameObject;
 
         var player = playerObj.AddComponent<PlayerCustomScript>(p =>
         {
@@ -68,17 +68,6 @@ public static class CompanionScene
     {
         _ = scene;
         return EngineHost.Current.Find(EnvironmentScene.CameraName)?.GetComponent<Camera>();
-    }
-
-    private static GameObject RollButton(GameObject canvas, string name, float x)
-    {
-        var button = GameObject.CreateUI(name, canvas.Transform);
-        button.RectTransform!.AnchoredPosition = new Vector2(x, -380f);
-        button.RectTransform.SizeDelta = new Vector2(160f, 160f);
-        button.Transform.LocalPosition = new Vector3(x, -380f, 0f);
-        button.AddComponent<HudImage>(i => i.Color = new Color(0.9f, 0.9f, 0.9f, 0.5f));
-        button.AddComponent<HudButton>();
-        return button;
     }
 
     private static void Body(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color colour)

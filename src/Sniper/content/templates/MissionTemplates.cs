@@ -4,6 +4,7 @@ using Platform.Core;
 using Platform.Mathematics;
 using Platform.Physics;
 using Platform.Rendering;
+using Platform.UI;
 using Sniper.Game.Mission;
 using Sniper.Game.Opponents;
 using Sniper.Game.Player;
@@ -92,9 +93,7 @@ public static class MissionTemplates
                 break;
         }
 
-        var bar = new GameObject("HealthBar", root.Transform);
-        bar.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
-        bar.AddComponent<HudImage>(i => i.Color = new Color(0.85f, 0.15f, 0.15f));
+        var bar = Part(root, "HealthBar", PrimitiveShape.Box, new Vector3(0f, 2.2f, 0f), new Vector3(0.8f, 0.08f, 0.02f), new Color(0.85f, 0.15f, 0.15f));
         bar.SetActive(false);
 
         root.AddComponent<AIHealth>();
@@ -176,7 +175,12 @@ public static class MissionTemplates
     {
         var root = GameObject.CreateUI(CoinsImage);
         root.RectTransform!.SizeDelta = new Vector2(56f, 56f);
-        root.AddComponent<HudImage>(i => i.Color = new Color(1f, 0.8f, 0.15f));
+        root.AddComponent<Image>(i =>
+        {
+            i.SpriteName = "Coin";
+            i.Color = new Color(1f, 0.8f, 0.15f);
+            i.RaycastTarget = false;
+        });
         root.AddComponent<DeadCoinScript>();
         return root;
     }
@@ -185,12 +189,14 @@ public static class MissionTemplates
     {
         var root = GameObject.CreateUI(HeadShotUI);
         root.RectTransform!.SizeDelta = new Vector2(520f, 110f);
-        root.AddComponent<HudText>(t =>
+        root.AddComponent<Text>(t =>
         {
-            t.Text = "HEADSHOT!";
+            t.Value = "HEADSHOT!";
             t.Color = new Color(1f, 0.3f, 0.2f);
-            t.FontSize = 72f;
+            t.FontSize = 84;
+            t.FontStyle = FontStyle.Bold;
         });
+        root.AddComponent<Shadow>();
         var pop = root.AddComponent<Platform.Animation.Animation>(a => a.PlayAutomatically = true);
         pop.AddClip(AnimationClip.PopIn("HeadShotPop"));
         host.Destroy(root, 1.5f);
@@ -201,7 +207,12 @@ public static class MissionTemplates
     {
         var root = GameObject.CreateUI(Glow);
         root.RectTransform!.SizeDelta = new Vector2(120f, 120f);
-        root.AddComponent<HudImage>(i => i.Color = new Color(1f, 0.95f, 0.5f, 0.6f));
+        root.AddComponent<Image>(i =>
+        {
+            i.SpriteName = "Glow";
+            i.Color = new Color(1f, 0.95f, 0.5f, 0.8f);
+            i.RaycastTarget = false;
+        });
         var fade = root.AddComponent<Platform.Animation.Animation>(a => a.PlayAutomatically = true);
         fade.AddClip(AnimationClip.FadeOut("GlowFade", 0.4f));
         host.Destroy(root, 0.4f);

@@ -98,7 +98,7 @@ public sealed class EnvironmentScript : Behaviour
         var hub = Hub;
         if (hub.LevelNo is not null)
         {
-            hub.LevelNo.Text = "Level " + (Selected + 1).ToString(CultureInfo.InvariantCulture);
+            hub.LevelNo.Value = "Level " + (Selected + 1).ToString(CultureInfo.InvariantCulture);
         }
 
         hub.SetEnemiesValues(EnemiesKilled, 0, TotalEnemies);

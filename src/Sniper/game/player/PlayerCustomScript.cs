@@ -3,6 +3,7 @@ using System.Numerics;
 using Platform.Coroutines;
 using Platform.Core;
 using Platform.Mathematics;
+using Platform.WeaponKit;
 using Sniper.Game.Mission;
 using Sniper.Game.Opponents;
 
@@ -22,7 +23,7 @@ public sealed class PlayerCustomScript : Behaviour
 
     public GunType gunType;
 
-    public KitPlayerStandIn? FPSPlayerComponent;
+    public KitPlayer? FPSPlayerComponent;
 
     public GameObject? WeaponsObj;
 
@@ -47,10 +48,10 @@ public sealed class PlayerCustomScript : Behaviour
 
     protected override void Awake()
     {
-        FPSPlayerComponent ??= GetComponent<KitPlayerStandIn>();
+        FPSPlayerComponent ??= GetComponent<KitPlayer>();
         if (FPSPlayerComponent is not null)
         {
-            FPSPlayerComponent.OnDeath += OnKitDeath;
+            FPSPlayerComponent.OnDeath.AddListener(OnKitDeath);
         }
     }
 
@@ -58,7 +59,7 @@ public sealed class PlayerCustomScript : Behaviour
     {
         if (FPSPlayerComponent is not null)
         {
-            FPSPlayerComponent.OnDeath -= OnKitDeath;
+            FPSPlayerComponent.OnDeath.RemoveListener(OnKitDeath);
         }
     }
 
