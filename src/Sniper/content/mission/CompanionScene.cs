@@ -31,8 +31,8 @@ public static class CompanionScene
         Body(weapons, "Rifle", PrimitiveShape.Box, new Vector3(0.25f, 1.3f, 0.45f), new Vector3(0.08f, 0.12f, 0.9f), new Color(0.1f, 0.1f, 0.1f));
 
         var camera = new GameObject("Player Camera", playerObj.Transform) { Tag = Camera.MainCameraTag };
-        camera.Transform.LocalPosition = new Vector3(0.8f, 2.1f, -3.4f);
-        camera.Transform.LocalEulerAngles = new Vector3(6f, 0f, 0f);
+        camera.Transform.LocalPosition = new Vector3(1.3f, 2.7f, -3.0f);
+        camera.Transform.LocalEulerAngles = new Vector3(10f, -5f, 0f);
         camera.AddComponent<Camera>(c =>
         {
             c.Depth = 1f;
