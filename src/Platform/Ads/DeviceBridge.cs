@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Platform.Application;
 using Platform.Core;
 using Platform.Rendering;
 
@@ -19,7 +20,8 @@ public sealed class DeviceBridge
     public DeviceBridge(EngineHost host)
     {
         ui = StandInUi.Of(host);
-        TotalMemoryMb = MachineMemoryMb();
+        // The application's figure wins, so --memory-mb plays a smaller device for the ad layer too.
+        TotalMemoryMb = host.GetService<AppServices>()?.SystemMemorySize ?? SystemMemory.ReadTotalMegabytes();
         AdvertisingId = MakeAdvertisingId(host.Random);
     }
 
@@ -77,12 +79,6 @@ public sealed class DeviceBridge
                 return false;
             });
         });
-    }
-
-    private static int MachineMemoryMb()
-    {
-        var bytes = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes;
-        return bytes > 0 ? (int)Math.Min(int.MaxValue, bytes / (1024 * 1024)) : 4096;
     }
 
     private static string MakeAdvertisingId(RandomSource random)
