@@ -1,0 +1,107 @@
+namespace Sniper.Tests.Mediation;
+
+public sealed class ThreadDispatcherTests
+{
+    [Fact]
+    public void A_callback_from_a_worker_thread_takes_effect_only_in_the_next_frame_drain_on_the_main_thread()
+    {
+        using var rig = new AdsRig();
+        var ranOn = -1;
+        var ranInPhase = "";
+        var worker = new Thread(() => ThreadDispatcher.Enqueue(() =>
+        {
+            ranOn = Environment.CurrentManagedThreadId;
+            ranInPhase = rig.Host.Phase;
+        }));
+        worker.Start();
+        worker.Join();
+
+        Assert.Equal(-1, ranOn);
+        rig.Host.Step();
+        Assert.Equal(rig.MainThreadId, ranOn);
+        Assert.Equal("end-of-frame", ranInPhase);
+    }
+
+    [Fact]
+    public void Callbacks_from_two_threads_in_one_frame_all_run_in_the_next_pass_in_queue_order()
+    {
+        using var rig = new AdsRig();
+        var order = new List<string>();
+        void From(string name, params int[] items)
+        {
+            var t = new Thread(() =>
+            {
+                foreach (var i in items)
+                {
+                    ThreadDispatcher.Enqueue(() => order.Add($"{name}{i}"));
+                }
+            });
+            t.Start();
+            t.Join();
+        }
+
+        From("a", 1, 2);
+        From("b", 1);
+        From("a", 3);
+        From("b", 2, 3);
+        rig.Host.Step();
+
+        Assert.Equal(["a1", "a2", "b1", "a3", "b2", "b3"], order);
+    }
+
+    [Fact]
+    public void A_throwing_callback_is_reported_and_the_pass_goes_on_including_work_queued_inside_it()
+    {
+        using var rig = new AdsRig();
+        var ran = new List<int>();
+        ThreadDispatcher.Enqueue(() => ran.Add(1));
+        ThreadDispatcher.Enqueue(() => throw new InvalidOperationException("boom"));
+        ThreadDispatcher.Enqueue(() =>
+        {
+            ran.Add(2);
+            ThreadDispatcher.Enqueue(() => ran.Add(3));
+        });
+
+        rig.Host.Step();
+
+        Assert.Equal([1, 2, 3], ran);
+        Assert.Equal(["boom"], rig.Analytics.ErrorReports);
+        Assert.True(ThreadDispatcher.adEventsQueueEmpty);
+    }
+
+    [Fact]
+    public void Initialize_makes_one_surviving_object_and_a_disabled_dispatcher_is_replaced_by_the_next_call()
+    {
+        using var rig = new AdsRig();
+        ThreadDispatcher.Initialize();
+        var dispatchers = rig.Host.FindObjectsOfType<ThreadDispatcher>();
+        Assert.Single(dispatchers);
+        Assert.Equal(ThreadDispatcher.ObjectName, dispatchers[0].GameObject.Name);
+
+        dispatchers[0].GameObject.SetActive(false);
+        Assert.False(ThreadDispatcher.isInitialized);
+        var ran = false;
+        ThreadDispatcher.Enqueue(() => ran = true);
+        rig.Host.Step();
+        Assert.False(ran);
+
+        ThreadDispatcher.Initialize();
+        rig.Host.Step();
+        Assert.True(ran);
+    }
+
+    [Fact]
+    public void A_new_host_starts_with_an_empty_queue()
+    {
+        var ran = false;
+        using (new AdsRig())
+        {
+            ThreadDispatcher.Enqueue(() => ran = true);
+        }
+
+        using var next = new AdsRig();
+        next.Frames(2);
+        Assert.False(ran);
+        Assert.True(ThreadDispatcher.adEventsQueueEmpty);
+    }
+}
