@@ -61,10 +61,13 @@ internal sealed class AdsRig : IDisposable
 
     public double GameTime => Host.Time.GameTime;
 
+    /// <summary>While set, the SDKs' answers wait: a network that does not answer.</summary>
+    public bool HoldCallbacks { get; set; }
+
     /// <summary>SDK callbacks on a worker thread, then one engine frame.</summary>
     public void Frame()
     {
-        if (Worker.PendingCount > 0)
+        if (!HoldCallbacks && Worker.PendingCount > 0)
         {
             Worker.RunAllOnWorkerThread();
         }
@@ -105,7 +108,9 @@ internal sealed class AdsRig : IDisposable
     {
         Sdk.pluginsInitializerScript!.InitialzeAdmob();
         Sdk.pluginsInitializerScript.InitialzeMaxMediation();
-        Frames(3);
+
+        // Long enough for AdMob's own two formats: the splash interstitial at once, app-open half a second later.
+        Seconds(1);
         return this;
     }
 
