@@ -104,4 +104,74 @@ public sealed class ThreadDispatcherTests
         Assert.False(ran);
         Assert.True(ThreadDispatcher.adEventsQueueEmpty);
     }
+
+    [Fact]
+    public void A_frame_with_an_empty_queue_takes_no_lock()
+    {
+        using var rig = new AdsRig();
+        rig.Frames(2);
+        using var held = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        var holder = new Thread(() =>
+        {
+            lock (ThreadDispatcher.adEventsQueue)
+            {
+                held.Set();
+                release.Wait();
+            }
+        });
+        holder.Start();
+        held.Wait();
+
+        // Would block on the held lock if the pass took it.
+        var stepper = new Thread(() => rig.Host.StepFrames(3));
+        stepper.Start();
+        var finished = stepper.Join(TimeSpan.FromSeconds(30));
+        release.Set();
+        holder.Join();
+        stepper.Join();
+        Assert.True(finished);
+    }
+
+    [Fact]
+    public void Eight_producers_enqueueing_while_frames_run_lose_nothing_and_keep_each_thread_in_order()
+    {
+        using var rig = new AdsRig();
+        const int producers = 8;
+        const int each = 100_000 / producers;
+        var next = new int[producers];
+        var outOfOrder = 0;
+        var ran = 0;
+        var threads = Enumerable.Range(0, producers).Select(p => new Thread(() =>
+        {
+            for (var i = 0; i < each; i++)
+            {
+                var sequence = i;
+                ThreadDispatcher.Enqueue(() =>
+                {
+                    if (next[p] != sequence)
+                    {
+                        outOfOrder++;
+                    }
+
+                    next[p] = sequence + 1;
+                    ran++;
+                });
+            }
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        var frames = 0;
+        while (threads.Exists(t => t.IsAlive) && frames < 1_000_000)
+        {
+            rig.Host.Step();
+            frames++;
+        }
+
+        threads.ForEach(t => t.Join());
+        rig.Host.Step();
+
+        Assert.Equal(producers * each, ran);
+        Assert.Equal(0, outOfOrder);
+        Assert.All(next, n => Assert.Equal(each, n));
+    }
 }
