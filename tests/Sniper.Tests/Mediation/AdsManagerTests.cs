@@ -207,22 +207,36 @@ public sealed class AdsManagerTests
     [Fact]
     public void Two_rewarded_requests_before_a_reward_keep_only_the_second_callback()
     {
-        using var rig = new AdsRig().StartNetworks();
+        using var rig = new AdsRig(configure: s => s.ViewerPolicy = AdViewerPolicy.CloseEarly).StartNetworks();
+        rig.MaxManager.LoadRewardedAd();
+        rig.Frames(2);
         var first = 0;
         var second = 0;
         rig.Ads.ShowRewardedVideo("First", () => first++);
-        Assert.Equal(0, rig.Ads.RewardedVideoCallBack.Count);
-        Assert.Equal([AdsManager.NoVideoToast], rig.Device.Toasts);
+        rig.Until(() => !AdsManager.IsAdShowing && rig.Ads.IsVideoLoaded());
+        Assert.Equal(1, rig.Ads.RewardedVideoCallBack.Count);
 
-        rig.MaxManager.LoadRewardedAd();
-        rig.Frames(2);
-        AdsManager.IsAdShowing = false;
-        rig.Ads.RewardedVideoCallBack.AddListener(() => first++);
+        rig.Settings.ViewerPolicy = AdViewerPolicy.WatchToEnd;
         rig.Ads.ShowRewardedVideo("Second", () => second++);
         rig.Seconds(15);
 
         Assert.Equal((0, 1), (first, second));
         Assert.Equal("Second", rig.Ads.RewardedVideoPlacement);
+    }
+
+    [Fact]
+    public void A_rewarded_request_with_nothing_loaded_drops_its_callback_and_shows_the_toast()
+    {
+        using var rig = new AdsRig().StartNetworks();
+        var paid = 0;
+        rig.Ads.ShowRewardedVideo("Nothing", () => paid++);
+        Assert.Equal(0, rig.Ads.RewardedVideoCallBack.Count);
+        Assert.Equal([AdsManager.NoVideoToast], rig.Device.Toasts);
+        rig.Frame();
+        Assert.Contains(rig.Overlays, o => o.Title == AdsManager.NoVideoToast);
+        rig.Ads.ShowRewardedInterstitial("Nothing", () => paid++);
+        Assert.Equal(0, rig.Ads.RewardedIntersititialCallBack.Count);
+        Assert.Single(rig.Device.Toasts);
     }
 
     [Fact]

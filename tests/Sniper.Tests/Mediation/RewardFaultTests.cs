@@ -141,22 +141,60 @@ public sealed class RewardFaultTests
     }
 
     [Fact]
-    public void The_rewarded_interstitial_pays_its_own_list_and_the_show_throwing_is_reported()
+    public void The_rewarded_interstitial_pays_its_own_list()
     {
         using var rig = new AdsRig().StartNetworks();
         rig.AdmobManager.LoadRewardedInterstitial();
         rig.Frames(2);
         var paid = 0;
+        var video = 0;
+        rig.Ads.RewardedVideoCallBack.AddListener(() => video++);
         rig.Ads.ShowRewardedInterstitial("OnAppPauseReward", () => paid++);
         rig.Until(() => !AdsManager.IsAdShowing && rig.Ui.CurrentSession is null);
         rig.Seconds(2);
-        Assert.Equal(1, paid);
+        Assert.Equal((1, 0), (paid, video));
         Assert.Contains(rig.Analytics.RevenueReports, r => r.Format == AdFormat.RewardedIntersititial && r.Placement == "OnAppPauseReward");
+    }
 
+    public static TheoryData<string, string> ThrowingShows() => new()
+    {
+        { "rewarded video", "Error On ShowRewardedVideo: System.InvalidOperationException" },
+        { "rewarded interstitial", "Error On ShowRewardedInterstitial: System.InvalidOperationException" },
+        { "interstitial", "Error On ShowMediationAd: System.InvalidOperationException" },
+        { "app-open", "Error On ShowOpenAd: System.InvalidOperationException" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ThrowingShows))]
+    public void A_show_call_that_throws_is_reported_and_does_not_leave_the_full_screen_flag_set(string format, string report)
+    {
+        using var rig = new AdsRig().StartNetworks();
+        rig.AdmobManager.RequestRewardBasedVideo();
+        rig.AdmobManager.LoadRewardedInterstitial();
+        rig.AdmobManager.RequestInterstitial();
+        rig.Frames(2);
         rig.Settings.AdMob.Faults.ThrowOnShow = true;
-        rig.Until(rig.Ads.IsRewardedInterstitialLoaded);
-        rig.Ads.ShowRewardedInterstitial("Throws", () => paid++);
-        Assert.StartsWith("Error On ShowRewardedInterstitial: System.InvalidOperationException", Assert.Single(rig.Analytics.ErrorReports), StringComparison.Ordinal);
+        var paid = 0;
+        switch (format)
+        {
+            case "rewarded video":
+                rig.Ads.ShowRewardedVideo("Throws", () => paid++);
+                break;
+            case "rewarded interstitial":
+                rig.Ads.ShowRewardedInterstitial("Throws", () => paid++);
+                break;
+            case "interstitial":
+                rig.Ads.ShowIntersitial("Throws", InterstitialType.Admob, false, false);
+                break;
+            default:
+                rig.Ads.ShowAppOpen();
+                break;
+        }
+
+        Assert.StartsWith(report, Assert.Single(rig.Analytics.ErrorReports), StringComparison.Ordinal);
+        Assert.False(AdsManager.IsAdShowing);
+        rig.Seconds(2);
+        Assert.Equal(0, paid);
     }
 
     private static void LoadRewarded(AdsRig rig, string network)

@@ -29,6 +29,23 @@ public abstract class AdFormatUnit : Behaviour
 
     public void DisableAdsShowingBool() => AdsManager.IsAdShowing = false;
 
+    /// <summary>
+    /// Runs the SDK's show call. If it throws, no advertisement is up and no closed event will ever
+    /// clear the full-screen flag, so it is cleared here before the failure goes on to be reported.
+    /// </summary>
+    protected static void ShowFullScreen(Action show)
+    {
+        try
+        {
+            show();
+        }
+        catch
+        {
+            AdsManager.IsAdShowing = false;
+            throw;
+        }
+    }
+
     /// <summary>Schedules the reload after a failure that made the retry counter <paramref name="failures"/>.</summary>
     protected void ScheduleRetry(int failures) => Invoke(nameof(Load), BackOffSeconds(failures));
 

@@ -53,6 +53,8 @@ public sealed class AdmobAppOpenScript : AdFormatUnit
         }
         catch (Exception e)
         {
+            // Nothing is on screen, and no closed event will come to clear the flag.
+            AdsManager.IsAdShowing = false;
             AnalyticsManager.Instance?.SendErrorsEvent("Error On ShowOpenAd: " + e);
         }
     }

@@ -44,7 +44,7 @@ public sealed class AdmobIntersititialScript : AdFormatUnit
         {
             AdsManager.IsAdShowing = true;
             Print.Message(Print.adcall, "Admob Intersitial", "True");
-            interstitial.Show();
+            ShowFullScreen(interstitial.Show);
         }
         else
         {

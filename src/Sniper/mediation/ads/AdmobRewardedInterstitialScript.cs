@@ -34,7 +34,7 @@ public sealed class AdmobRewardedInterstitialScript : AdFormatUnit
 
         AdsManager.IsAdShowing = true;
         Print.Message(Print.adcall, "Admob rewarded interstitial", "True");
-        rewardedInterstitialAd.Show(OnRewarded);
+        ShowFullScreen(() => rewardedInterstitialAd.Show(OnRewarded));
     }
 
     public void Destroy()

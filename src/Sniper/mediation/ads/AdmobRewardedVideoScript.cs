@@ -41,7 +41,7 @@ public sealed class AdmobRewardedVideoScript : AdFormatUnit
         {
             AdsManager.IsAdShowing = true;
             Print.Message(Print.adcall, "Admob Rewarded Video", "True");
-            rewardBasedVideo.Show(OnRewarded);
+            ShowFullScreen(() => rewardBasedVideo.Show(OnRewarded));
         }
         else
         {

@@ -54,7 +54,7 @@ public sealed class MaxIntersititialScript : AdFormatUnit
 
         Print.Message(Print.adcall, "Max Intersitial", "True");
         AdsManager.IsAdShowing = true;
-        Max.ShowInterstitial(ADID);
+        ShowFullScreen(() => Max.ShowInterstitial(ADID));
     }
 
     public void OnLoaded(string adUnitId, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(Loaded);

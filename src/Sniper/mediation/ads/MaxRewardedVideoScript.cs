@@ -53,7 +53,7 @@ public sealed class MaxRewardedVideoScript : AdFormatUnit
 
         Print.Message(Print.adcall, "MAX Rewarded Video is", "True");
         AdsManager.IsAdShowing = true;
-        Max.ShowRewardedAd(ADID);
+        ShowFullScreen(() => Max.ShowRewardedAd(ADID));
     }
 
     public void GiveReward() => PayOut(AdsManager.Current, static a => a.RewardedVideoCallBack, "GiveReward_Max : ");
