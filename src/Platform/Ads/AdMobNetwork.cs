@@ -26,7 +26,8 @@ public sealed class AdMobNetwork : IDisposable
         Settings = settings;
         Ui = StandInUi.Of(host);
         ownsWorker = worker is null;
-        this.worker = worker ?? new SerialAdWorker("AdMob stand-in");
+        // A handler that throws on the worker must not vanish silently.
+        this.worker = worker ?? new SerialAdWorker("AdMob stand-in") { Faulted = e => host.Log.Exception(e, "AdMob stand-in callback") };
     }
 
     public EngineHost Host { get; }

@@ -30,7 +30,8 @@ public sealed class MaxNetwork : IDisposable
         Settings = settings;
         Ui = StandInUi.Of(host);
         ownsWorker = worker is null;
-        this.worker = worker ?? new SerialAdWorker("MAX stand-in");
+        // A handler that throws on the worker must not vanish silently.
+        this.worker = worker ?? new SerialAdWorker("MAX stand-in") { Faulted = e => host.Log.Exception(e, "MAX stand-in callback") };
     }
 
     public event Action<MaxSdkConfiguration>? OnSdkInitializedEvent;
