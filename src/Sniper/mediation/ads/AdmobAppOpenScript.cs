@@ -59,6 +59,8 @@ public sealed class AdmobAppOpenScript : AdFormatUnit
         }
     }
 
+    protected override void OnDestroy() => Destroy();
+
     public void Destroy()
     {
         var ad = Drop();

@@ -53,6 +53,8 @@ public sealed class AdmobIntersititialScript : AdFormatUnit
     }
 
     /// <summary>Releases the held interstitial and its event subscriptions.</summary>
+    protected override void OnDestroy() => Destroy();
+
     public void Destroy()
     {
         if (interstitial is null)

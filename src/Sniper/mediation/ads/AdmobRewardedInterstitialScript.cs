@@ -37,6 +37,8 @@ public sealed class AdmobRewardedInterstitialScript : AdFormatUnit
         ShowFullScreen(() => rewardedInterstitialAd.Show(OnRewarded));
     }
 
+    protected override void OnDestroy() => Destroy();
+
     public void Destroy()
     {
         if (rewardedInterstitialAd is null)

@@ -49,6 +49,8 @@ public sealed class AdmobRewardedVideoScript : AdFormatUnit
         }
     }
 
+    protected override void OnDestroy() => Destroy();
+
     public void Destroy()
     {
         if (rewardBasedVideo is null)
