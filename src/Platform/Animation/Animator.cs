@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Core;
 
 namespace Platform.Animation;
@@ -12,7 +13,9 @@ namespace Platform.Animation;
 /// <remarks>
 /// Events fire once per pass of the clip at their normalised time, however many passes one frame
 /// crosses; a clip that does not loop has one pass. During a cross-fade only the state being faded in
-/// fires events: the one being left is on its way out.
+/// fires events: the one being left is on its way out. After each advance the IK pass calls
+/// OnAnimatorIK(0) on the object's behaviours, which place hands and feet with SetIKPosition and its
+/// kin; what they set is the frame's <see cref="IkGoals"/> and <see cref="IkHints"/> for the renderer.
 /// </remarks>
 public sealed class Animator : Behaviour, IAnimated
 {
@@ -28,6 +31,9 @@ public sealed class Animator : Behaviour, IAnimated
     private float fadeProgress;
     private PlayRequest? pending;
     private float speed = 1f;
+    private readonly IkTarget[] ikGoals = [IkTarget.None, IkTarget.None, IkTarget.None, IkTarget.None];
+    private readonly IkTarget[] ikHints = [IkTarget.None, IkTarget.None, IkTarget.None, IkTarget.None];
+    private bool inIkPass;
 
     public AnimatorController? Controller
     {
@@ -74,6 +80,69 @@ public sealed class Animator : Behaviour, IAnimated
         }
     }
 
+    /// <summary>Whether the IK pass runs: after each advance, OnAnimatorIK(layer) on this object's behaviours.</summary>
+    public bool IkPass { get; set; } = true;
+
+    /// <summary>The hand and foot goals the last IK pass set, by <see cref="AvatarIKGoal"/>; weight 0 when unset.</summary>
+    public IReadOnlyList<IkTarget> IkGoals => ikGoals;
+
+    /// <summary>The elbow and knee hints the last IK pass set, by <see cref="AvatarIKHint"/>.</summary>
+    public IReadOnlyList<IkTarget> IkHints => ikHints;
+
+    // --- Inverse kinematics (only inside OnAnimatorIK) --------------------------------------------
+
+    public void SetIKPosition(AvatarIKGoal goal, Vector3 position)
+    {
+        if (CheckIkPass("SetIKPosition"))
+        {
+            ikGoals[(int)goal] = ikGoals[(int)goal] with { Position = position };
+        }
+    }
+
+    public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation)
+    {
+        if (CheckIkPass("SetIKRotation"))
+        {
+            ikGoals[(int)goal] = ikGoals[(int)goal] with { Rotation = rotation };
+        }
+    }
+
+    public void SetIKPositionWeight(AvatarIKGoal goal, float weight)
+    {
+        if (CheckIkPass("SetIKPositionWeight"))
+        {
+            ikGoals[(int)goal] = ikGoals[(int)goal] with { PositionWeight = Weight(weight) };
+        }
+    }
+
+    public void SetIKRotationWeight(AvatarIKGoal goal, float weight)
+    {
+        if (CheckIkPass("SetIKRotationWeight"))
+        {
+            ikGoals[(int)goal] = ikGoals[(int)goal] with { RotationWeight = Weight(weight) };
+        }
+    }
+
+    public void SetIKHintPosition(AvatarIKHint hint, Vector3 position)
+    {
+        if (CheckIkPass("SetIKHintPosition"))
+        {
+            ikHints[(int)hint] = ikHints[(int)hint] with { Position = position };
+        }
+    }
+
+    public void SetIKHintPositionWeight(AvatarIKHint hint, float weight)
+    {
+        if (CheckIkPass("SetIKHintPositionWeight"))
+        {
+            ikHints[(int)hint] = ikHints[(int)hint] with { PositionWeight = Weight(weight) };
+        }
+    }
+
+    public Vector3 GetIKPosition(AvatarIKGoal goal) => ikGoals[(int)goal].Position;
+
+    public float GetIKPositionWeight(AvatarIKGoal goal) => ikGoals[(int)goal].PositionWeight;
+
     // --- Parameters -------------------------------------------------------------------------------
 
     public void SetBool(string name, bool value) => Set(name, AnimatorParameterType.Bool, value ? 1f : 0f);
@@ -116,7 +185,8 @@ public sealed class Animator : Behaviour, IAnimated
 
     /// <summary>
     /// Fades to a state over <paramref name="normalizedTransitionDuration"/> (in normalised time of the
-    /// state being left) from the next advance; 0 cuts. A fade to the state already playing does nothing.
+    /// state being left) from the next advance; 0 cuts. A fade to the state already playing, or already
+    /// being faded in, carries on as it is.
     /// </summary>
     public void CrossFade(string stateName, float normalizedTransitionDuration, int layer = -1, float normalizedTimeOffset = float.NegativeInfinity)
     {
@@ -198,7 +268,9 @@ public sealed class Animator : Behaviour, IAnimated
 
         var source = current;
         Move(source, step, fireEvents: false);
-        fadeProgress += step * source.State.Speed / source.State.Length / fadeDuration;
+        // The fade runs on the source's clock; a frozen source (speed 0) still fades at its clip's pace.
+        var sourceRate = source.State.Speed == 0f ? 1f : MathF.Abs(source.State.Speed);
+        fadeProgress += MathF.Abs(step) * sourceRate / source.State.Length / fadeDuration;
         var target = next;
         Move(target, step, fireEvents: true);
         if (fadeProgress >= 1f && next == target)
@@ -209,8 +281,14 @@ public sealed class Animator : Behaviour, IAnimated
         }
     }
 
-    void IAnimated.Animate(float deltaTime, float unscaledDeltaTime) =>
+    void IAnimated.Animate(float deltaTime, float unscaledDeltaTime)
+    {
         Advance(UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDeltaTime : deltaTime);
+        if (IkPass && controller is not null && IsActiveAndEnabled && !IsDestroyed)
+        {
+            RunIkPass();
+        }
+    }
 
     protected internal override void OnEnable() => AnimationSystem.Of(Host).Register(this);
 
@@ -237,12 +315,17 @@ public sealed class Animator : Behaviour, IAnimated
         pending = null;
         var source = next ?? current;
         var keepTime = float.IsNegativeInfinity(request.NormalizedTime);
-        if (keepTime && source.State == request.State && (next is null || request.Duration <= 0f))
+        if (keepTime && source.State == request.State)
         {
-            // Already there: carry on without a restart.
-            current = source;
-            next = null;
-            fadeProgress = 0f;
+            // Already there or on the way: carry on without a restart, so asking every frame still
+            // lands. A cut (duration 0) finishes a fade that is on its way there.
+            if (request.Duration <= 0f)
+            {
+                current = source;
+                next = null;
+                fadeProgress = 0f;
+            }
+
             return;
         }
 
@@ -334,6 +417,12 @@ public sealed class Animator : Behaviour, IAnimated
     {
         var from = playback.NormalizedTime;
         var to = from + (step * playback.State.Speed / playback.State.Length);
+        if (to == from)
+        {
+            // Time stopped (or speed 0): nothing is passed, not even the start.
+            return;
+        }
+
         playback.NormalizedTime = to;
         var atStart = playback.AtStart;
         playback.AtStart = false;
@@ -418,6 +507,33 @@ public sealed class Animator : Behaviour, IAnimated
             Host.Log.Warning(message);
         }
     }
+
+    private void RunIkPass()
+    {
+        Array.Fill(ikGoals, IkTarget.None);
+        Array.Fill(ikHints, IkTarget.None);
+        inIkPass = true;
+        try
+        {
+            GameObject.SendMessage("OnAnimatorIK", 0);
+        }
+        finally
+        {
+            inIkPass = false;
+        }
+    }
+
+    private bool CheckIkPass(string what)
+    {
+        if (!inIkPass)
+        {
+            WarnOnce("ik:" + what, $"Animator on '{Name}': {what} only takes effect inside OnAnimatorIK.");
+        }
+
+        return inIkPass;
+    }
+
+    private static float Weight(float w) => float.IsFinite(w) ? Math.Clamp(w, 0f, 1f) : 0f;
 
     private readonly record struct PlayRequest(AnimatorState State, float Duration, float NormalizedTime);
 }
