@@ -112,9 +112,19 @@ internal sealed class Lifecycle
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Behaviour { Live: true } b)
+            if (components[i] is not Behaviour b)
+            {
+                continue;
+            }
+
+            if (b.Live)
             {
                 Disable(b, stopRoutines: true);
+            }
+            else
+            {
+                // A disabled behaviour's routines still stop when its object goes inactive.
+                host.Coroutines.StopAll(b);
             }
         }
 

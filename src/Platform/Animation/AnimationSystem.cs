@@ -1,0 +1,60 @@
+using Platform.Core;
+
+namespace Platform.Animation;
+
+/// <summary>
+/// Advances every enabled animator and clip player once per frame in the animation phase (after the
+/// routines, before LateUpdate), with scaled time or real time by each one's update mode.
+/// </summary>
+public sealed class AnimationSystem : IAnimationSystem
+{
+    private readonly List<IAnimated> items = new();
+    private IAnimated[] snapshot = [];
+    private bool dirty;
+    private EngineHost? host;
+
+    public int Count => items.Count;
+
+    /// <summary>The host's animation system, added on first use.</summary>
+    public static AnimationSystem Of(EngineHost host) =>
+        host.GetService<AnimationSystem>() ?? host.AddService(new AnimationSystem { host = host });
+
+    internal void Register(IAnimated item)
+    {
+        if (!items.Contains(item))
+        {
+            items.Add(item);
+            dirty = true;
+        }
+    }
+
+    internal void Unregister(IAnimated item) => dirty |= items.Remove(item);
+
+    public void Animate(float deltaTime, float unscaledDeltaTime)
+    {
+        if (dirty)
+        {
+            snapshot = items.ToArray();
+            dirty = false;
+        }
+
+        // A snapshot, because events may enable, disable or destroy animators while this runs.
+        foreach (var item in snapshot)
+        {
+            if (!item.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                item.Animate(deltaTime, unscaledDeltaTime);
+            }
+            catch (Exception e)
+            {
+                // One broken animator must not stop the others.
+                host?.Log.Exception(e, $"animating {item}");
+            }
+        }
+    }
+}

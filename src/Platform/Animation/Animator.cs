@@ -1,0 +1,423 @@
+using Platform.Core;
+
+namespace Platform.Animation;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on its object: parameters, transitions, cross-fades and
+/// animation events. The animation phase advances it after the routines and before LateUpdate;
+/// <see cref="Play"/> and <see cref="CrossFade"/> take effect at that next advance, as do parameter
+/// changes. Normalised time keeps growing across passes (2.5 = halfway through the third pass), also
+/// for a clip that does not loop, which then holds its last frame.
+/// </summary>
+/// <remarks>
+/// Events fire once per pass of the clip at their normalised time, however many passes one frame
+/// crosses; a clip that does not loop has one pass. During a cross-fade only the state being faded in
+/// fires events: the one being left is on its way out.
+/// </remarks>
+public sealed class Animator : Behaviour, IAnimated
+{
+    /// <summary>More passes than this in one frame are not replayed one by one.</summary>
+    private const int MaxPassesPerStep = 1000;
+
+    private readonly Dictionary<string, float> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    private AnimatorController? controller;
+    private StatePlayback? current;
+    private StatePlayback? next;
+    private float fadeDuration;
+    private float fadeProgress;
+    private PlayRequest? pending;
+    private float speed = 1f;
+
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            Rebind();
+        }
+    }
+
+    /// <summary>Multiplies the speed of every state.</summary>
+    public float Speed
+    {
+        get => speed;
+        set => speed = float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The animator speed is finite.");
+    }
+
+    public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Normal;
+
+    /// <summary>How far the current cross-fade is, 0..1 (0 when none is running).</summary>
+    public float TransitionProgress => next is null ? 0f : fadeProgress;
+
+    public PoseKind CurrentPose => current?.State.Pose ?? PoseKind.Idle;
+
+    /// <summary>The pose being faded in, while a cross-fade runs.</summary>
+    public PoseKind? NextPose => next?.State.Pose;
+
+    /// <summary>Weight of <see cref="NextPose"/> in the drawn pose.</summary>
+    public float PoseBlend => TransitionProgress;
+
+    /// <summary>The blended figure pose the renderer draws.</summary>
+    public PoseShape Pose
+    {
+        get
+        {
+            if (current is null)
+            {
+                return PoseShape.Standing;
+            }
+
+            var from = Sample(current);
+            return next is null ? from : PoseShape.Lerp(from, Sample(next), fadeProgress);
+        }
+    }
+
+    // --- Parameters -------------------------------------------------------------------------------
+
+    public void SetBool(string name, bool value) => Set(name, AnimatorParameterType.Bool, value ? 1f : 0f);
+
+    public void SetInteger(string name, int value) => Set(name, AnimatorParameterType.Int, value);
+
+    public void SetFloat(string name, float value) => Set(name, AnimatorParameterType.Float, value);
+
+    public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1f);
+
+    public void ResetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 0f);
+
+    public bool GetBool(string name) => Get(name, AnimatorParameterType.Bool) != 0f;
+
+    public int GetInteger(string name) => (int)Get(name, AnimatorParameterType.Int);
+
+    public float GetFloat(string name) => Get(name, AnimatorParameterType.Float);
+
+    /// <summary>Whether a trigger is set and not yet used by a transition.</summary>
+    public bool IsTriggerSet(string name) => Get(name, AnimatorParameterType.Trigger) != 0f;
+
+    public bool HasParameter(string name) => controller?.FindParameter(name) is not null;
+
+    public bool HasState(string name) => controller?.FindState(name) is not null;
+
+    // --- Playing ----------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Jumps to a state at the next advance. With no time given a state already playing carries on;
+    /// otherwise it starts at <paramref name="normalizedTime"/> (0 when not given).
+    /// </summary>
+    public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity)
+    {
+        _ = layer;
+        if (FindOrWarn(stateName) is { } state)
+        {
+            pending = new PlayRequest(state, 0f, normalizedTime);
+        }
+    }
+
+    /// <summary>
+    /// Fades to a state over <paramref name="normalizedTransitionDuration"/> (in normalised time of the
+    /// state being left) from the next advance; 0 cuts. A fade to the state already playing does nothing.
+    /// </summary>
+    public void CrossFade(string stateName, float normalizedTransitionDuration, int layer = -1, float normalizedTimeOffset = float.NegativeInfinity)
+    {
+        _ = layer;
+        if (!float.IsFinite(normalizedTransitionDuration) || normalizedTransitionDuration < 0f)
+        {
+            normalizedTransitionDuration = 0f;
+        }
+
+        if (FindOrWarn(stateName) is { } state)
+        {
+            pending = new PlayRequest(state, normalizedTransitionDuration, normalizedTimeOffset);
+        }
+    }
+
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer = 0)
+    {
+        _ = layer;
+        return current?.Info(speed) ?? AnimatorStateInfo.None;
+    }
+
+    /// <summary>The state being faded in, or <see cref="AnimatorStateInfo.None"/> when no fade runs.</summary>
+    public AnimatorStateInfo GetNextAnimatorStateInfo(int layer = 0)
+    {
+        _ = layer;
+        return next?.Info(speed) ?? AnimatorStateInfo.None;
+    }
+
+    public bool IsInTransition(int layer = 0)
+    {
+        _ = layer;
+        return next is not null;
+    }
+
+    /// <summary>Back to the default state with every parameter at its default.</summary>
+    public void Rebind()
+    {
+        values.Clear();
+        pending = null;
+        next = null;
+        fadeProgress = 0f;
+        current = null;
+        if (controller is null)
+        {
+            return;
+        }
+
+        foreach (var p in controller.Parameters)
+        {
+            values[p.Name] = p.Type == AnimatorParameterType.Trigger ? 0f : p.DefaultValue;
+        }
+
+        if (controller.DefaultState is { } start)
+        {
+            current = new StatePlayback(start, 0f);
+        }
+    }
+
+    /// <summary>Advances by a step of the animator's own clock (scaled or real, by <see cref="UpdateMode"/>).</summary>
+    public void Advance(float deltaTime)
+    {
+        if (controller is null || current is null)
+        {
+            return;
+        }
+
+        ApplyPending();
+        if (next is null)
+        {
+            TryTransitions();
+        }
+
+        var step = deltaTime * speed;
+        if (next is null)
+        {
+            Move(current, step, fireEvents: true);
+            return;
+        }
+
+        var source = current;
+        Move(source, step, fireEvents: false);
+        fadeProgress += step * source.State.Speed / source.State.Length / fadeDuration;
+        var target = next;
+        Move(target, step, fireEvents: true);
+        if (fadeProgress >= 1f && next == target)
+        {
+            current = target;
+            next = null;
+            fadeProgress = 0f;
+        }
+    }
+
+    void IAnimated.Animate(float deltaTime, float unscaledDeltaTime) =>
+        Advance(UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDeltaTime : deltaTime);
+
+    protected internal override void OnEnable() => AnimationSystem.Of(Host).Register(this);
+
+    protected internal override void OnDisable() => AnimationSystem.Of(Host).Unregister(this);
+
+    protected internal override void OnDestroy() => AnimationSystem.Of(Host).Unregister(this);
+
+    // --- Inside -----------------------------------------------------------------------------------
+
+    private static PoseShape Sample(StatePlayback playback)
+    {
+        var t = playback.NormalizedTime;
+        var progress = playback.State.Loop ? t - MathF.Floor(t) : Math.Clamp(t, 0f, 1f);
+        return PoseShape.Sample(playback.State.Pose, progress);
+    }
+
+    private void ApplyPending()
+    {
+        if (pending is not { } request || current is null)
+        {
+            return;
+        }
+
+        pending = null;
+        var source = next ?? current;
+        var keepTime = float.IsNegativeInfinity(request.NormalizedTime);
+        if (keepTime && source.State == request.State && (next is null || request.Duration <= 0f))
+        {
+            // Already there: carry on without a restart.
+            current = source;
+            next = null;
+            fadeProgress = 0f;
+            return;
+        }
+
+        var start = new StatePlayback(request.State, keepTime ? 0f : request.NormalizedTime);
+        StartTransition(source, start, request.Duration);
+    }
+
+    private void TryTransitions()
+    {
+        var from = current!;
+        foreach (var t in controller!.AnyStateTransitions)
+        {
+            if ((t.CanTransitionToSelf || t.To != from.State) && Holds(t, from))
+            {
+                Take(t, from);
+                return;
+            }
+        }
+
+        foreach (var t in controller.TransitionsFrom(from.State))
+        {
+            if (Holds(t, from))
+            {
+                Take(t, from);
+                return;
+            }
+        }
+    }
+
+    private bool Holds(AnimatorTransition t, StatePlayback from)
+    {
+        if (t.ExitTime is { } exit && from.NormalizedTime < exit)
+        {
+            return false;
+        }
+
+        foreach (var c in t.Conditions)
+        {
+            var v = values.GetValueOrDefault(c.Parameter);
+            var ok = c.Mode switch
+            {
+                AnimatorConditionMode.If => v != 0f,
+                AnimatorConditionMode.IfNot => v == 0f,
+                AnimatorConditionMode.Greater => v > c.Threshold,
+                AnimatorConditionMode.Less => v < c.Threshold,
+                AnimatorConditionMode.Equals => (int)v == (int)c.Threshold,
+                AnimatorConditionMode.NotEqual => (int)v != (int)c.Threshold,
+                _ => false,
+            };
+            if (!ok)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void Take(AnimatorTransition t, StatePlayback from)
+    {
+        foreach (var c in t.Conditions)
+        {
+            if (controller!.FindParameter(c.Parameter)?.Type == AnimatorParameterType.Trigger)
+            {
+                values[c.Parameter] = 0f;
+            }
+        }
+
+        StartTransition(from, new StatePlayback(t.To, 0f), t.Duration);
+    }
+
+    private void StartTransition(StatePlayback from, StatePlayback to, float duration)
+    {
+        if (duration <= 0f)
+        {
+            current = to;
+            next = null;
+            fadeProgress = 0f;
+            return;
+        }
+
+        current = from;
+        next = to;
+        fadeDuration = duration;
+        fadeProgress = 0f;
+    }
+
+    private void Move(StatePlayback playback, float step, bool fireEvents)
+    {
+        var from = playback.NormalizedTime;
+        var to = from + (step * playback.State.Speed / playback.State.Length);
+        playback.NormalizedTime = to;
+        var atStart = playback.AtStart;
+        playback.AtStart = false;
+        if (fireEvents && playback.State.Events.Count > 0 && to >= from)
+        {
+            FireEvents(playback, from, to, atStart);
+        }
+    }
+
+    private void FireEvents(StatePlayback playback, float from, float to, bool inclusive)
+    {
+        var events = playback.State.Events;
+        var firstPass = Math.Max(0, (int)MathF.Floor(from));
+        var lastPass = (int)MathF.Floor(to);
+        if (!playback.State.Loop)
+        {
+            lastPass = Math.Min(lastPass, 0);
+        }
+
+        lastPass = Math.Min(lastPass, firstPass + MaxPassesPerStep);
+        for (var pass = firstPass; pass <= lastPass; pass++)
+        {
+            for (var i = 0; i < events.Count; i++)
+            {
+                var at = pass + events[i].NormalizedTime;
+                if ((at > from || (inclusive && at >= from)) && at <= to)
+                {
+                    GameObject.SendMessage(events[i].FunctionName, events[i].Argument);
+                    if (!IsActiveAndEnabled || IsDestroyed)
+                    {
+                        return;
+                    }
+                }
+            }
+        }
+    }
+
+    private void Set(string name, AnimatorParameterType type, float value)
+    {
+        if (Check(name, type))
+        {
+            values[name] = value;
+        }
+    }
+
+    private float Get(string name, AnimatorParameterType type) => Check(name, type) ? values.GetValueOrDefault(name) : 0f;
+
+    private bool Check(string name, AnimatorParameterType type)
+    {
+        var p = controller?.FindParameter(name);
+        if (p is null)
+        {
+            WarnOnce("parameter:" + name, $"Animator on '{Name}': parameter '{name}' does not exist.");
+            return false;
+        }
+
+        // Bools and triggers share storage; reading a trigger as a bool is allowed like the engines do.
+        var compatible = p.Type == type || (type == AnimatorParameterType.Bool && p.Type == AnimatorParameterType.Trigger);
+        if (!compatible)
+        {
+            WarnOnce("type:" + name, $"Animator on '{Name}': parameter '{name}' is a {p.Type}, not a {type}.");
+        }
+
+        return compatible;
+    }
+
+    private AnimatorState? FindOrWarn(string stateName)
+    {
+        var state = controller?.FindState(stateName);
+        if (state is null)
+        {
+            WarnOnce("state:" + stateName, $"Animator on '{Name}': state '{stateName}' could not be found.");
+        }
+
+        return state;
+    }
+
+    private void WarnOnce(string key, string message)
+    {
+        if (warned.Add(key))
+        {
+            Host.Log.Warning(message);
+        }
+    }
+
+    private readonly record struct PlayRequest(AnimatorState State, float Duration, float NormalizedTime);
+}

@@ -1,0 +1,192 @@
+using Platform.Core;
+
+namespace Platform.Audio;
+
+/// <summary>
+/// A sound channel on an object: one clip played (optionally looping) plus any number of one-shots
+/// on top. <see cref="IsPlaying"/> is true while either sounds, so "play only if the channel is free"
+/// works for one-shots too. Disabling or destroying the source silences it; with
+/// <see cref="PlayOnAwake"/> it starts its clip each time it becomes enabled.
+/// </summary>
+public sealed class AudioSource : Behaviour
+{
+    private readonly List<int> oneShots = new();
+    private int voice;
+    private bool paused;
+    private bool loop;
+    private float volume = 1f;
+    private float pitch = 1f;
+    private bool mute;
+    private bool warnedDisabled;
+
+    public AudioClip? Clip { get; set; }
+
+    public bool PlayOnAwake { get; set; } = true;
+
+    public bool Loop
+    {
+        get => loop;
+        set
+        {
+            loop = value;
+            Audio.OnVoice(voice, (b, v) => b.SetLoop(v, value));
+        }
+    }
+
+    /// <summary>0..1.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>Playback speed; 1 is normal. Above 0.</summary>
+    public float Pitch
+    {
+        get => pitch;
+        set
+        {
+            pitch = float.IsFinite(value) && value > 0f ? value : 1f;
+            Audio.OnVoice(voice, (b, v) => b.SetPitch(v, pitch));
+        }
+    }
+
+    public bool Mute
+    {
+        get => mute;
+        set
+        {
+            mute = value;
+            ApplyVolume();
+        }
+    }
+
+    /// <summary>The clip or a one-shot is sounding (not paused, not finished).</summary>
+    public bool IsPlaying
+    {
+        get
+        {
+            if (voice > 0 && Audio.IsPlaying(voice))
+            {
+                return true;
+            }
+
+            oneShots.RemoveAll(v => !Audio.IsPlaying(v));
+            return oneShots.Count > 0;
+        }
+    }
+
+    public bool IsPaused => paused;
+
+    /// <summary>Seconds into the clip.</summary>
+    public float PlaybackTime => voice > 0 ? Audio.GetTime(voice) : 0f;
+
+    private AudioSystem Audio => AudioSystem.Of(Host);
+
+    private float EffectiveVolume => mute ? 0f : volume;
+
+    /// <summary>Plays <see cref="Clip"/> from the start, cutting off what the clip was playing.</summary>
+    public void Play() => PlayFrom(0f);
+
+    /// <summary>Plays <see cref="Clip"/> from a point in seconds.</summary>
+    public void PlayFrom(float seconds)
+    {
+        if (!CanPlay("Play"))
+        {
+            return;
+        }
+
+        StopMain();
+        if (Clip is not null)
+        {
+            voice = Audio.Play(Clip, new VoiceSettings(EffectiveVolume, pitch, loop, Math.Max(0f, seconds)));
+        }
+    }
+
+    /// <summary>Plays a clip once on top of whatever sounds; it does not replace <see cref="Clip"/>.</summary>
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
+    {
+        if (clip is null || !CanPlay("PlayOneShot"))
+        {
+            return;
+        }
+
+        oneShots.RemoveAll(v => !Audio.IsPlaying(v));
+        var v = Audio.Play(clip, new VoiceSettings(EffectiveVolume * Math.Clamp(volumeScale, 0f, 1f), pitch));
+        if (v > 0)
+        {
+            oneShots.Add(v);
+        }
+    }
+
+    /// <summary>Silences the clip and every one-shot.</summary>
+    public void Stop()
+    {
+        StopMain();
+        foreach (var v in oneShots)
+        {
+            Audio.OnVoice(v, static (b, h) => b.Stop(h));
+        }
+
+        oneShots.Clear();
+    }
+
+    public void Pause() => SetPaused(true);
+
+    public void UnPause() => SetPaused(false);
+
+    protected internal override void OnEnable()
+    {
+        if (PlayOnAwake && Clip is not null)
+        {
+            Play();
+        }
+    }
+
+    protected internal override void OnDisable() => Stop();
+
+    protected internal override void OnDestroy() => Stop();
+
+    private void SetPaused(bool value)
+    {
+        paused = value;
+        Audio.OnVoice(voice, (b, v) => b.SetPaused(v, value));
+        foreach (var v in oneShots)
+        {
+            Audio.OnVoice(v, (b, h) => b.SetPaused(h, value));
+        }
+    }
+
+    private void StopMain()
+    {
+        Audio.OnVoice(voice, static (b, v) => b.Stop(v));
+        voice = 0;
+        paused = false;
+    }
+
+    private void ApplyVolume()
+    {
+        var v = EffectiveVolume;
+        Audio.OnVoice(voice, (b, h) => b.SetVolume(h, v));
+    }
+
+    private bool CanPlay(string what)
+    {
+        if (IsActiveAndEnabled)
+        {
+            return true;
+        }
+
+        if (!warnedDisabled)
+        {
+            warnedDisabled = true;
+            Host.Log.Warning($"AudioSource on '{Name}': {what} on a disabled source does nothing.");
+        }
+
+        return false;
+    }
+}

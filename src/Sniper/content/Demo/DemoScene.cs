@@ -1,0 +1,44 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Mathematics;
+using Platform.Rendering;
+using Platform.Scenes;
+
+namespace Sniper.Content.Demo;
+
+/// <summary>A small living scene: spinning crates, a routine that drops balls, a timed colour change.</summary>
+public static class DemoScene
+{
+    public static void Build(Scene scene)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 4f, -10f);
+        camera.Transform.LookAt(new Vector3(0f, 1f, 0f));
+
+        var ground = new GameObject("Ground");
+        ground.AddComponent<ShapeRenderer>(r =>
+        {
+            r.Shape = PrimitiveShape.Plane;
+            r.Color = new Color(0.35f, 0.42f, 0.3f);
+        });
+        ground.Transform.LocalScale = new Vector3(3f, 1f, 3f);
+
+        for (var i = 0; i < 5; i++)
+        {
+            var crate = new GameObject($"Crate {i}");
+            crate.Transform.Position = new Vector3((i - 2) * 2.2f, 0.75f, 0f);
+            crate.AddComponent<ShapeRenderer>(r =>
+            {
+                r.Shape = PrimitiveShape.Box;
+                r.Color = new Color(0.7f, 0.5f, 0.25f);
+                r.Outline = true;
+            });
+            crate.AddComponent<Spinner>(s => s.DegreesPerSecond = 30f + (i * 15f));
+        }
+
+        var director = new GameObject("Director");
+        director.AddComponent<BallDropper>();
+        director.AddComponent<ColourCycler>();
+    }
+}

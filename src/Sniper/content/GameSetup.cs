@@ -1,0 +1,44 @@
+using Platform.Core;
+using Platform.Scenes;
+using Sniper.Content.Demo;
+
+namespace Sniper.Content;
+
+/// <summary>Fills a host with the game: the build list, then the first scene.</summary>
+public static class GameSetup
+{
+    /// <summary>
+    /// The build list. Slots 0 and 1 (start-up, main menu) and the loading scene are reserved for the
+    /// menus; 2 to 7 are the environments, reached by build index from the mission table.
+    /// </summary>
+    public static List<SceneDefinition> BuildList()
+    {
+        var list = new List<SceneDefinition>
+        {
+            new(SceneNames.Startup, DemoScene.Build),
+            new(SceneNames.MainMenu, DemoScene.Build),
+        };
+        foreach (var environment in SceneNames.Environments)
+        {
+            list.Add(new SceneDefinition(environment, DemoScene.Build));
+        }
+
+        list.Add(new SceneDefinition(SceneNames.LoadingScene, DemoScene.Build));
+        list.Add(new SceneDefinition(SceneNames.CompanionScene, _ => { }));
+        list.Add(new SceneDefinition(SceneNames.Demo, DemoScene.Build));
+        return list;
+    }
+
+    public static void Configure(EngineHost host, GameLaunchOptions options)
+    {
+        var list = BuildList();
+        host.Scenes.SetBuildList(list);
+        var first = options.SceneName ?? SceneNames.Demo;
+        if (host.Scenes.IndexOf(first) < 0)
+        {
+            throw new ArgumentException($"No scene named '{first}'. Scenes: {string.Join(", ", list.Select(s => s.Name))}.");
+        }
+
+        host.Scenes.LoadScene(first);
+    }
+}

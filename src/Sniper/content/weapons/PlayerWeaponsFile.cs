@@ -1,0 +1,26 @@
+namespace Sniper.Content;
+
+/// <summary>The player's weapon list as written, in weapon-ID order.</summary>
+internal sealed class PlayerWeaponsFile
+{
+    public required Weapon[] weapons { get; init; }
+
+    internal sealed class Weapon
+    {
+        public required int ID { get; init; }
+
+        public required string name { get; init; }
+
+        public string? gunType { get; init; }
+
+        public required float damage { get; init; }
+
+        public required float fireRate { get; init; }
+
+        public required int clipSize { get; init; }
+
+        public required float reloadSeconds { get; init; }
+
+        public required float zoomFieldOfView { get; init; }
+    }
+}

@@ -1,0 +1,174 @@
+using Platform.Core;
+using Platform.Preferences;
+using Sniper.Game.Player;
+
+namespace Sniper.Game.Mission;
+
+/// <summary>
+/// Typed reads and writes of the saved progress. Nothing is cached: each read goes to the store, so
+/// every component sees the value as it is at that moment, and each write lands immediately.
+/// </summary>
+public sealed class SavedProgress(IPreferenceStore store)
+{
+    public const int FirstRunGold = 30;
+
+    public SavedProgress(EngineHost host)
+        : this(host.Preferences)
+    {
+    }
+
+    public IPreferenceStore Store { get; } = store;
+
+    public int InitValues { get => Int(ProgressKeys.InitValues); set => SetInt(ProgressKeys.InitValues, value); }
+
+    /// <summary>Index of the highest unlocked mission (the next one to beat).</summary>
+    public int CurrentMission { get => Int(ProgressKeys.CurrentMission); set => SetInt(ProgressKeys.CurrentMission, value); }
+
+    /// <summary>Index of the mission being played or about to be played.</summary>
+    public int CurrentMissionSelected { get => Int(ProgressKeys.CurrentMissionSelected); set => SetInt(ProgressKeys.CurrentMissionSelected, value); }
+
+    public int CurrentLevelAfter19 { get => Int(ProgressKeys.CurrentLevelAfter19); set => SetInt(ProgressKeys.CurrentLevelAfter19, value); }
+
+    /// <summary>The coin balance.</summary>
+    public int Gold { get => Int(ProgressKeys.Gold); set => SetInt(ProgressKeys.Gold, value); }
+
+    public int Cash { get => Int(ProgressKeys.Cash); set => SetInt(ProgressKeys.Cash, value); }
+
+    public int TotalKits { get => Int(ProgressKeys.TotalKits); set => SetInt(ProgressKeys.TotalKits, value); }
+
+    public int Med_Kit_no { get => Int(ProgressKeys.Med_Kit_no); set => SetInt(ProgressKeys.Med_Kit_no, value); }
+
+    public int ButtonID { get => Int(ProgressKeys.ButtonID); set => SetInt(ProgressKeys.ButtonID, value); }
+
+    public int RifleGunIndex { get => Int(ProgressKeys.RifleGunIndex); set => SetInt(ProgressKeys.RifleGunIndex, value); }
+
+    public int SnipperGunIndex { get => Int(ProgressKeys.SnipperGunIndex); set => SetInt(ProgressKeys.SnipperGunIndex, value); }
+
+    public int RifleGunIndexSelected { get => Int(ProgressKeys.RifleGunIndexSelected); set => SetInt(ProgressKeys.RifleGunIndexSelected, value); }
+
+    public int SnipperGunIndexSelected { get => Int(ProgressKeys.SnipperGunIndexSelected); set => SetInt(ProgressKeys.SnipperGunIndexSelected, value); }
+
+    /// <summary>0 rifle, 1 sniper rifle (<see cref="GunType"/>).</summary>
+    public int WeaponTypeSelected { get => Int(ProgressKeys.WeaponTypeSelected); set => SetInt(ProgressKeys.WeaponTypeSelected, value); }
+
+    public int TrialGun { get => Int(ProgressKeys.TrialGun); set => SetInt(ProgressKeys.TrialGun, value); }
+
+    public int TrialGunIndex { get => Int(ProgressKeys.TrialGunIndex); set => SetInt(ProgressKeys.TrialGunIndex, value); }
+
+    public int TutorialToPlay { get => Int(ProgressKeys.TutorialToPlay); set => SetInt(ProgressKeys.TutorialToPlay, value); }
+
+    public int TutorialToPlayTryFree { get => Int(ProgressKeys.TutorialToPlayTryFree); set => SetInt(ProgressKeys.TutorialToPlayTryFree, value); }
+
+    public int FirstRevive { get => Int(ProgressKeys.FirstRevive); set => SetInt(ProgressKeys.FirstRevive, value); }
+
+    public int MissileTutorial { get => Int(ProgressKeys.MissileTutorial); set => SetInt(ProgressKeys.MissileTutorial, value); }
+
+    public int DirectGamplay { get => Int(ProgressKeys.DirectGamplay); set => SetInt(ProgressKeys.DirectGamplay, value); }
+
+    public int PlayerEnternaceInGame { get => Int(ProgressKeys.PlayerEnternaceInGame); set => SetInt(ProgressKeys.PlayerEnternaceInGame, value); }
+
+    public int _Rate_Us { get => Int(ProgressKeys._Rate_Us); set => SetInt(ProgressKeys._Rate_Us, value); }
+
+    public int DailyRewardPopUp { get => Int(ProgressKeys.DailyRewardPopUp); set => SetInt(ProgressKeys.DailyRewardPopUp, value); }
+
+    public int ShowPrivacyPolicy { get => Int(ProgressKeys.ShowPrivacyPolicy); set => SetInt(ProgressKeys.ShowPrivacyPolicy, value); }
+
+    public int Vibration { get => Int(ProgressKeys.Vibration); set => SetInt(ProgressKeys.Vibration, value); }
+
+    public int Daily_Rewards_Count_ { get => Int(ProgressKeys.Daily_Rewards_Count_); set => SetInt(ProgressKeys.Daily_Rewards_Count_, value); }
+
+    public int Daily_Rewards_Day_ { get => Int(ProgressKeys.Daily_Rewards_Day_); set => SetInt(ProgressKeys.Daily_Rewards_Day_, value); }
+
+    public int Daily_Rewards_Year_ { get => Int(ProgressKeys.Daily_Rewards_Year_); set => SetInt(ProgressKeys.Daily_Rewards_Year_, value); }
+
+    public string Daily_Rewards_DATETIME_
+    {
+        get => Store.GetString(ProgressKeys.Daily_Rewards_DATETIME_);
+        set => Store.SetString(ProgressKeys.Daily_Rewards_DATETIME_, value);
+    }
+
+    public float Music { get => Float(ProgressKeys.Music); set => SetFloat(ProgressKeys.Music, value); }
+
+    public float Sound { get => Float(ProgressKeys.Sound); set => SetFloat(ProgressKeys.Sound, value); }
+
+    public float RifleSensitivity { get => Float(ProgressKeys.RifleSensitivity); set => SetFloat(ProgressKeys.RifleSensitivity, value); }
+
+    public float SniperSensitivity { get => Float(ProgressKeys.SniperSensitivity); set => SetFloat(ProgressKeys.SniperSensitivity, value); }
+
+    public bool IsRifleOwned(int position) => Int(ProgressKeys.RifleGun(position)) == 1;
+
+    public void SetRifleOwned(int position, bool owned) => SetInt(ProgressKeys.RifleGun(position), owned ? 1 : 0);
+
+    public bool IsSniperOwned(int position) => Int(ProgressKeys.SnipperGun(position)) == 1;
+
+    public void SetSniperOwned(int position, bool owned) => SetInt(ProgressKeys.SnipperGun(position), owned ? 1 : 0);
+
+    /// <summary>Status of reward day 0..6; an absent day reads −1.</summary>
+    public int GetDailyReward(int day) => Store.GetInt(ProgressKeys.Daily_Rewards(day), -1);
+
+    public void SetDailyReward(int day, int status) => SetInt(ProgressKeys.Daily_Rewards(day), status);
+
+    /// <summary>Read-modify-write of the coin balance at the moment of the change.</summary>
+    public void AddGold(int amount) => Gold = Gold + amount;
+
+    /// <summary>Takes the price when the balance covers it; otherwise changes nothing.</summary>
+    public bool TrySpendGold(int price)
+    {
+        var balance = Gold;
+        if (balance < price)
+        {
+            return false;
+        }
+
+        Gold = balance - price;
+        return true;
+    }
+
+    /// <summary>
+    /// What every creation of the main menu writes: the first-run values when "InitValues" reads 0
+    /// (in this exact order), then "TrialGun" = 0. Returns whether this was the first run.
+    /// </summary>
+    public bool InitialiseAtMenuStart()
+    {
+        var firstRun = InitValues == 0;
+        if (firstRun)
+        {
+            WriteFirstRunValues();
+        }
+
+        TrialGun = 0;
+        return firstRun;
+    }
+
+    private void WriteFirstRunValues()
+    {
+        InitValues = 1;
+        CurrentMission = 0;
+        CurrentMissionSelected = 0;
+        SetRifleOwned(0, true);
+        SetSniperOwned(0, true);
+        RifleGunIndex = PlayerWeaponIds.FirstRifle;
+        SnipperGunIndex = PlayerWeaponIds.FirstSniper;
+        WeaponTypeSelected = (int)GunType.Rifle;
+        Music = 1f;
+        Sound = 1f;
+        SniperSensitivity = 1f;
+        RifleSensitivity = 1f;
+        Vibration = 1;
+        Cash = 0;
+        Gold = FirstRunGold;
+        DailyRewardPopUp = 0;
+        TutorialToPlay = 0;
+        TutorialToPlayTryFree = 0;
+        _Rate_Us = 0;
+        ShowPrivacyPolicy = 0;
+    }
+
+    private int Int(string key) => Store.GetInt(key);
+
+    private void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    private float Float(string key) => Store.GetFloat(key);
+
+    private void SetFloat(string key, float value) => Store.SetFloat(key, value);
+}

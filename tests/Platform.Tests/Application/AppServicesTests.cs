@@ -1,0 +1,169 @@
+using System.Diagnostics;
+using System.Net;
+using Platform.Application;
+using Platform.Core;
+using Platform.Diagnostics;
+
+namespace Platform.Tests.Application;
+
+public sealed class AppServicesTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly EngineHost host = new();
+    private readonly MemoryLogSink logged = new();
+    private readonly RecordingLauncher launcher = new();
+    private readonly FakeProbe probe = new();
+
+    public AppServicesTests() => host.Log.AddSink(logged);
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("/etc/passwd")]
+    [InlineData("javascript:alert(document.cookie)")]
+    [InlineData("ftp://example.com/file")]
+    [InlineData("www.example.com/page")]
+    [InlineData("--help")]
+    [InlineData("")]
+    public void OpenUrl_refuses_anything_but_absolute_web_addresses(string url)
+    {
+        using var app = Create();
+
+        Assert.False(app.OpenUrl(url));
+        Assert.Empty(launcher.Started);
+        Assert.True(logged.Contains("OpenUrl refused"));
+    }
+
+    [Fact]
+    public void OpenUrl_hands_a_web_address_to_xdg_open_as_one_argument_without_a_shell()
+    {
+        using var app = Create();
+
+        Assert.True(app.OpenUrl("https://example.com/a b?q=1;$(touch x)&r='y'"));
+
+        var start = Assert.Single(launcher.Started);
+        Assert.Equal("xdg-open", start.FileName);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal(["https://example.com/a%20b?q=1;$(touch%20x)&r='y'"], start.ArgumentList);
+    }
+
+    [Fact]
+    public void Memory_override_replaces_the_machine_figure()
+    {
+        using var overridden = Create(memoryMegabytes: 1024);
+        using var machine = Create();
+
+        Assert.Equal(1024, overridden.SystemMemorySize);
+        Assert.True(machine.SystemMemorySize > 0);
+        Assert.Equal(15936, SystemMemory.ParseMemTotalMegabytes("MemTotal:       16318712 kB\nMemFree:         1234 kB\n"));
+    }
+
+    [Fact]
+    public void Device_identifier_is_made_once_per_data_folder()
+    {
+        string first;
+        using (var app = Create())
+        {
+            first = app.DeviceUniqueIdentifier;
+        }
+
+        using var again = Create();
+        using var other = new AppServices(host, new AppServicesOptions { DataDirectory = folder.File("other"), NetworkProbe = probe });
+
+        Assert.Matches("^[0-9a-f]{32}$", first);
+        Assert.Equal(first, again.DeviceUniqueIdentifier);
+        Assert.NotEqual(first, other.DeviceUniqueIdentifier);
+    }
+
+    [Fact]
+    public async Task Reachability_follows_the_probe_and_offline_never_probes()
+    {
+        using (var app = Create())
+        {
+            probe.Answer = false;
+            await app.RefreshReachabilityAsync();
+            Assert.Equal(NetworkReachability.NotReachable, app.InternetReachability);
+
+            probe.Answer = true;
+            await app.RefreshReachabilityAsync();
+            Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, app.InternetReachability);
+        }
+
+        var offlineProbe = new FakeProbe();
+        using var offline = new AppServices(host, new AppServicesOptions { DataDirectory = folder.Path, Offline = true, NetworkProbe = offlineProbe });
+        await offline.RefreshReachabilityAsync();
+
+        Assert.Equal(NetworkReachability.NotReachable, offline.InternetReachability);
+        Assert.Equal(0, offlineProbe.Checks);
+        var ping = offline.StartPing("8.8.8.8");
+        Assert.True(ping.IsDone);
+        Assert.Equal(-1, ping.Time);
+    }
+
+    [Fact]
+    public void Focus_and_minimise_pause_until_both_are_back()
+    {
+        using var app = Create();
+
+        app.OnFocusChanged(false);
+        app.OnMinimisedChanged(true);
+        app.OnFocusChanged(true);
+        Assert.True(host.IsPaused);
+
+        app.OnMinimisedChanged(false);
+        Assert.False(host.IsPaused);
+    }
+
+    [Fact]
+    public void A_failing_low_memory_listener_does_not_stop_the_others()
+    {
+        using var app = Create();
+        var heard = 0;
+        app.LowMemory += () => throw new InvalidOperationException("listener broke");
+        app.LowMemory += () => heard++;
+
+        app.RaiseLowMemory();
+
+        Assert.Equal(1, heard);
+        Assert.True(logged.Contains("listener broke"));
+    }
+
+    private AppServices Create(int? memoryMegabytes = null) => new(host, new AppServicesOptions
+    {
+        DataDirectory = folder.Path,
+        MemoryMegabytes = memoryMegabytes,
+        ProcessLauncher = launcher,
+        NetworkProbe = probe,
+        Pinger = new NoPinger(),
+    });
+
+    private sealed class RecordingLauncher : IProcessLauncher
+    {
+        public List<ProcessStartInfo> Started { get; } = new();
+
+        public void Start(ProcessStartInfo start) => Started.Add(start);
+    }
+
+    private sealed class FakeProbe : INetworkProbe
+    {
+        private int checks;
+
+        public volatile bool Answer;
+
+        public int Checks => Volatile.Read(ref checks);
+
+        public bool HasNetworkInterface() => true;
+
+        public Task<bool> CanReachInternetAsync(CancellationToken cancellation)
+        {
+            Interlocked.Increment(ref checks);
+            return Task.FromResult(Answer);
+        }
+    }
+
+    private sealed class NoPinger : IPinger
+    {
+        public Task<int> PingAsync(IPAddress address, TimeSpan timeout) => Task.FromResult(-1);
+    }
+}

@@ -1,0 +1,35 @@
+using Platform.Core;
+using Sniper.Content;
+using Sniper.Content.Demo;
+
+namespace Sniper.Tests.Content;
+
+public class DemoSceneTests
+{
+    [Fact]
+    public void DemoSceneLivesForTenSecondsHeadless()
+    {
+        var host = new EngineHost(new EngineOptions { Seed = 3 });
+        GameSetup.Configure(host, new GameLaunchOptions { SceneName = SceneNames.Demo, Headless = true });
+        host.StepSeconds(10.1);
+
+        var dropper = host.FindObjectOfType<BallDropper>()!;
+        Assert.Equal(10, dropper.Dropped);
+        Assert.Equal(5, host.FindObjectOfType<ColourCycler>()!.Changes);
+        // Balls remove themselves three seconds after they appear.
+        Assert.InRange(host.AllObjects().Count(o => o.Name.StartsWith("Ball", StringComparison.Ordinal)), 2, 3);
+    }
+
+    [Fact]
+    public void EveryBuildListSceneLoads()
+    {
+        var host = new EngineHost();
+        GameSetup.Configure(host, new GameLaunchOptions());
+        foreach (var scene in GameSetup.BuildList())
+        {
+            host.Scenes.LoadScene(scene.Name);
+            host.Step();
+            Assert.Equal(scene.Name, host.Scenes.ActiveScene!.Name);
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using Sniper.Game.Mission;
+
+namespace Sniper.Tests.Mission;
+
+public class SavedProgressTests
+{
+    [Fact]
+    public void First_menu_start_writes_the_first_run_values_in_order_then_clears_the_trial()
+    {
+        var store = new RecordingPreferenceStore();
+        var progress = new SavedProgress(store);
+
+        Assert.True(progress.InitialiseAtMenuStart());
+
+        (string, object)[] expected =
+        [
+            ("InitValues", 1), ("CurrentMission", 0), ("CurrentMissionSelected", 0), ("RifleGun0", 1), ("SnipperGun0", 1),
+            ("RifleGunIndex", 7), ("SnipperGunIndex", 15), ("WeaponTypeSelected", 0), ("Music", 1f), ("Sound", 1f),
+            ("SniperSensitivity", 1f), ("RifleSensitivity", 1f), ("Vibration", 1), ("Cash", 0), ("Gold", 30),
+            ("DailyRewardPopUp", 0), ("TutorialToPlay", 0), ("TutorialToPlayTryFree", 0), ("_Rate_Us", 0),
+            ("ShowPrivacyPolicy", 0), ("TrialGun", 0),
+        ];
+        Assert.Equal(expected, store.Writes.ToArray());
+        Assert.True(progress.IsRifleOwned(0) && progress.IsSniperOwned(0));
+        Assert.False(progress.IsRifleOwned(1));
+    }
+
+    [Fact]
+    public void Later_menu_starts_keep_progress_and_only_clear_the_trial()
+    {
+        var store = new RecordingPreferenceStore();
+        var progress = new SavedProgress(store);
+        progress.InitialiseAtMenuStart();
+        progress.Gold = 500;
+        progress.TrialGun = 1;
+        store.Writes.Clear();
+
+        Assert.False(progress.InitialiseAtMenuStart());
+
+        Assert.Equal([("TrialGun", (object)0)], store.Writes.ToArray());
+        Assert.Equal(500, progress.Gold);
+    }
+
+    [Fact]
+    public void Absent_keys_read_their_defaults()
+    {
+        var progress = new SavedProgress(new RecordingPreferenceStore());
+
+        Assert.Equal(0, progress.CurrentMission);
+        Assert.Equal(0f, progress.Music);
+        Assert.Equal("", progress.Daily_Rewards_DATETIME_);
+        Assert.Equal(-1, progress.GetDailyReward(3));
+    }
+
+    [Theory]
+    [InlineData(30, 30, true, 0)]
+    [InlineData(30, 31, false, 30)]
+    [InlineData(0, 0, true, 0)]
+    public void Spending_checks_the_balance_first(int balance, int price, bool spent, int after)
+    {
+        var progress = new SavedProgress(new RecordingPreferenceStore()) { Gold = balance };
+
+        Assert.Equal(spent, progress.TrySpendGold(price));
+        Assert.Equal(after, progress.Gold);
+    }
+
+    [Fact]
+    public void Composed_keys_append_the_plain_decimal_number()
+    {
+        Assert.Equal("RifleGun12", ProgressKeys.RifleGun(12));
+        Assert.Equal("SnipperGun0", ProgressKeys.SnipperGun(0));
+        Assert.Equal("Daily_Rewards0", ProgressKeys.Daily_Rewards(0));
+        Assert.Equal("CoinsVideosWatched7", ProgressKeys.CoinsVideosWatched(7));
+        Assert.Equal("HatsVideo3", ProgressKeys.ItemVideos("Hats", 3));
+        Assert.Equal("InitializeHatsData", ProgressKeys.Initialize("Hats"));
+        Assert.Equal("TryHats", ProgressKeys.Try("Hats"));
+    }
+}
