@@ -170,7 +170,7 @@ public class Transform : Component
     }
 
     /// <summary>Latest change mark handed out to any transform.</summary>
-    internal static long LatestChange => changeCounter;
+    internal static long LatestChange => Interlocked.Read(ref changeCounter);
 
     /// <summary>Change mark of this transform's own local pose or parent.</summary>
     internal long ChangeMark { get; private set; }
@@ -193,7 +193,8 @@ public class Transform : Component
         }
     }
 
-    private void Touch() => ChangeMark = ++changeCounter;
+    // Hosts may run on several threads at once (tests); the counter must never step back.
+    private void Touch() => ChangeMark = Interlocked.Increment(ref changeCounter);
 
     public Transform GetChild(int index) => children[index];
 
