@@ -35,20 +35,35 @@ internal sealed class ColliderShape : RigidBodyShape
 
     public Quaternion Rotation => rotation;
 
-    /// <summary>Sets the primitive and its placement; true when anything changed.</summary>
-    public bool Place(in ShapeGeometry shape, Vector3 centre, Quaternion frame)
+    /// <summary>Where the primitive's centre sits in the anchor's frame (the body's centre of mass may differ).</summary>
+    public Vector3 AnchorOffset { get; private set; }
+
+    /// <summary>Sets the primitive and its placement in the anchor's frame; true when anything changed.</summary>
+    public bool Place(in ShapeGeometry shape, Vector3 centre, Quaternion frame, Vector3 bodyCentre)
     {
         var turn = Quaternion.Normalize(Quaternion.Concatenate(shape.Orientation, frame));
-        if (shape == geometry && Near(centre, offset) && Near(turn, rotation))
+        if (shape == geometry && Near(centre, AnchorOffset) && Near(centre - bodyCentre, offset) && Near(turn, rotation))
         {
             return false;
         }
 
         geometry = shape;
-        offset = centre;
+        AnchorOffset = centre;
+        offset = centre - bodyCentre;
         rotation = turn;
         return true;
     }
+
+    /// <summary>Follows a move of the body's centre of mass within the anchor's frame.</summary>
+    public void Reoffset(Vector3 bodyCentre) => offset = AnchorOffset - bodyCentre;
+
+    /// <summary>Volume of the primitive, to weigh its share of the body's mass.</summary>
+    public float Volume => geometry.Kind switch
+    {
+        ShapeKind.Box => 8f * geometry.HalfExtents.X * geometry.HalfExtents.Y * geometry.HalfExtents.Z,
+        ShapeKind.Sphere => 4f / 3f * MathF.PI * geometry.Radius * geometry.Radius * geometry.Radius,
+        _ => (MathF.PI * geometry.Radius * geometry.Radius * 2f * geometry.HalfLength) + (4f / 3f * MathF.PI * geometry.Radius * geometry.Radius * geometry.Radius),
+    };
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-12f;
 

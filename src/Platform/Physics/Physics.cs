@@ -193,6 +193,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
             if (rigidbodies[i].Link is { MassDirty: true } link)
             {
                 link.MassDirty = false;
+                Recentre(link);
                 link.UpdateMass();
             }
         }
@@ -253,7 +254,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
         var mark = rb.Transform.HierarchyChangeMark;
         if (mark != link.SyncedMark)
         {
-            link.Body.Position = rb.Transform.Position;
+            link.Body.Position = link.BodyPosition();
             link.Body.Orientation = rb.Transform.Rotation;
             link.SyncedMark = mark;
         }
@@ -317,6 +318,35 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
         }
     }
 
+    /// <summary>Moves the body to the volume-weighted centre of its shapes, keeping them where they are.</summary>
+    private static void Recentre(PhysicsBody link)
+    {
+        var centre = Vector3.Zero;
+        var total = 0f;
+        foreach (var shape in link.Shapes)
+        {
+            var volume = shape.Volume;
+            centre += shape.AnchorOffset * volume;
+            total += volume;
+        }
+
+        centre = total > 0f ? centre / total : Vector3.Zero;
+        if (Vector3.DistanceSquared(centre, link.CentreOffset) < 1e-12f)
+        {
+            return;
+        }
+
+        link.CentreOffset = centre;
+        foreach (var shape in link.Shapes)
+        {
+            link.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            shape.Reoffset(centre);
+            link.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+
+        link.Body.Position = link.BodyPosition();
+    }
+
     private PhysicsBody StaticBodyFor(ColliderShape shape)
     {
         if (shape.StaticBody is { } existing)
@@ -357,7 +387,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
         }
 
         shape.SyncedMark = t.HierarchyChangeMark;
-        return shape.Place(geometry, centre, frame);
+        return shape.Place(geometry, centre, frame, body.CentreOffset);
     }
 
     private void Attach(ColliderShape shape, PhysicsBody body)
@@ -471,7 +501,9 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
                 continue;
             }
 
-            link.Anchor.SetPositionAndRotation(link.Body.Position, link.Body.Orientation);
+            Quaternion turn = link.Body.Orientation;
+            Vector3 at = link.Body.Position;
+            link.Anchor.SetPositionAndRotation(at - Vector3.Transform(link.CentreOffset, turn), turn);
             moved = true;
         }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Dynamics;
 using Platform.Core;
 
@@ -33,6 +34,16 @@ internal sealed class PhysicsBody
     public int Depth { get; set; }
 
     public bool MassDirty { get; set; }
+
+    /// <summary>
+    /// The centre of mass in the anchor's frame (world units). Jitter2 turns a body about its position,
+    /// so the body sits here and its shapes are placed around it.
+    /// </summary>
+    public Vector3 CentreOffset { get; set; }
+
+    /// <summary>Where the Jitter2 body belongs for the anchor's current pose.</summary>
+    public Vector3 BodyPosition() =>
+        Anchor.Position + Vector3.Transform(CentreOffset, Anchor.Rotation);
 
     public bool IsDynamic => Owner is not null && !Owner.IsKinematic;
 

@@ -109,6 +109,9 @@ public class Rigidbody : Component
     /// <summary>Position of the body's object in world space.</summary>
     public Vector3 Position => Transform.Position;
 
+    /// <summary>The body's centre of mass in world space (the volume-weighted centre of its colliders).</summary>
+    public Vector3 WorldCenterOfMass => Link is not null ? (Vector3)Link.Body.Position : Transform.Position;
+
     /// <summary>True while the simulation has put the body to rest.</summary>
     public bool IsSleeping => Link is not null && !isKinematic && !Link.Body.IsActive;
 
@@ -171,7 +174,12 @@ public class Rigidbody : Component
     /// </summary>
     public void AddExplosionForce(float force, Vector3 position, float radius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
     {
-        var centre = Transform.Position;
+        if (Body() is null)
+        {
+            return;
+        }
+
+        var centre = WorldCenterOfMass;
         var distance = Vector3.Distance(centre, position);
         if (radius > 0f && distance > radius)
         {

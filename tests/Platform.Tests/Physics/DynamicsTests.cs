@@ -134,6 +134,26 @@ public class DynamicsTests
     }
 
     [Fact]
+    public void MovingADynamicBodysObjectTeleportsItAndItFallsOnFromThere()
+    {
+        var host = Host();
+        Floor();
+        var ball = Sphere(new Vector3(0f, 0.25f, 0f), 0.25f);
+        var body = Body(ball);
+        body.GameObject.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        host.StepSeconds(2);
+        Assert.Equal(0.5f, body.Transform.Position.Y, 1);
+
+        body.Transform.Position = new Vector3(10f, 5f, 0f);
+        host.Step();
+        Assert.Equal(10f, body.Transform.Position.X, 3);
+        Assert.InRange(body.Transform.Position.Y, 4.9f, 5f);
+        host.StepSeconds(3);
+        Assert.Equal(0.5f, body.Transform.Position.Y, 1);
+        Assert.Equal(10f, body.Transform.Position.X, 1);
+    }
+
+    [Fact]
     public void NoGravityBodyFloatsAndDisabledGroundLetsABodyFall()
     {
         var host = Host();
