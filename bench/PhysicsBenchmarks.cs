@@ -128,6 +128,15 @@ public class PhysicsBenchmarks
         return hits;
     }
 
+    [Benchmark(Description = "ray cast after one crate moved")]
+    public bool RaycastAfterAMove()
+    {
+        // Any transform change makes the next query bring the world up to date first.
+        var crate = world.Colliders[1].Transform;
+        crate.Position += new Vector3(0f, 0f, 0.001f);
+        return world.Raycast(rays[0].Origin, rays[0].Direction, out _, 60f);
+    }
+
     [Benchmark(OperationsPerInvoke = StepsPerRun, Description = "physics step, 50 dynamic over 500 fixed")]
     public void Step()
     {

@@ -26,6 +26,13 @@ internal sealed class ColliderShape : RigidBodyShape
     /// <summary>The fixed body made for this collider while it has no rigid body.</summary>
     public PhysicsBody? StaticBody { get; set; }
 
+    // What the last sync saw of the collider, so an unchanged one is skipped quickly.
+    public bool SeenLive { get; set; }
+
+    public long SeenMark { get; set; } = -1;
+
+    public int SeenVersion { get; set; } = -1;
+
     /// <summary>Transform mark the placement was computed at.</summary>
     public long SyncedMark { get; set; } = -1;
 

@@ -38,6 +38,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
     private readonly Action<Arbiter> onBeginCollide;
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private bool structureDirty = true;
+    private int structureVersion;
     private bool depthDirty = true;
     private long syncedChange = -1;
 
@@ -97,7 +98,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
         var shape = new ColliderShape(collider);
         collider.Link = shape;
         colliders.Add(collider);
-        structureDirty = true;
+        MarkStructure();
     }
 
     internal void Unregister(Collider collider)
@@ -111,13 +112,13 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
 
         colliders.Remove(collider);
         DropPairsOf(collider);
-        structureDirty = true;
+        MarkStructure();
     }
 
     internal void Register(Rigidbody body)
     {
         rigidbodies.Add(body);
-        structureDirty = true;
+        MarkStructure();
         depthDirty = true;
     }
 
@@ -129,13 +130,13 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
         }
 
         rigidbodies.Remove(body);
-        structureDirty = true;
+        MarkStructure();
     }
 
     internal void Register(CharacterJoint joint)
     {
         joints.Add(joint);
-        structureDirty = true;
+        MarkStructure();
     }
 
     internal void Unregister(CharacterJoint joint)
@@ -152,10 +153,16 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
             shape.SyncedMark = -1;
         }
 
-        structureDirty = true;
+        MarkStructure();
     }
 
-    internal void OnStructureChanged() => structureDirty = true;
+    internal void OnStructureChanged() => MarkStructure();
+
+    private void MarkStructure()
+    {
+        structureDirty = true;
+        structureVersion++;
+    }
 
     // --- Keeping bodies in step with transforms ----------------------------------------------------
 
@@ -248,7 +255,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
             }
 
             link.MassDirty = true;
-            structureDirty = true;
+            MarkStructure();
         }
 
         var mark = rb.Transform.HierarchyChangeMark;
@@ -263,8 +270,19 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
     private void SyncCollider(Collider collider)
     {
         var shape = collider.Link!;
+        var live = collider.IsLive;
+        var seen = collider.Transform.HierarchyChangeMark;
+        if (live == shape.SeenLive && seen == shape.SeenMark && structureVersion == shape.SeenVersion)
+        {
+            // Nothing about this collider moved or changed since the last sync.
+            return;
+        }
+
+        shape.SeenLive = live;
+        shape.SeenMark = seen;
+        shape.SeenVersion = structureVersion;
         PhysicsBody? wanted = null;
-        if (collider.IsLive)
+        if (live)
         {
             var rb = collider.AttachedRigidbody;
             wanted = rb is not null ? rb.Link : StaticBodyFor(shape);
@@ -453,7 +471,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
             link.Owner.Link = null;
         }
 
-        structureDirty = true;
+        MarkStructure();
     }
 
     /// <summary>Wakes bodies resting on this one, so they fall when it goes away or changes.</summary>
