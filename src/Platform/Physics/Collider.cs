@@ -57,8 +57,16 @@ public abstract class Collider : Component
     /// <summary>Enabled, not destroyed, and on an object active in the hierarchy.</summary>
     public bool IsLive => enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
-    /// <summary>World-space axis-aligned bounds of the shape, or empty bounds when it is not in the world.</summary>
-    public Bounds Bounds => Link?.WorldBounds() ?? default;
+    /// <summary>World-space axis-aligned bounds of the shape where its object now stands.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            WorldPose(out var geometry, out var centre, out var turn);
+            var e = ColliderShape.WorldExtents(geometry, turn);
+            return new Bounds(centre - e, centre + e);
+        }
+    }
 
     /// <summary>World-space centre of the shape.</summary>
     public Vector3 WorldCenter => Transform.TransformPoint(center);
@@ -66,13 +74,17 @@ public abstract class Collider : Component
     /// <summary>The point of this shape nearest to <paramref name="point"/> (the point itself when inside).</summary>
     public Vector3 ClosestPoint(Vector3 point)
     {
-        if (Link is null)
-        {
-            return WorldCenter;
-        }
-
-        Link.ClosestPoint(point, out var closest);
+        WorldPose(out var geometry, out var centre, out var turn);
+        ColliderShape.ClosestPoint(geometry, centre, turn, point, out var closest);
         return closest;
+    }
+
+    private void WorldPose(out ShapeGeometry geometry, out Vector3 centre, out Quaternion turn)
+    {
+        var t = Transform;
+        geometry = Geometry(t.LossyScale);
+        centre = t.TransformPoint(center);
+        turn = Quaternion.Concatenate(geometry.Orientation, t.Rotation);
     }
 
     internal ColliderShape? Link { get; set; }

@@ -114,12 +114,12 @@ internal sealed class ColliderShape : RigidBodyShape
         Vector3 bodyAt = position;
         var turn = Quaternion.Concatenate(rotation, bodyTurn);
         var centre = bodyAt + Vector3.Transform(offset, bodyTurn);
-        var extents = WorldExtents(turn);
+        var extents = WorldExtents(geometry, turn);
         box = new JBoundingBox(centre - extents, centre + extents);
     }
 
     /// <summary>Half size of the axis-aligned box around the primitive turned by <paramref name="turn"/>.</summary>
-    private Vector3 WorldExtents(Quaternion turn)
+    public static Vector3 WorldExtents(in ShapeGeometry geometry, Quaternion turn)
     {
         switch (geometry.Kind)
         {
@@ -315,6 +315,12 @@ internal sealed class ColliderShape : RigidBodyShape
     public bool ClosestPoint(Vector3 point, out Vector3 closest)
     {
         WorldPose(out var centre, out var turn);
+        return ClosestPoint(geometry, centre, turn, point, out closest);
+    }
+
+    /// <summary>The same for a primitive placed at a centre with a turn in world space.</summary>
+    public static bool ClosestPoint(in ShapeGeometry geometry, Vector3 centre, Quaternion turn, Vector3 point, out Vector3 closest)
+    {
         var local = Vector3.Transform(point - centre, Quaternion.Conjugate(turn));
         Vector3 near;
         bool inside;
@@ -344,12 +350,5 @@ internal sealed class ColliderShape : RigidBodyShape
         var len = offset.Length();
         inside = len <= r;
         return inside ? p : core + (offset * (r / len));
-    }
-
-    public Bounds WorldBounds()
-    {
-        WorldPose(out var centre, out var turn);
-        var e = WorldExtents(turn);
-        return new Bounds(centre - e, centre + e);
     }
 }

@@ -29,6 +29,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
     private readonly Dictionary<ulong, ColliderShape> shapesById = new();
     private readonly HashSet<(ulong, ulong)> jointedBodies = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly uint[] ignoredLayers = new uint[32];
     private readonly List<RaycastHit> hitScratch = new();
     private HashSet<ContactPair> triggerPairs = new();
     private HashSet<ContactPair> triggerScratch = new();
@@ -58,6 +59,9 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
         rayPre = AcceptsRayCandidate;
     }
 
+    // Jitter2 keeps its buffers in unmanaged memory; free them when the host and its world are gone.
+    ~Physics() => world.Dispose();
+
     /// <summary>The host's physics world, made on first use.</summary>
     public static Physics Of(EngineHost host)
     {
@@ -84,6 +88,33 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
         get => world.SubstepCount;
         set => world.SubstepCount = value;
     }
+
+    /// <summary>Stops (or restarts) contacts between colliders on two layers; queries still see both.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (layerA is < 0 or > 31 || layerB is < 0 or > 31)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layerA), "A layer is 0 to 31.");
+        }
+
+        if (ignore)
+        {
+            ignoredLayers[layerA] |= 1u << layerB;
+            ignoredLayers[layerB] |= 1u << layerA;
+        }
+        else
+        {
+            ignoredLayers[layerA] &= ~(1u << layerB);
+            ignoredLayers[layerB] &= ~(1u << layerA);
+        }
+
+        foreach (var rb in rigidbodies)
+        {
+            rb.WakeUp();
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (ignoredLayers[layerA & 31] & (1u << (layerB & 31))) != 0;
 
     /// <summary>Colliders known to the world, live or not.</summary>
     public IReadOnlyList<Collider> Colliders => colliders;
@@ -814,7 +845,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
 
     private readonly record struct ContactPair(Collider A, Collider B);
 
-    /// <summary>Drops contacts with triggers, with switched-off colliders and between jointed bones.</summary>
+    /// <summary>Drops contacts with triggers, with switched-off colliders, between ignored layers and between jointed bones.</summary>
     private sealed class PairFilter(Physics owner) : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -824,7 +855,8 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
                 return true;
             }
 
-            if (a.Owner.IsTrigger || b.Owner.IsTrigger || !a.Owner.Enabled || !b.Owner.Enabled)
+            if (a.Owner.IsTrigger || b.Owner.IsTrigger || !a.Owner.Enabled || !b.Owner.Enabled ||
+                owner.GetIgnoreLayerCollision(a.Owner.GameObject.Layer, b.Owner.GameObject.Layer))
             {
                 return false;
             }

@@ -171,6 +171,23 @@ public class DynamicsTests
         Assert.True(resting.Transform.Position.Y < -1f, $"fell to {resting.Transform.Position.Y}");
     }
 
+    [Fact]
+    public void IgnoredLayersPassThroughEachOtherButStayVisibleToRays()
+    {
+        var host = Host();
+        var floor = Floor();
+        floor.GameObject.Layer = 9;
+        var ball = Sphere(new Vector3(0f, 1f, 0f), 0.25f);
+        ball.GameObject.Layer = 8;
+        var body = Body(ball);
+        host.Physics.IgnoreLayerCollision(8, 9);
+
+        host.StepSeconds(1);
+        Assert.True(body.Transform.Position.Y < -1f);
+        Assert.True(host.Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit, 10f, LayerMask.Of(9)));
+        Assert.Same(floor, hit.Collider);
+    }
+
     private sealed class ContactLog : Behaviour
     {
         public List<string> Entries { get; } = new();
