@@ -198,9 +198,15 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
     // --- Keeping bodies in step with transforms ----------------------------------------------------
 
     /// <summary>Brings bodies and shapes up to date with the objects; cheap when nothing moved.</summary>
-    public void Sync()
+    public void Sync() => Sync(false);
+
+    /// <summary>
+    /// With <paramref name="always"/> every collider is looked at even when no transform moved, which
+    /// catches objects switched on or off (the fixed step does this; queries check activity themselves).
+    /// </summary>
+    private void Sync(bool always)
     {
-        if (!structureDirty && Transform.LatestChange == syncedChange)
+        if (!always && !structureDirty && Transform.LatestChange == syncedChange)
         {
             return;
         }
@@ -273,7 +279,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
         if (link is null)
         {
             var body = world.CreateRigidBody();
-            link = new PhysicsBody(body, rb.Transform, rb) { Depth = rb.Depth };
+            link = new PhysicsBody(body, rb.Transform, rb);
             rb.Link = link;
             body.BeginCollide += onBeginCollide;
             body.AffectedByGravity = rb.UseGravity;
@@ -295,6 +301,13 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
             link.Body.Position = link.BodyPosition();
             link.Body.Orientation = rb.Transform.Rotation;
             link.SyncedMark = mark;
+            var depth = DepthOf(rb.Transform);
+            if (depth != rb.Depth)
+            {
+                // Re-parented: keep parents writing their pose back before children.
+                rb.Depth = depth;
+                depthDirty = true;
+            }
         }
     }
 
@@ -531,7 +544,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
     /// <summary>One simulation step: sync, simulate, write poses back, then contacts and triggers.</summary>
     public void Step(float deltaTime)
     {
-        Sync();
+        Sync(true);
         newContacts.Clear();
         world.Step(deltaTime, false);
         WriteBack();

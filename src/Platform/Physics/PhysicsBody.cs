@@ -30,9 +30,6 @@ internal sealed class PhysicsBody
     /// <summary>Hierarchy mark of the anchor when the body's pose last matched it.</summary>
     public long SyncedMark { get; set; } = -1;
 
-    /// <summary>How many parents the anchor has; parents write their pose back first.</summary>
-    public int Depth { get; set; }
-
     public bool MassDirty { get; set; }
 
     /// <summary>

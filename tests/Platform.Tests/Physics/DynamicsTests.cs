@@ -153,8 +153,10 @@ public class DynamicsTests
         Assert.Equal(10f, body.Transform.Position.X, 1);
     }
 
-    [Fact]
-    public void NoGravityBodyFloatsAndDisabledGroundLetsABodyFall()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NoGravityBodyFloatsAndSwitchedOffGroundLetsARestingBodyFall(bool deactivate)
     {
         var host = Host();
         var floor = Floor();
@@ -166,7 +168,16 @@ public class DynamicsTests
         Assert.Equal(2f, floating.Transform.Position.Y, 3);
         Assert.InRange(resting.Transform.Position.Y, 0.2f, 0.3f);
 
-        floor.Enabled = false;
+        Assert.True(resting.IsSleeping);
+        if (deactivate)
+        {
+            floor.GameObject.SetActive(false);
+        }
+        else
+        {
+            floor.Enabled = false;
+        }
+
         host.StepSeconds(1);
         Assert.True(resting.Transform.Position.Y < -1f, $"fell to {resting.Transform.Position.Y}");
     }
