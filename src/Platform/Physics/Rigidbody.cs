@@ -122,6 +122,11 @@ public class Rigidbody : Component
 
     public void WakeUp() => Link?.Body.SetActivationState(true);
 
+    /// <summary>Moves the body's object (for a kinematic body, the way to drive it).</summary>
+    public void MovePosition(Vector3 position) => Transform.Position = position;
+
+    public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
+
     /// <summary>Adds a push; with <see cref="ForceMode.Force"/> and <see cref="ForceMode.Acceleration"/> it is spread over one fixed step.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {

@@ -134,6 +134,35 @@ public class DynamicsTests
     }
 
     [Fact]
+    public void ABodyOfSeveralChildCollidersTurnsAboutItsCentreOfMassAndRests()
+    {
+        var host = Host();
+        Floor();
+        var root = new GameObject("dumbbell");
+        root.Transform.Position = new Vector3(0f, 3f, 0f);
+        var body = root.AddComponent<Rigidbody>(r => r.Mass = 4f);
+
+        // A heavy ball at +X and a light one at -X: the centre of mass sits near the heavy end.
+        foreach (var (x, radius) in new[] { (1f, 0.4f), (-1f, 0.2f) })
+        {
+            var end = new GameObject("end", root.Transform);
+            end.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            end.AddComponent<SphereCollider>(c => c.Radius = radius);
+        }
+
+        host.Step();
+        var heavyShare = 0.4f * 0.4f * 0.4f / ((0.4f * 0.4f * 0.4f) + (0.2f * 0.2f * 0.2f));
+        Assert.Equal((heavyShare * 1f) + ((1f - heavyShare) * -1f), body.WorldCenterOfMass.X, 3);
+
+        host.StepSeconds(5);
+        var heavy = root.Transform.GetChild(0).GetComponent<Collider>()!;
+        var light = root.Transform.GetChild(1).GetComponent<Collider>()!;
+        Assert.Equal(0f, heavy.Bounds.Min.Y, 1);
+        Assert.Equal(0f, light.Bounds.Min.Y, 1);
+        Assert.True(body.Velocity.Length() < 0.05f);
+    }
+
+    [Fact]
     public void MovingADynamicBodysObjectTeleportsItAndItFallsOnFromThere()
     {
         var host = Host();
