@@ -196,6 +196,9 @@ public class Transform : Component
     // Hosts may run on several threads at once (tests); the counter must never step back.
     private void Touch() => ChangeMark = Interlocked.Increment(ref changeCounter);
 
+    /// <summary>Marks this object as changed without moving it (for example switched on or off).</summary>
+    internal void NoteChange() => Touch();
+
     public Transform GetChild(int index) => children[index];
 
     public IReadOnlyList<Transform> Children => children;

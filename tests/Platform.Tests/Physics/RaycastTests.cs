@@ -170,6 +170,20 @@ public class RaycastTests
     }
 
     [Fact]
+    public void AnObjectSwitchedOnIsHitInTheSameFrame()
+    {
+        var host = Host();
+        var box = Box(new Vector3(0f, 0f, 5f), Vector3.One);
+        box.GameObject.SetActive(false);
+        host.Step();
+        Assert.False(host.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+
+        box.GameObject.SetActive(true);
+        Assert.True(host.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Same(box, hit.Collider);
+    }
+
+    [Fact]
     public void HitCarriesTheRigidBodyOfAChildCollider()
     {
         var host = Host();
