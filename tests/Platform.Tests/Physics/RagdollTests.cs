@@ -79,4 +79,21 @@ public class RagdollTests
         Assert.Equal(pelvis, ragdoll.Bones[HumanoidRagdoll.Pelvis].Transform.Position);
         Assert.False(ragdoll.IsRagdoll);
     }
+
+    [Fact]
+    public void ABoneMadeLimpByItsOwnerIsOnlyPushed()
+    {
+        var (host, ragdoll) = Standing();
+        ragdoll.Enabled = false;
+        foreach (var bone in ragdoll.Bones)
+        {
+            bone.IsKinematic = false;
+        }
+
+        ragdoll.StartHitReaction([HumanoidRagdoll.LowerArmLeft], new Vector3(0f, 0f, 2f));
+        host.StepSeconds(2);
+
+        Assert.All(ragdoll.Bones, b => Assert.False(b.IsKinematic));
+        Assert.InRange(ragdoll.Bones[HumanoidRagdoll.Head].Transform.Position.Y, -0.05f, 0.6f);
+    }
 }

@@ -68,7 +68,9 @@ public sealed class RagdollManager : Behaviour
             }
 
             var bone = bones[index];
-            if (IsRagdoll)
+
+            // A bone already limp (a full ragdoll, or made dynamic by its owner) is only pushed.
+            if (IsRagdoll || (!bone.IsKinematic && !reactions.Exists(r => r.Index == index)))
             {
                 bone.AddForce(force * ReactionStrength, ForceMode.VelocityChange);
                 continue;
@@ -130,6 +132,24 @@ public sealed class RagdollManager : Behaviour
         }
     }
 
+    /// <summary>A manager switched off mid-reaction puts the struck parts straight back.</summary>
+    protected internal override void OnDisable()
+    {
+        foreach (var r in reactions)
+        {
+            var bone = bones[r.Index];
+            if (bone.IsAlive())
+            {
+                bone.IsKinematic = true;
+                bone.UseGravity = true;
+                bone.Transform.LocalPosition = rest[r.Index].Position;
+                bone.Transform.LocalRotation = rest[r.Index].Rotation;
+            }
+        }
+
+        reactions.Clear();
+    }
+
     private bool Valid(int index) => index >= 0 && index < bones.Count && bones[index].IsAlive();
 
     protected internal override void Update()
@@ -155,6 +175,7 @@ public sealed class RagdollManager : Behaviour
             {
                 // Free time is over: hold the bone and ease it home from where it swung to.
                 bone.IsKinematic = true;
+                bone.UseGravity = true;
                 r = r with { From = (bone.Transform.LocalPosition, bone.Transform.LocalRotation) };
             }
 
