@@ -89,8 +89,15 @@ public abstract class Collider : Component
 
     internal ColliderShape? Link { get; set; }
 
-    /// <summary>Shape in the primitive's own frame, with the object's scale applied.</summary>
-    internal abstract ShapeGeometry Geometry(Vector3 lossyScale);
+    /// <summary>
+    /// Shape in the primitive's own frame, with the object's scale applied. The box, sphere and capsule
+    /// colliders give their own; any other kind of collider counts as a sphere of radius 0.5.
+    /// </summary>
+    internal virtual ShapeGeometry Geometry(Vector3 lossyScale)
+    {
+        var s = Vector3.Abs(lossyScale);
+        return ShapeGeometry.Sphere(0.5f * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
+    }
 
     private bool attached;
 
