@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Core;
 
 namespace Platform.Animation;
@@ -12,7 +13,9 @@ namespace Platform.Animation;
 /// <remarks>
 /// Events fire once per pass of the clip at their normalised time, however many passes one frame
 /// crosses; a clip that does not loop has one pass. During a cross-fade only the state being faded in
-/// fires events: the one being left is on its way out.
+/// fires events: the one being left is on its way out. After each advance the IK pass calls
+/// OnAnimatorIK(0) on the object's behaviours, which place hands and feet with SetIKPosition and its
+/// kin; what they set is the frame's <see cref="IkGoals"/> and <see cref="IkHints"/> for the renderer.
 /// </remarks>
 public sealed class Animator : Behaviour, IAnimated
 {
@@ -28,6 +31,9 @@ public sealed class Animator : Behaviour, IAnimated
     private float fadeProgress;
     private PlayRequest? pending;
     private float speed = 1f;
+    private readonly IkTarget[] ikGoals = [IkTarget.None, IkTarget.None, IkTarget.None, IkTarget.None];
+    private readonly IkTarget[] ikHints = [IkTarget.None, IkTarget.None, IkTarget.None, IkTarget.None];
+    private bool inIkPass;
 
     public AnimatorController? Controller
     {
@@ -73,6 +79,69 @@ public sealed class Animator : Behaviour, IAnimated
             return next is null ? from : PoseShape.Lerp(from, Sample(next), fadeProgress);
         }
     }
+
+    /// <summary>Whether the IK pass runs: after each advance, OnAnimatorIK(layer) on this object's behaviours.</summary>
+    public bool IkPass { get; set; } = true;
+
+    /// <summary>The hand and foot goals the last IK pass set, by <see cref="AvatarIKGoal"/>; weight 0 when unset.</summary>
+    public IReadOnlyList<IkTarget> IkGoals => ikGoals;
+
+    /// <summary>The elbow and knee hints the last IK pass set, by <see cref="AvatarIKHint"/>.</summary>
+    public IReadOnlyList<IkTarget> IkHints => ikHints;
+
+    // --- Inverse kinematics (only inside OnAnimatorIK) --------------------------------------------
+
+    public void SetIKPosition(AvatarIKGoal goal, Vector3 position)
+    {
+        if (CheckIkPass("SetIKPosition"))
+        {
+            ikGoals[(int)goal] = ikGoals[(int)goal] with { Position = position };
+        }
+    }
+
+    public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation)
+    {
+        if (CheckIkPass("SetIKRotation"))
+        {
+            ikGoals[(int)goal] = ikGoals[(int)goal] with { Rotation = rotation };
+        }
+    }
+
+    public void SetIKPositionWeight(AvatarIKGoal goal, float weight)
+    {
+        if (CheckIkPass("SetIKPositionWeight"))
+        {
+            ikGoals[(int)goal] = ikGoals[(int)goal] with { PositionWeight = Weight(weight) };
+        }
+    }
+
+    public void SetIKRotationWeight(AvatarIKGoal goal, float weight)
+    {
+        if (CheckIkPass("SetIKRotationWeight"))
+        {
+            ikGoals[(int)goal] = ikGoals[(int)goal] with { RotationWeight = Weight(weight) };
+        }
+    }
+
+    public void SetIKHintPosition(AvatarIKHint hint, Vector3 position)
+    {
+        if (CheckIkPass("SetIKHintPosition"))
+        {
+            ikHints[(int)hint] = ikHints[(int)hint] with { Position = position };
+        }
+    }
+
+    public void SetIKHintPositionWeight(AvatarIKHint hint, float weight)
+    {
+        if (CheckIkPass("SetIKHintPositionWeight"))
+        {
+            ikHints[(int)hint] = ikHints[(int)hint] with { PositionWeight = Weight(weight) };
+        }
+    }
+
+    public Vector3 GetIKPosition(AvatarIKGoal goal) => ikGoals[(int)goal].Position;
+
+    public float GetIKPositionWeight(AvatarIKGoal goal) => ikGoals[(int)goal].PositionWeight;
 
     // --- Parameters -------------------------------------------------------------------------------
 
@@ -198,7 +267,9 @@ public sealed class Animator : Behaviour, IAnimated
 
         var source = current;
         Move(source, step, fireEvents: false);
-        fadeProgress += step * source.State.Speed / source.State.Length / fadeDuration;
+        // The fade runs on the source's clock; a frozen source (speed 0) still fades at its clip's pace.
+        var sourceRate = source.State.Speed == 0f ? 1f : MathF.Abs(source.State.Speed);
+        fadeProgress += MathF.Abs(step) * sourceRate / source.State.Length / fadeDuration;
         var target = next;
         Move(target, step, fireEvents: true);
         if (fadeProgress >= 1f && next == target)
@@ -209,8 +280,14 @@ public sealed class Animator : Behaviour, IAnimated
         }
     }
 
-    void IAnimated.Animate(float deltaTime, float unscaledDeltaTime) =>
+    void IAnimated.Animate(float deltaTime, float unscaledDeltaTime)
+    {
         Advance(UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaledDeltaTime : deltaTime);
+        if (IkPass && controller is not null && IsActiveAndEnabled && !IsDestroyed)
+        {
+            RunIkPass();
+        }
+    }
 
     protected internal override void OnEnable() => AnimationSystem.Of(Host).Register(this);
 
@@ -334,6 +411,12 @@ public sealed class Animator : Behaviour, IAnimated
     {
         var from = playback.NormalizedTime;
         var to = from + (step * playback.State.Speed / playback.State.Length);
+        if (to == from)
+        {
+            // Time stopped (or speed 0): nothing is passed, not even the start.
+            return;
+        }
+
         playback.NormalizedTime = to;
         var atStart = playback.AtStart;
         playback.AtStart = false;
@@ -418,6 +501,33 @@ public sealed class Animator : Behaviour, IAnimated
             Host.Log.Warning(message);
         }
     }
+
+    private void RunIkPass()
+    {
+        Array.Fill(ikGoals, IkTarget.None);
+        Array.Fill(ikHints, IkTarget.None);
+        inIkPass = true;
+        try
+        {
+            GameObject.SendMessage("OnAnimatorIK", 0);
+        }
+        finally
+        {
+            inIkPass = false;
+        }
+    }
+
+    private bool CheckIkPass(string what)
+    {
+        if (!inIkPass)
+        {
+            WarnOnce("ik:" + what, $"Animator on '{Name}': {what} only takes effect inside OnAnimatorIK.");
+        }
+
+        return inIkPass;
+    }
+
+    private static float Weight(float w) => float.IsFinite(w) ? Math.Clamp(w, 0f, 1f) : 0f;
 
     private readonly record struct PlayRequest(AnimatorState State, float Duration, float NormalizedTime);
 }

@@ -22,7 +22,7 @@ public static class WavReader
             var id = data.Slice(offset, 4);
             var size = BinaryPrimitives.ReadInt32LittleEndian(data.Slice(offset + 4, 4));
             var body = offset + 8;
-            if (size < 0 || body + size > data.Length)
+            if (size < 0 || size > data.Length - body)
             {
                 throw Fail(source, "a chunk runs past the end of the file");
             }

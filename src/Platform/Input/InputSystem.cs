@@ -9,9 +9,9 @@ namespace Platform.Input;
 /// pointer and its movement, the wheel and the gamepad axes. It then feeds the aim pads.
 /// </summary>
 /// <remarks>
-/// The UI says a pointer press is its own in one of two ways: an <see cref="PointerBlocker"/> asked at
-/// the moment the left button goes down, or <see cref="ClaimPointer"/> called during the input phase
-/// of that frame. A claimed press never reaches the aim pads, up to its release.
+/// The UI says a pointer press is its own in one of two ways: <see cref="IsPointerOverUi"/> (or an
+/// <see cref="PointerBlocker"/>) asked at the moment the left button goes down, or
+/// <see cref="ClaimPointer"/> called during the input phase of that frame. A claimed press never reaches the aim pads, up to its release.
 /// </remarks>
 public sealed class InputSystem : IInputSystem
 {
@@ -37,6 +37,12 @@ public sealed class InputSystem : IInputSystem
 
     /// <summary>Asked when the left button goes down whether the UI takes that press.</summary>
     public IPointerBlocker? PointerBlocker { get; set; }
+
+    /// <summary>
+    /// The UI's test of a window point (pixels, top-left origin) against its interactable widgets, asked
+    /// when the left button goes down; a press over the UI never reaches the aim pads.
+    /// </summary>
+    public Func<Vector2, bool>? IsPointerOverUi { get; set; }
 
     /// <summary>Stick and trigger readings below this are read as 0.</summary>
     public float DeadZone { get; set; } = 0.15f;
@@ -138,7 +144,7 @@ public sealed class InputSystem : IInputSystem
 
         if (GetMouseButtonDown(MouseButton.Left))
         {
-            PointerClaimed = PointerBlocker?.BlocksPointer(MousePosition) ?? false;
+            PointerClaimed = OverUi(MousePosition);
         }
         else if (!GetMouseButton(MouseButton.Left))
         {
@@ -149,6 +155,20 @@ public sealed class InputSystem : IInputSystem
         foreach (var pad in pads.ToArray())
         {
             pad.Evaluate(this, step);
+        }
+    }
+
+    private bool OverUi(Vector2 position)
+    {
+        try
+        {
+            return (PointerBlocker?.BlocksPointer(position) ?? false) || (IsPointerOverUi?.Invoke(position) ?? false);
+        }
+        catch (Exception e)
+        {
+            // A broken UI test must not leave the player unable to aim.
+            host.Log.Exception(e, "asking the UI about the pointer");
+            return false;
         }
     }
 

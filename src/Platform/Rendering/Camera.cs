@@ -75,6 +75,14 @@ public class Camera : Behaviour
         return (Position, Vector3.Normalize(Transform.TransformDirection(local)));
     }
 
+    /// <summary>Shows the picture through this camera until <see cref="HandBack"/> (the bullet, intro and death cameras).</summary>
+    public void TakeView() => CameraStack.Of(Host).Push(this);
+
+    /// <summary>Gives the view back to whoever showed before; false when this camera did not hold it.</summary>
+    public bool HandBack() => CameraStack.Of(Host).Release(this);
+
+    public bool HoldsView => Host.GetService<CameraStack>()?.Top == this;
+
     /// <summary>The camera tagged "MainCamera" (enabled and active), else null.</summary>
     public static Camera? Main(EngineHost host)
     {

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Platform.Animation;
+using Platform.Core;
+using Platform.Tests.Core;
+
+namespace Platform.Tests.Animation;
+
+public class ClipPlayerTests
+{
+    [Fact]
+    public void PulsePlaysOnceInRealTimeAndGivesTheScaleBack()
+    {
+        var host = TestHost.Create();
+        var label = new GameObject("CoinText");
+        label.Transform.LocalScale = new Vector3(2f, 2f, 2f);
+        var player = label.AddComponent<Platform.Animation.Animation>();
+        player.UseUnscaledTime = true;
+        player.AddClip(AnimationClip.Pulse("Pulse", 0.3f, 1.5f));
+        host.Time.TimeScale = 0f;
+
+        Assert.True(player.Play("Pulse"));
+        var peak = 0f;
+        for (var i = 0; i < 12; i++)
+        {
+            host.Step();
+            peak = MathF.Max(peak, label.Transform.LocalScale.X);
+        }
+
+        Assert.Equal(3f, peak, 1);
+        Assert.True(player.IsPlaying);
+        host.StepFrames(10);
+        Assert.False(player.IsPlaying);
+        Assert.Equal(new Vector3(2f, 2f, 2f), label.Transform.LocalScale);
+        Assert.False(player.Play("Missing"));
+    }
+}

@@ -1,0 +1,143 @@
+using Platform.Audio;
+using Platform.Core;
+using Platform.Tests.Core;
+
+namespace Platform.Tests.Audio;
+
+public class AudioTests
+{
+    private static AudioSource Source(EngineHost host, AudioClip? clip = null, bool loop = false)
+    {
+        var source = new GameObject("Speaker").AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Clip = clip;
+        source.Loop = loop;
+        return source;
+    }
+
+    // A 0.5 s clip sounds for 30 frames at 60 per second; pitch 2 halves that; the time scale does not count.
+    [Theory]
+    [InlineData(1f, 1f, 30)]
+    [InlineData(2f, 1f, 15)]
+    [InlineData(1f, 0f, 30)]
+    public void NullBackendIsPlayingEndsWithTheClip(float pitch, float timeScale, int frames)
+    {
+        var host = TestHost.Create();
+        host.Time.TimeScale = timeScale;
+        var source = Source(host, AudioClip.Silent("Shot", 0.5f));
+        source.Pitch = pitch;
+
+        source.Play();
+        host.StepFrames(frames - 1);
+        Assert.True(source.IsPlaying);
+        host.Step();
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void LoopPlaysUntilStoppedAndOneShotsKeepTheChannelBusy()
+    {
+        var host = TestHost.Create();
+        var music = Source(host, AudioClip.Silent("Theme", 0.25f), loop: true);
+        music.Play();
+        host.StepSeconds(2.0);
+        Assert.True(music.IsPlaying);
+        music.Stop();
+        Assert.False(music.IsPlaying);
+
+        var voice = Source(host);
+        voice.PlayOneShot(AudioClip.Silent("Taunt", 0.3f));
+        host.StepFrames(10);
+        Assert.True(voice.IsPlaying);
+        Assert.Null(voice.Clip);
+        host.StepFrames(10);
+        Assert.False(voice.IsPlaying);
+    }
+
+    [Fact]
+    public void PlayRestartsAndDisablingSilences()
+    {
+        var host = TestHost.Create();
+        var source = Source(host, AudioClip.Silent("Steps", 0.5f));
+        source.Play();
+        host.StepFrames(20);
+        source.Play();
+        host.StepFrames(20);
+        Assert.True(source.IsPlaying);
+
+        source.Enabled = false;
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void NoSoundDeviceRunsSilentAndSaysSoOnce()
+    {
+        var host = TestHost.Create(out var log);
+        var audio = AudioSystem.Install(host, () => throw new InvalidOperationException("no device"));
+        audio.ListenerVolume = 1.7f;
+        var source = Source(host, AudioClip.Silent("Shot", 0.1f));
+        source.Play();
+        Assert.True(source.IsPlaying);
+        host.StepFrames(10);
+        Assert.False(source.IsPlaying);
+
+        Assert.IsType<NullAudioBackend>(audio.Backend);
+        Assert.Equal(1f, audio.Backend.MasterVolume);
+        Assert.Single(log.Lines, l => l.Contains("no sound device", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void FailingBackendIsReplacedBySilenceOnce()
+    {
+        var host = TestHost.Create(out var log);
+        AudioSystem.Install(host, () => new BrokenBackend());
+        var source = Source(host, AudioClip.Silent("Shot", 0.5f));
+        source.Play();
+        Assert.IsType<NullAudioBackend>(host.Audio.Backend);
+        source.Play();
+        host.StepFrames(3);
+        Assert.True(source.IsPlaying);
+        Assert.Single(log.Lines, l => l.Contains("playing silently", StringComparison.Ordinal));
+    }
+
+    private sealed class BrokenBackend : IAudioBackend
+    {
+        public string Name => "broken";
+
+        public float MasterVolume { get; set; }
+
+        public int Play(AudioClip clip, VoiceSettings settings) => throw new IOException("device lost");
+
+        public void Stop(int voice)
+        {
+        }
+
+        public void SetPaused(int voice, bool paused)
+        {
+        }
+
+        public bool IsPlaying(int voice) => false;
+
+        public float GetTime(int voice) => 0f;
+
+        public void SetVolume(int voice, float volume)
+        {
+        }
+
+        public void SetPitch(int voice, float pitch)
+        {
+        }
+
+        public void SetLoop(int voice, bool loop)
+        {
+        }
+
+        public void Update()
+        {
+        }
+
+        public void Dispose()
+        {
+        }
+    }
+}
