@@ -1,0 +1,169 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+
+namespace Platform.UI;
+
+/// <summary>
+/// Walks the live canvases in drawing order and lists every widget that is shown, with its window
+/// rectangle, clip, inherited alpha and whether the pointer can hit it. Drawing and pointer routing
+/// both read this one list, so what is drawn on top is what takes the click.
+/// </summary>
+public static class UiTraversal
+{
+    /// <summary>The sorting-root canvases in drawing order: world-space first, then by sort order, then hierarchy order.</summary>
+    public static List<Canvas> CanvasesInDrawOrder(EngineHost host)
+    {
+        var canvases = new List<Canvas>();
+        foreach (var canvas in host.FindObjectsOfType<Canvas>())
+        {
+            if (canvas.IsActiveAndEnabled && canvas.GameObject.RectTransform is not null && canvas.IsSortingRoot)
+            {
+                canvases.Add(canvas);
+            }
+        }
+
+        // List.Sort is not stable; the index keeps hierarchy order among equals.
+        var order = canvases.Select((c, i) => (Canvas: c, Index: i))
+            .OrderBy(x => x.Canvas.RenderMode == RenderMode.WorldSpace ? 0 : 1)
+            .ThenBy(x => x.Canvas.SortOrder)
+            .ThenBy(x => x.Index)
+            .Select(x => x.Canvas)
+            .ToList();
+        return order;
+    }
+
+    /// <summary>Fills <paramref name="items"/> with the frame's visible widgets, back to front.</summary>
+    public static void Collect(EngineHost host, List<UiPaintItem> items)
+    {
+        var screen = Screen.Of(host);
+        Camera? camera = null;
+        var cameraLooked = false;
+        foreach (var canvas in CanvasesInDrawOrder(host))
+        {
+            if (canvas.RenderMode == RenderMode.WorldSpace && !cameraLooked)
+            {
+                camera = Camera.ActiveView(host);
+                cameraLooked = true;
+            }
+
+            if (canvas.RenderMode == RenderMode.WorldSpace && camera is null)
+            {
+                continue;
+            }
+
+            var root = canvas.GameObject;
+            var walker = new Walker(items, canvas, screen.Height, canvas.RenderMode == RenderMode.WorldSpace ? camera : null);
+            var parentAlpha = root.Transform.Parent is { } p ? CanvasGroup.InheritedAlpha(p.GameObject) : 1f;
+            var parentRaycasts = root.Transform.Parent is not { } q || CanvasGroup.AllowsRaycasts(q.GameObject);
+            walker.Walk(root, parentAlpha, parentRaycasts, null, isRoot: true);
+        }
+    }
+
+    private readonly struct Walker(List<UiPaintItem> items, Canvas canvas, float screenHeight, Camera? camera)
+    {
+        public void Walk(GameObject obj, float alpha, bool raycasts, UiRect? clip, bool isRoot)
+        {
+            if (!obj.ActiveSelf || obj.IsDestroyed || obj.Transform is not RectTransform rect)
+            {
+                return;
+            }
+
+            if (!isRoot && obj.GetComponent<Canvas>() is { Enabled: true } nested && nested.IsSortingRoot)
+            {
+                // Drawn in its own turn.
+                return;
+            }
+
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is CanvasGroup { Enabled: true } group)
+                {
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                    raycasts = group.IgnoreParentGroups ? group.BlocksRaycasts : raycasts && group.BlocksRaycasts;
+                }
+            }
+
+            if (!TryScreenRect(rect, out var screenRect, out var pixelScale))
+            {
+                return;
+            }
+
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
+                {
+                    var visible = clip is not { } c || !c.Intersect(screenRect).IsEmpty;
+                    if (visible)
+                    {
+                        items.Add(new UiPaintItem(graphic, canvas, screenRect, clip, alpha, pixelScale, raycasts && graphic.RaycastTarget));
+                    }
+                }
+            }
+
+            if (obj.GetComponent<RectMask2D>() is { Enabled: true })
+            {
+                clip = clip is { } outer ? outer.Intersect(screenRect) : screenRect;
+            }
+
+            var children = rect.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                Walk(children[i].GameObject, alpha, raycasts, clip, isRoot: false);
+            }
+        }
+
+        private bool TryScreenRect(RectTransform rect, out UiRect screenRect, out float pixelScale)
+        {
+            Span<Vector3> corners = stackalloc Vector3[4];
+            rect.GetWorldCorners(corners);
+            var local = rect.Rect;
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            for (var i = 0; i < 4; i++)
+            {
+                Vector2 p;
+                if (camera is null)
+                {
+                    p = new Vector2(corners[i].X, screenHeight - corners[i].Y);
+                }
+                else
+                {
+                    var s = camera.WorldToScreenPoint(corners[i]);
+                    if (s.Z <= camera.NearClipPlane)
+                    {
+                        screenRect = default;
+                        pixelScale = 0f;
+                        return false;
+                    }
+
+                    p = new Vector2(s.X, s.Y);
+                }
+
+                min = Vector2.Min(min, p);
+                max = Vector2.Max(max, p);
+            }
+
+            screenRect = UiRect.FromMinMax(min, max);
+            if (camera is null)
+            {
+                pixelScale = MathF.Abs(rect.LossyScale.Y);
+            }
+            else
+            {
+                // Text on a world canvas scales with how tall its rectangle appears.
+                var projected = Vector2.Distance(Project(corners[0]), Project(corners[1]));
+                pixelScale = local.Height > 1e-6f ? projected / local.Height : 0f;
+            }
+
+            return true;
+        }
+
+        private Vector2 Project(Vector3 world)
+        {
+            var s = camera!.WorldToScreenPoint(world);
+            return new Vector2(s.X, s.Y);
+        }
+    }
+}
