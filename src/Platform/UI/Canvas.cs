@@ -81,6 +81,7 @@ public sealed class Canvas : Behaviour, IRectDriver
 
     protected internal override void Awake()
     {
+        UiSystem.Of(Host);
         if (GameObject.RectTransform is { } rect)
         {
             rect.Driver = this;

@@ -1,5 +1,3 @@
-using Platform.Mathematics;
-
 namespace Platform.UI;
 
 /// <summary>A sprite (or a plain rectangle) in a colour, optionally showing only a fill amount of it.</summary>
@@ -41,7 +39,7 @@ public sealed class Image : Graphic
 
     internal override void Paint(IUiPainter painter, in UiPaintItem item, ITextMeasurer measurer)
     {
-        var color = Color.WithAlpha(Color.A * item.Alpha);
+        var color = DrawColor(item.Alpha);
         var fill = Fill;
         if (color.A <= 0f || fill.IsEmpty)
         {

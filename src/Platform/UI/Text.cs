@@ -38,7 +38,7 @@ public sealed class Text : Graphic
 
     internal override void Paint(IUiPainter painter, in UiPaintItem item, ITextMeasurer measurer)
     {
-        var color = Color.WithAlpha(Color.A * item.Alpha);
+        var color = DrawColor(item.Alpha);
         if (color.A <= 0f || string.IsNullOrEmpty(Value))
         {
             return;

@@ -60,6 +60,76 @@ public static class UiTraversal
         }
     }
 
+    /// <summary>
+    /// Where a rectangle lands on the window (top-left origin, +Y down), as the bounding box of its
+    /// corners; false when it is not under a live canvas or is behind the camera.
+    /// </summary>
+    public static bool TryGetScreenRect(RectTransform rect, out UiRect screenRect)
+    {
+        screenRect = default;
+        Canvas? root = null;
+        for (var t = (Transform?)rect; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { Enabled: true } canvas)
+            {
+                root = canvas;
+            }
+        }
+
+        if (root is null)
+        {
+            return false;
+        }
+
+        var camera = root.RenderMode == RenderMode.WorldSpace ? Camera.ActiveView(rect.Host) : null;
+        if (root.RenderMode == RenderMode.WorldSpace && camera is null)
+        {
+            return false;
+        }
+
+        return TryScreenRect(rect, camera, Screen.Of(rect.Host).Height, out screenRect, out _);
+    }
+
+    private static bool TryScreenRect(RectTransform rect, Camera? camera, float screenHeight, out UiRect screenRect, out float pixelScale)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var local = rect.Rect;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        Span<Vector2> projected = stackalloc Vector2[4];
+        for (var i = 0; i < 4; i++)
+        {
+            if (camera is null)
+            {
+                projected[i] = new Vector2(corners[i].X, screenHeight - corners[i].Y);
+            }
+            else
+            {
+                var s = camera.WorldToScreenPoint(corners[i]);
+                if (s.Z <= camera.NearClipPlane)
+                {
+                    screenRect = default;
+                    pixelScale = 0f;
+                    return false;
+                }
+
+                projected[i] = new Vector2(s.X, s.Y);
+            }
+
+            min = Vector2.Min(min, projected[i]);
+            max = Vector2.Max(max, projected[i]);
+        }
+
+        screenRect = UiRect.FromMinMax(min, max);
+
+        // Text scales with how tall its rectangle appears.
+        pixelScale = camera is null
+            ? MathF.Abs(rect.LossyScale.Y)
+            : local.Height > 1e-6f ? Vector2.Distance(projected[0], projected[1]) / local.Height : 0f;
+        return true;
+    }
+
     private readonly struct Walker(List<UiPaintItem> items, Canvas canvas, float screenHeight, Camera? camera)
     {
         public void Walk(GameObject obj, float alpha, bool raycasts, UiRect? clip, bool isRoot)
@@ -114,56 +184,7 @@ public static class UiTraversal
             }
         }
 
-        private bool TryScreenRect(RectTransform rect, out UiRect screenRect, out float pixelScale)
-        {
-            Span<Vector3> corners = stackalloc Vector3[4];
-            rect.GetWorldCorners(corners);
-            var local = rect.Rect;
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            for (var i = 0; i < 4; i++)
-            {
-                Vector2 p;
-                if (camera is null)
-                {
-                    p = new Vector2(corners[i].X, screenHeight - corners[i].Y);
-                }
-                else
-                {
-                    var s = camera.WorldToScreenPoint(corners[i]);
-                    if (s.Z <= camera.NearClipPlane)
-                    {
-                        screenRect = default;
-                        pixelScale = 0f;
-                        return false;
-                    }
-
-                    p = new Vector2(s.X, s.Y);
-                }
-
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-            }
-
-            screenRect = UiRect.FromMinMax(min, max);
-            if (camera is null)
-            {
-                pixelScale = MathF.Abs(rect.LossyScale.Y);
-            }
-            else
-            {
-                // Text on a world canvas scales with how tall its rectangle appears.
-                var projected = Vector2.Distance(Project(corners[0]), Project(corners[1]));
-                pixelScale = local.Height > 1e-6f ? projected / local.Height : 0f;
-            }
-
-            return true;
-        }
-
-        private Vector2 Project(Vector3 world)
-        {
-            var s = camera!.WorldToScreenPoint(world);
-            return new Vector2(s.X, s.Y);
-        }
+        private bool TryScreenRect(RectTransform rect, out UiRect screenRect, out float pixelScale) =>
+            UiTraversal.TryScreenRect(rect, camera, screenHeight, out screenRect, out pixelScale);
     }
 }
