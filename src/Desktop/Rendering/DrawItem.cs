@@ -1,0 +1,16 @@
+using System.Numerics;
+using Platform.Rendering;
+
+namespace Desktop.Rendering;
+
+/// <summary>One primitive to draw this frame: engine-space world matrix and straight colour.</summary>
+internal struct DrawItem
+{
+    public PrimitiveShape Shape;
+    public Matrix4x4 World;
+    public Platform.Mathematics.Color Color;
+    public bool Outline;
+
+    /// <summary>Squared distance from the eye, for drawing see-through items back to front.</summary>
+    public float DistanceSquared;
+}

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The 3D part of a frame: finds every shape, figure and light of the loaded scenes, then draws the
+/// opaque shapes, their outlines, and the see-through ones back to front.
+/// </summary>
+internal sealed class WorldPass : IDisposable
+{
+    private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
+    private static readonly Platform.Mathematics.Color OutlineColour = new(0.04f, 0.04f, 0.05f);
+
+    private readonly ShapeMeshes meshes = new();
+    private readonly WorldShader shader;
+    private readonly List<DrawItem> opaque = new();
+    private readonly List<DrawItem> seeThrough = new();
+    private readonly List<Light> lights = new();
+    private readonly List<Lamp> lamps = new();
+    private readonly Comparison<DrawItem> farthestFirst = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
+    private readonly Comparison<Lamp> nearestFirst;
+    private Vector3 eye;
+
+    public WorldPass(string? shaderFolder = null)
+    {
+        shader = new WorldShader(shaderFolder);
+        nearestFirst = (a, b) => Vector3.DistanceSquared(a.Position, eye).CompareTo(Vector3.DistanceSquared(b.Position, eye));
+    }
+
+    public bool Lit => shader.Lit;
+
+    public string? ShaderProblem => shader.FailureReason;
+
+    /// <summary>Items drawn in the last frame (parts of figures count one by one).</summary>
+    public int ItemCount { get; private set; }
+
+    public void Draw(EngineHost host, Camera camera, RenderSettings settings)
+    {
+        opaque.Clear();
+        seeThrough.Clear();
+        lights.Clear();
+        foreach (var scene in host.Scenes.AllLiveScenes())
+        {
+            var roots = scene.RootObjects;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                Collect(roots[i]);
+            }
+        }
+
+        var eyeEngine = camera.Position;
+        eye = RaylibSpace.Point(eyeEngine);
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            var item = opaque[i];
+            item.DistanceSquared = Vector3.DistanceSquared(item.World.Translation, eyeEngine);
+            if (item.Color.A < 0.999f)
+            {
+                seeThrough.Add(item);
+                opaque.RemoveAt(i--);
+            }
+            else
+            {
+                opaque[i] = item;
+            }
+        }
+
+        ItemCount = opaque.Count + seeThrough.Count;
+        shader.SetFrame(Lighting(settings, camera), eye);
+
+        Rlgl.SetClipPlanes(Math.Max(camera.NearClipPlane, 0.01f), Math.Max(camera.FarClipPlane, camera.NearClipPlane + 1f));
+        Raylib.BeginMode3D(RaylibSpace.Camera(camera));
+
+        foreach (var item in opaque)
+        {
+            shader.SetSurface(rimAmount: item.Outline ? 0.6f : 0f, tiles: item.Shape == PrimitiveShape.Plane);
+            shader.Draw(meshes[item.Shape], RaylibSpace.Color(item.Color), RaylibSpace.Transform(item.World));
+        }
+
+        if (shader.Lit)
+        {
+            // Inverted hulls: only their far side shows, as a dark rim around the figure.
+            Rlgl.SetCullFace(0);
+            var outline = RaylibSpace.Color(OutlineColour);
+            foreach (var item in opaque)
+            {
+                if (item.Outline)
+                {
+                    shader.SetSurface(isUnlit: true, outline: 0.006f + (0.0032f * MathF.Sqrt(item.DistanceSquared)));
+                    shader.Draw(meshes[item.Shape], outline, RaylibSpace.Transform(item.World));
+                }
+            }
+
+            Rlgl.SetCullFace(1);
+        }
+
+        if (seeThrough.Count > 0)
+        {
+            seeThrough.Sort(farthestFirst);
+            Rlgl.DisableDepthMask();
+            foreach (var item in seeThrough)
+            {
+                shader.SetSurface(rimAmount: item.Outline ? 0.6f : 0f, tiles: item.Shape == PrimitiveShape.Plane);
+                shader.Draw(meshes[item.Shape], RaylibSpace.Color(item.Color), RaylibSpace.Transform(item.World));
+            }
+
+            Rlgl.EnableDepthMask();
+        }
+
+        Raylib.EndMode3D();
+        Rlgl.SetClipPlanes(0.01, 1000.0);
+    }
+
+    public void Dispose()
+    {
+        shader.Dispose();
+        meshes.Dispose();
+    }
+
+    private void Collect(GameObject obj)
+    {
+        if (obj.IsDestroyed || !obj.ActiveSelf)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case ShapeRenderer shape when shape.Enabled && shape.Color.A > 0f:
+                    opaque.Add(new DrawItem { Shape = shape.Shape, World = obj.Transform.LocalToWorldMatrix, Color = shape.Color, Outline = shape.Outline });
+                    break;
+                case FigureRenderer figure when figure.Enabled:
+                    FigureDrawer.AddParts(figure, obj.Transform.LocalToWorldMatrix, opaque);
+                    break;
+                case Light light when light.IsActiveAndEnabled:
+                    lights.Add(light);
+                    break;
+            }
+        }
+
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Collect(transform.GetChild(i).GameObject);
+        }
+    }
+
+    private WorldLighting Lighting(RenderSettings settings, Camera camera)
+    {
+        Light? sun = null;
+        lamps.Clear();
+        foreach (var light in lights)
+        {
+            if (light.Kind == LightKind.Directional)
+            {
+                if (sun is null || light.Intensity > sun.Intensity)
+                {
+                    sun = light;
+                }
+            }
+            else if (light.Intensity > 0f && light.Range > 0f)
+            {
+                lamps.Add(new Lamp(RaylibSpace.Point(light.Transform.Position), RaylibSpace.Rgb(light.Color) * light.Intensity, light.Range));
+            }
+        }
+
+        if (lamps.Count > WorldShader.MaxLamps)
+        {
+            lamps.Sort(nearestFirst);
+        }
+
+        var sunDirection = sun is null ? RaylibSpace.Point(DefaultSun) : RaylibSpace.Point(sun.Transform.Forward);
+        var sunColour = sun is null ? new Vector3(0.95f, 0.9f, 0.8f) * 0.75f : RaylibSpace.Rgb(sun.Color) * sun.Intensity;
+        var fog = settings.FogColor ?? SkyPainter.Horizon(settings, camera);
+        return new WorldLighting(
+            Vector3.Normalize(sunDirection),
+            sunColour,
+            RaylibSpace.Rgb(settings.AmbientSky),
+            RaylibSpace.Rgb(settings.AmbientGround),
+            RaylibSpace.Rgb(fog),
+            MathF.Max(0f, settings.FogDensity),
+            MathF.Max(0f, settings.FogStart),
+            lamps);
+    }
+}
