@@ -13,7 +13,7 @@ public sealed class DeadCoinScript : Behaviour
     public Transform? target;
 
     /// <summary>Canvas units per second.</summary>
-    public float Speed = 1800f;
+    public float Speed = 3000f;
 
     public bool StartMoving;
 

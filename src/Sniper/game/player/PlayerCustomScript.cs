@@ -644,17 +644,18 @@ public sealed class PlayerCustomScript : Behaviour
         switch (prefs.GetInt(ProgressKeys.FirstRevive))
         {
             case 0:
-                hub.FirstReviveClaimBtn?.SetActive(true);
+                // Hidden before shown, so a claim button that serves both offers ends up showing.
                 hub.RealReviveClaimBtn?.SetActive(false);
                 hub.noThanksBtn?.SetActive(false);
+                hub.FirstReviveClaimBtn?.SetActive(true);
                 hub.ReviveDialogue?.SetActive(true);
                 prefs.SetInt(ProgressKeys.FirstRevive, 1);
                 break;
             case 1:
                 hub.ReviveDialogue?.GetComponentInChildren<IReviveCountdown>(true)?.ResetCountdown(ReviveCountdownSeconds);
+                hub.FirstReviveClaimBtn?.SetActive(false);
                 hub.RealReviveClaimBtn?.SetActive(true);
                 hub.noThanksBtn?.SetActive(true);
-                hub.FirstReviveClaimBtn?.SetActive(false);
                 hub.ReviveDialogue?.SetActive(true);
                 prefs.SetInt(ProgressKeys.FirstRevive, 2);
                 break;

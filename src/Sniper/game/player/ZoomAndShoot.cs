@@ -151,7 +151,13 @@ public sealed class ZoomAndShoot : Behaviour
         if (target.CompareTag(NpcTag) || target.Layer is LiveOpponentLayer or DeadOpponentLayer or KitCharacterLayer)
         {
             inputControl?.SetFire(true);
-            CrossHair?.anim?.Play();
+
+            // Started once and left running, so the pulse plays out while the fire goes on.
+            if (CrossHair?.anim is { IsPlaying: false } pulse)
+            {
+                pulse.Play();
+            }
+
             if (SceneDataHolder.I?.env is { } env && env.IsAlive())
             {
                 env.FindPlayer();
