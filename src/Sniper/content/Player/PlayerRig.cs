@@ -306,13 +306,8 @@ public static class PlayerRig
         });
         sniperScript.playerCustomScript = player;
         crossHair.playerCustomScript = player;
-        kit.CameraMover.OnReleased.AddListener(() =>
-        {
-            if (sniperScript.IsActiveAndEnabled)
-            {
-                sniperScript.StartCoroutine(sniperScript.UnlockSniper());
-            }
-        });
+        // Run by the player, which stays on while the interface is hidden for the entry.
+        kit.CameraMover.OnReleased.AddListener(() => player.StartCoroutine(sniperScript.UnlockSniper()));
 
         leftButton.OnClick.AddListener(player.RollPlayer);
         rightButton.OnClick.AddListener(player.RollPlayer);
