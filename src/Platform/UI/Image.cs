@@ -53,6 +53,12 @@ public sealed class Image : Graphic
             rect = new UiRect(rect.X + ((rect.Width - side) / 2f), rect.Y + ((rect.Height - side) / 2f), side, side);
         }
 
+        if (Shadow.On(this) is { } shadow)
+        {
+            var (shadowRect, shade) = shadow.Place(item with { Rect = rect }, color.A);
+            painter.DrawSprite(Sprite ?? Sprite.Blank, shadowRect, shade, fill);
+        }
+
         if (Sprite is null && fill.IsWhole)
         {
             painter.FillRect(rect, color);

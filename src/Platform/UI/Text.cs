@@ -44,6 +44,13 @@ public sealed class Text : Graphic
             return;
         }
 
-        painter.DrawText(Value, item.Rect, ResolvedFontSize(measurer) * item.PixelScale, color, Alignment, Wrap, FontStyle);
+        var size = ResolvedFontSize(measurer) * item.PixelScale;
+        if (Shadow.On(this) is { } shadow)
+        {
+            var (rect, shade) = shadow.Place(item, color.A);
+            painter.DrawText(Value, rect, size, shade, Alignment, Wrap, FontStyle);
+        }
+
+        painter.DrawText(Value, item.Rect, size, color, Alignment, Wrap, FontStyle);
     }
 }

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Input;
+using Platform.Rendering;
 
 namespace Platform.UI;
 
 /// <summary>
 /// The host's UI: lays out the live canvases and routes the pointer. Routing runs in the input phase,
 /// right after the devices are read: the pointer goes to the topmost widget under it that the pointer
-/// can hit (canvas sort order, then hierarchy order, exactly as drawn), and from there to the nearest
+/// can hit (canvas sort order, then hierarchy order, exactly as drawn; a widget that is not interactable
+/// still takes the press and ignores it, while one faded out by its canvas groups is not hit), and from there to the nearest
 /// handler on it or above it. A press that lands on a widget is the UI's: the aim pad never sees it,
 /// unless the widget hit belongs to the aim pad's own object.
 /// </summary>
@@ -16,6 +18,7 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
     private readonly EngineHost host;
     private readonly InputSystem input;
     private readonly List<UiPaintItem> items = new();
+    private readonly List<Canvas> canvases = new();
     private readonly PointerEventData pointer = new();
     private int itemsFrame = -1;
     private GameObject? hovered;
@@ -45,6 +48,19 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
     /// <summary>The widget object under the pointer after the last routing, if any.</summary>
     public GameObject? Hovered => hovered;
 
+    /// <summary>The enabled canvases on active objects, in the order they came alive.</summary>
+    public IReadOnlyList<Canvas> LiveCanvases => canvases;
+
+    internal void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
     /// <summary>Brings every live canvas's rectangles up to date with the window and the layout groups.</summary>
     public void UpdateLayout()
     {
@@ -73,6 +89,11 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
     /// <summary>True when a press here lands on the UI rather than the aim pad.</summary>
     public bool BlocksPointer(Vector2 screenPosition)
     {
+        if (OverlayCovers(screenPosition))
+        {
+            return true;
+        }
+
         var hit = HitTest(screenPosition);
         return hit is not null && hit.GetComponentInParent<AimPad>() is null;
     }
@@ -109,7 +130,9 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
         pointer.Delta = position - pointer.Position;
         pointer.Position = position;
         pointer.ScrollDelta = input.MouseScrollDelta;
-        var hit = HitTest(position);
+
+        // An advertisement over the UI takes the pointer: nothing under it is hovered or pressed.
+        var hit = OverlayCovers(position) ? null : HitTest(position);
         var hitObject = hit?.GameObject;
 
         UpdateHover(hitObject);
@@ -256,6 +279,29 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
 
         entered.Clear();
         entered.AddRange(now);
+    }
+
+    /// <summary>A full-screen overlay is up, or a banner lies under the point.</summary>
+    private bool OverlayCovers(Vector2 windowPoint)
+    {
+        if (host.GetService<ScreenOverlays>() is not { Shown.Count: > 0 } overlays)
+        {
+            return false;
+        }
+
+        var screen = Screen.Of(host);
+        var normalized = new Vector2(windowPoint.X / screen.Width, windowPoint.Y / screen.Height);
+        foreach (var overlay in overlays.Shown)
+        {
+            var r = overlay.NormalizedRect;
+            if (overlay.Kind == OverlayKind.FullScreen ||
+                (normalized.X >= r.X && normalized.X < r.X + r.Z && normalized.Y >= r.Y && normalized.Y < r.Y + r.W))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The nearest live, enabled component of that kind on the object or above it.</summary>

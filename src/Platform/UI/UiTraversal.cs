@@ -15,7 +15,7 @@ public static class UiTraversal
     public static List<Canvas> CanvasesInDrawOrder(EngineHost host)
     {
         var canvases = new List<Canvas>();
-        foreach (var canvas in host.FindObjectsOfType<Canvas>())
+        foreach (var canvas in UiSystem.Of(host).LiveCanvases)
         {
             if (canvas.IsActiveAndEnabled && canvas.GameObject.RectTransform is not null && canvas.IsSortingRoot)
             {
@@ -23,14 +23,52 @@ public static class UiTraversal
             }
         }
 
-        // List.Sort is not stable; the index keeps hierarchy order among equals.
-        var order = canvases.Select((c, i) => (Canvas: c, Index: i))
-            .OrderBy(x => x.Canvas.RenderMode == RenderMode.WorldSpace ? 0 : 1)
-            .ThenBy(x => x.Canvas.SortOrder)
-            .ThenBy(x => x.Index)
-            .Select(x => x.Canvas)
-            .ToList();
-        return order;
+        if (canvases.Count < 2)
+        {
+            return canvases;
+        }
+
+        var scenes = host.Scenes.AllLiveScenes().ToList();
+        var keyed = canvases.Select(c => (Canvas: c, Path: HierarchyPath(c.Transform, scenes))).ToList();
+        keyed.Sort((a, b) =>
+        {
+            var byMode = (a.Canvas.RenderMode == RenderMode.WorldSpace ? 0 : 1).CompareTo(b.Canvas.RenderMode == RenderMode.WorldSpace ? 0 : 1);
+            if (byMode != 0)
+            {
+                return byMode;
+            }
+
+            var bySort = a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder);
+            return bySort != 0 ? bySort : ComparePaths(a.Path, b.Path);
+        });
+        return keyed.Select(k => k.Canvas).ToList();
+    }
+
+    /// <summary>Scene order, then the sibling index at every level from the root down.</summary>
+    private static List<int> HierarchyPath(Transform transform, List<Scenes.Scene> scenes)
+    {
+        var path = new List<int>();
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            path.Add(t.GetSiblingIndex());
+        }
+
+        path.Add(scenes.IndexOf(transform.GameObject.Scene));
+        path.Reverse();
+        return path;
+    }
+
+    private static int ComparePaths(List<int> a, List<int> b)
+    {
+        for (var i = 0; i < Math.Min(a.Count, b.Count); i++)
+        {
+            if (a[i] != b[i])
+            {
+                return a[i].CompareTo(b[i]);
+            }
+        }
+
+        return a.Count.CompareTo(b.Count);
     }
 
     /// <summary>Fills <paramref name="items"/> with the frame's visible widgets, back to front.</summary>
@@ -167,7 +205,9 @@ public static class UiTraversal
                     var visible = clip is not { } c || !c.Intersect(screenRect).IsEmpty;
                     if (visible)
                     {
-                        items.Add(new UiPaintItem(graphic, canvas, screenRect, clip, alpha, pixelScale, raycasts && graphic.RaycastTarget));
+                        // A branch faded out by its groups is not there for the pointer either; a clear
+                        // image on its own still is (invisible hit areas).
+                        items.Add(new UiPaintItem(graphic, canvas, screenRect, clip, alpha, pixelScale, raycasts && alpha > 0f && graphic.RaycastTarget));
                     }
                 }
             }
