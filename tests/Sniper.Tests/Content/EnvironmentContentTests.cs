@@ -124,6 +124,6 @@ public class EnvironmentContentTests
         Assert.Equal(look.Layouts[layout].CoverAreas.Count, crates.Count);
         Assert.All(crates, c => Assert.Equal(look.PropBox, c.GetComponentInChildren<ShapeRenderer>()!.Color));
         Assert.Equal(look.Layouts[layout].Barrels.Count, rig.Host.AllObjects().Count(o => o.Name == "Barrel"));
-        Assert.Equal(rig.Host.Find("Player Camera")!.GetComponent<Camera>(), Camera.ActiveView(rig.Host));
+        Assert.Equal(rig.Host.FindWithTag(Camera.MainCameraTag)!.GetComponent<Camera>(), Camera.ActiveView(rig.Host));
     }
 }
