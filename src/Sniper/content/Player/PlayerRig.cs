@@ -41,7 +41,19 @@ public static class PlayerRig
     /// Makes the box colliders of the player (body and hit box); none are made while this is unset.
     /// The physics layer sets it to its box collider.
     /// </summary>
-    public static Func<GameObject, Vector3, Vector3, Collider?>? BoxColliderMaker { get; set; }
+    public static Func<GameObject, Vector3, Vector3, Collider?>? BoxColliderMaker { get; set; } = MakeBox;
+
+    /// <summary>
+    /// A box collider; the body (tagged "Player", the one rockets and grenades look for) is a trigger so
+    /// enemy bullets pass it and strike the hit box inside.
+    /// </summary>
+    public static Collider MakeBox(GameObject obj, Vector3 size, Vector3 center) =>
+        obj.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = size;
+            c.Center = center;
+            c.IsTrigger = obj.CompareTag(PlayerTag);
+        });
 
     /// <summary>The scene builder of the build list.</summary>
     public static void Build(Scene scene)
@@ -60,7 +72,7 @@ public static class PlayerRig
         var root = new GameObject(RootName);
         root.SetActive(false);
 
-        var kit = KitRig.Build(weapons.Select(ToKit), "FPSPlayer");
+        var kit = KitRig.Build<PlayerHitTest>(weapons.Select(ToKit), "FPSPlayer");
         kit.Root.Transform.SetParent(root.Transform, false);
         kit.Root.Tag = PlayerTag;
         kit.Root.Layer = PlayerLayer;
@@ -97,6 +109,10 @@ public static class PlayerRig
         kit.CameraControl.ZPos = 2f;
         kit.CameraControl.height = 0.35f;
         var shake = cameraObject.AddComponent<ShakeCamera>();
+        if (hub is not null)
+        {
+            hub.shakeCamera = shake;
+        }
 
         // The third-person body: its own object, which the hand IK takes off the rig and keeps at the feet.
         var feet = new GameObject("TPSPoint", kit.Root.Transform);

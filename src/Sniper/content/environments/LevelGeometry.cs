@@ -42,10 +42,17 @@ public static class LevelGeometry
     }
 
     /// <summary>The one place level geometry becomes solid, so the physics collider replaces it here alone.</summary>
-    public static LevelSolid AddSolidBox(GameObject obj, Vector3 center, Vector3 size) =>
-        obj.AddComponent<LevelSolid>(s =>
+    public static LevelSolid AddSolidBox(GameObject obj, Vector3 center, Vector3 size)
+    {
+        obj.AddComponent<Platform.Physics.BoxCollider>(c =>
+        {
+            c.Center = center;
+            c.Size = size;
+        });
+        return obj.AddComponent<LevelSolid>(s =>
         {
             s.Center = center;
             s.Size = size;
         });
+    }
 }
