@@ -36,6 +36,7 @@ public static class MissionTemplates
             return;
         }
 
+        OpponentTemplates.Register(host);
         var values = EnemyValuesLoader.LoadShipped();
         var weapons = EnemyWeaponsLoader.LoadShipped();
         foreach (var soldier in values.Soldiers)

@@ -27,6 +27,12 @@ public static class OpponentTemplates
     public const string DeathBurst = "DeathBurst";
     public const string Explosion = "Explosion";
 
+    /// <summary>Grenades and rockets; a landed grenade rests on the ground without knocking against the player it lands by.</summary>
+    public const int ProjectileLayer = 26;
+
+    /// <summary>The player rig's own layer.</summary>
+    public const int PlayerLayer = 11;
+
     /// <summary>Bullets fly past soldiers, living or dead, and stop on everything else.</summary>
     public static readonly int BulletMask = LayerMask.Everything & ~(1 << EnemyScript.LiveLayer) & ~(1 << EnemyScript.DeadLayer);
 
@@ -41,6 +47,8 @@ public static class OpponentTemplates
         {
             return;
         }
+
+        Platform.Physics.Physics.Of(host).IgnoreLayerCollision(ProjectileLayer, PlayerLayer);
 
         host.Templates.Register(new Template(BulletHit, _ => Effect(BulletHit, ParticlePresets.Blood with { Burst = 10 })));
         host.Templates.Register(new Template(BulletMiss, _ => Effect(BulletMiss, ParticlePresets.Impact)));
@@ -92,7 +100,7 @@ public static class OpponentTemplates
 
     private static GameObject RocketObject(EngineHost host)
     {
-        var root = new GameObject(Rocket);
+        var root = new GameObject(Rocket) { Layer = ProjectileLayer };
         Shape(root, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.16f, 0.35f, 0.16f), new Color(0.35f, 0.4f, 0.3f))
             .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Shape(root, PrimitiveShape.Sphere, new Vector3(0f, 0f, 0.36f), new Vector3(0.17f, 0.17f, 0.2f), new Color(0.7f, 0.15f, 0.1f));
@@ -125,7 +133,7 @@ public static class OpponentTemplates
 
     private static GameObject GrenadeObject(EngineHost host)
     {
-        var root = new GameObject(Gernade);
+        var root = new GameObject(Gernade) { Layer = ProjectileLayer };
         Shape(root, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.2f, 0.22f, 0.2f), new Color(0.25f, 0.32f, 0.18f));
         root.AddComponent<SphereCollider>(c =>
         {

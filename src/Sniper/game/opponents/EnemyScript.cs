@@ -58,6 +58,9 @@ public sealed class EnemyScript : Behaviour, IShootingCharge
     public Transform? BulletSpawnPoint;
     public Image? HealthBarImage;
     public string MovementVariableName = "AIAnimValue";
+
+    /// <summary>Where on the player shots go: the player's rig stands on its feet, its hit box is at chest height.</summary>
+    public Vector3 AimOffset = new(0f, 1.35f, 0f);
     public float MovementSpeed = 3.5f;
     public float StopDistance = 0.3f;
     public float CurrentHealth = 100f;
@@ -338,7 +341,7 @@ public sealed class EnemyScript : Behaviour, IShootingCharge
         var spawn = BulletSpawnPoint ?? Transform;
         if (Player is not null)
         {
-            spawn.LookAt(Player.Position);
+            spawn.LookAt(Player.Position + AimOffset);
         }
 
         var f = spawn.Forward;

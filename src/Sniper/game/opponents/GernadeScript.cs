@@ -79,9 +79,13 @@ public sealed class GernadeScript : Behaviour
                 _collider.IsTrigger = false;
             }
 
-            if (_rigidBody is not null)
+            if (_rigidBody is not null && !IsReached)
             {
                 _rigidBody.Constraints = Landed;
+
+                // A grenade that lands inside scenery (the lip of a cover) cannot drop out of it with its
+                // sideways motion frozen, and the solver would fling it away: it rests where it landed.
+                _rigidBody.IsKinematic = InsideScenery();
             }
 
             IsReached = true;
@@ -101,6 +105,22 @@ public sealed class GernadeScript : Behaviour
         {
             BlastBomb();
         }
+    }
+
+    private bool InsideScenery()
+    {
+        var queries = physics ?? Host.GetService<IPhysicsQueries>();
+        if (queries is null || _collider is null)
+        {
+            return false;
+        }
+
+        nearby.Clear();
+        var radius = _collider is SphereCollider sphere ? sphere.Radius : 0.1f;
+        queries.OverlapSphere(Transform.Position, radius, nearby, LayerMask.Everything & ~(1 << GameObject.Layer), QueryTriggerInteraction.Ignore);
+        var inside = nearby.Exists(c => c != _collider && c.AttachedRigidbody is null && !Host.Physics.GetIgnoreLayerCollision(GameObject.Layer, c.GameObject.Layer));
+        nearby.Clear();
+        return inside;
     }
 
     public void BlastBomb()
