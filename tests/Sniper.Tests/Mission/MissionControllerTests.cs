@@ -32,6 +32,7 @@ public class MissionControllerTests
         Assert.Equal([4, 3, 4, 3, 2, 1, 0], alive);
         Assert.Equal(["1/7", "2/7", "3/7", "4/7", "5/7", "6/7", "7/7"], labels);
         Assert.True(rig.Waves.LevelEnemiesCompletedFlag);
+        Assert.Empty(rig.Problems);
     }
 
     [Fact]
@@ -121,6 +122,7 @@ public class MissionControllerTests
         Assert.True(rig.Hub.IsLevelComlpete);
         rig.Host.StepSeconds(6);
         Assert.True(rig.Hub.VictoryDialogue.ActiveSelf);
+        Assert.Empty(rig.Problems);
     }
 
     [Theory]

@@ -96,6 +96,7 @@ public class MissionEndTests
         Press(rig.Hub.RateUsDialogue, "Continue");
         rig.Settle();
         Assert.Equal("Level 6", rig.Hub.LevelNo!.Value);
+        Assert.Empty(rig.Problems);
     }
 
     [Fact]

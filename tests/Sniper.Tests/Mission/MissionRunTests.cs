@@ -34,5 +34,6 @@ public class MissionRunTests
         Assert.Equal(3, hub.TotalKills);
         var sent = Assert.IsType<NoAdvertising>(MissionServices.Advertising).Sent;
         Assert.Equal(["level start 1 normal", "level win normal"], sent);
+        Assert.Empty(rig.Problems);
     }
 }
