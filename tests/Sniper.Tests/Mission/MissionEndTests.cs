@@ -127,9 +127,15 @@ public class MissionEndTests
         var list = GameSetup.BuildList();
         MissionScenes.Install(list);
         fresh.Scenes.SetBuildList(list);
-        MissionScenes.OpenSelectedMission(fresh);
+        Assert.False(MissionScenes.Start(fresh, new GameLaunchOptions { SceneName = "demo" }));
+        Assert.True(MissionScenes.Start(fresh, new GameLaunchOptions()));
         fresh.StepFrames(6);
         Assert.Equal("City", fresh.Scenes.ActiveScene!.Name);
         Assert.Equal("Level 1", SceneDataHolder.I!.LevelNo!.Value);
+
+        Assert.True(MissionScenes.Start(fresh, new GameLaunchOptions { Mission = 5 }));
+        fresh.StepFrames(6);
+        Assert.Equal("Factory1_1", fresh.Scenes.ActiveScene!.Name);
+        Assert.Equal(5, fresh.Preferences.GetInt("CurrentMissionSelected"));
     }
 }
