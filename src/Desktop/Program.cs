@@ -49,6 +49,12 @@ internal static class Program
             stderr.WriteLine($"error: {e.Message}");
             return ExitFailed;
         }
+        catch (Exception e) when (e is InvalidDataException or ContentException)
+        {
+            // A shipped table or a settings file is wrong: the message names the file and the field.
+            stderr.WriteLine($"error: {e.Message}");
+            return ExitFailed;
+        }
     }
 
     private static int UsageError(TextWriter stderr, string reason)

@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Platform.Ads;
 using Platform.Application;
 using Platform.Core;
 using Platform.Diagnostics;
@@ -54,6 +55,15 @@ internal sealed class GameSession : IDisposable
             MemoryMegabytes = options.MemoryMegabytes,
             Offline = options.Offline,
         }));
+
+        // The ad networks' stand-ins read their settings before anything asks them for an advertisement.
+        var adSettings = AdStandInSettings.Load(Data.Path);
+        if (options.AdsPolicy is { } policy)
+        {
+            adSettings.Override = AdsOverrides.Parse(policy);
+        }
+
+        AdStandIns.Install(Host, adSettings);
     }
 
     public EngineHost Host { get; }
