@@ -73,6 +73,13 @@ public static class MissionScenes
     /// </summary>
     public static bool Start(EngineHost host, GameLaunchOptions options)
     {
+        if (options.Mission is not null || options.SceneName is null)
+        {
+            // The main menu writes the first-run values; a start that skips it must not leave a
+            // fresh install silent and penniless.
+            new SavedProgress(host).InitialiseAtMenuStart();
+        }
+
         if (options.Mission is { } mission)
         {
             OpenMission(host, mission);

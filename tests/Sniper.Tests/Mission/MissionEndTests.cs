@@ -129,6 +129,8 @@ public class MissionEndTests
         fresh.Scenes.SetBuildList(list);
         Assert.False(MissionScenes.Start(fresh, new GameLaunchOptions { SceneName = "demo" }));
         Assert.True(MissionScenes.Start(fresh, new GameLaunchOptions()));
+        Assert.Equal(30, fresh.Preferences.GetInt("Gold"));
+        Assert.Equal(1f, fresh.Preferences.GetFloat("Music"));
         fresh.StepFrames(6);
         Assert.Equal("City", fresh.Scenes.ActiveScene!.Name);
         Assert.Equal("Level 1", SceneDataHolder.I!.LevelNo!.Value);
