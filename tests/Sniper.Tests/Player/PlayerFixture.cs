@@ -15,7 +15,7 @@ namespace Sniper.Tests.Player;
 /// <summary>
 /// The player's rig in a small mission scene on a 1/60 s clock: a hub with its end dialogues, a spawn
 /// point 10 m behind the right cover, covers 4 m apart facing +Z (each with its rocket marker), the
-/// shipped weapon list, scripted input and ball physics.
+/// shipped weapon list, scripted input and the physics world.
 /// </summary>
 internal sealed class PlayerFixture
 {
@@ -30,7 +30,7 @@ internal sealed class PlayerFixture
         Host.Log.AddSink(Log);
         Input = new ScriptedInput();
         InputSystem.Of(Host).Device = Input;
-        Host.AddService<IPhysicsQueries>(new BallPhysics(Host));
+        _ = Platform.Physics.Physics.Of(Host);
 
         var prefs = Host.Preferences;
         prefs.SetInt(ProgressKeys.CurrentMissionSelected, mission);
@@ -141,11 +141,11 @@ internal sealed class PlayerFixture
     public void ReleasePad() => Input.ReleaseMouse();
 
     /// <summary>Something on the aim line of the right cover, <paramref name="distance"/> ahead at eye height.</summary>
-    public Ball Target(string tag = GameObject.Untagged, int layer = 0, float distance = 20f, string name = "target")
+    public SphereCollider Target(string tag = GameObject.Untagged, int layer = 0, float distance = 20f, string name = "target")
     {
         var obj = new GameObject(name) { Tag = tag, Layer = layer };
         obj.Transform.Position = Eye + new Vector3(0f, 0f, distance);
-        return obj.AddComponent<Ball>(b => b.Radius = 1f);
+        return obj.AddComponent<SphereCollider>(b => b.Radius = 1f);
     }
 
     /// <summary>The look pivot's place when in the right cover.</summary>

@@ -34,14 +34,11 @@ public static class PlayerRig
 
     public const float MinWaitFrames = 0.35f;
 
+    /// <summary>The first mission's reminder of the desktop controls, under the tutorial hint.</summary>
+    public const string DesktopHint = "Hold the left mouse button and drag (gamepad: right trigger and right stick)   A / D roll   1 / 2 rifle, sniper   H medkit   Esc pause";
+
     private static readonly Color Panel = new(0.08f, 0.1f, 0.13f, 0.8f);
     private static readonly Color Highlight = new(1f, 0.3f, 0.15f, 0.9f);
-
-    /// <summary>
-    /// Makes the box colliders of the player (body and hit box); none are made while this is unset.
-    /// The physics layer sets it to its box collider.
-    /// </summary>
-    public static Func<GameObject, Vector3, Vector3, Collider?>? BoxColliderMaker { get; set; }
 
     /// <summary>The scene builder of the build list.</summary>
     public static void Build(Scene scene)
@@ -70,9 +67,9 @@ public static class PlayerRig
             r.IsKinematic = true;
             r.UseGravity = false;
         });
-        BoxColliderMaker?.Invoke(kit.Root, new Vector3(0.8f, 1.8f, 0.8f), new Vector3(0f, 0.9f, 0f));
+        Box(kit.Root, new Vector3(0.8f, 1.8f, 0.8f), new Vector3(0f, 0.9f, 0f));
         var hitBox = new GameObject("HitBox", kit.Root.Transform) { Tag = HitBoxTag, Layer = PlayerLayer };
-        BoxColliderMaker?.Invoke(hitBox, new Vector3(0.7f, 0.9f, 0.6f), new Vector3(0f, 1.35f, 0f));
+        Box(hitBox, new Vector3(0.7f, 0.9f, 0.6f), new Vector3(0f, 1.35f, 0f));
         hitBox.AddComponent<PlayerHitBox>();
 
         // The look speed is a plain multiplier here; the aim pad turns pixels into degrees.
@@ -229,6 +226,11 @@ public static class PlayerRig
             i.RaycastTarget = false;
         });
         var tutorialText = Ui("TuitorialText", tutorial, Vector2.Zero, new Vector2(880f, 80f)).AddComponent<Text>(t => t.FontSize = 40);
+        Ui("DesktopControls", tutorial, new Vector2(0f, -70f), new Vector2(1300f, 44f)).AddComponent<Text>(t =>
+        {
+            t.FontSize = 26;
+            t.Value = DesktopHint;
+        });
         tutorial.SetActive(false);
 
         var fade = Ui("SniperUnlockFade", canvas, Vector2.Zero, Canvas.DefaultReferenceResolution);
@@ -415,6 +417,12 @@ public static class PlayerRig
         obj.AddComponent<Button>();
         return obj;
     }
+
+    private static BoxCollider Box(GameObject obj, Vector3 size, Vector3 center) => obj.AddComponent<BoxCollider>(b =>
+    {
+        b.Size = size;
+        b.Center = center;
+    });
 
     private static GameObject Ui(string name, GameObject parent, Vector2 at, Vector2 size)
     {
