@@ -99,11 +99,13 @@ public static class PlayerRig
         var feet = new GameObject("TPSPoint", kit.Root.Transform);
         var model = new GameObject("TPSPlayer", kit.Root.Transform);
         var animator = model.AddComponent<Animator>(a => a.Controller = PlayerAnimatorController.Build());
-        var parts = new List<ShapeRenderer>
+        // The figure takes its pose from the animator; the weapon in its hands is the model of the weapon ID.
+        var figure = model.AddComponent<FigureRenderer>(r =>
         {
-            Shape(model, "Body", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.55f, 0.5f), new Color(0.25f, 0.32f, 0.22f)),
-            Shape(model, "Head", PrimitiveShape.Sphere, new Vector3(0f, 1.72f, 0f), new Vector3(0.32f, 0.34f, 0.32f), new Color(0.86f, 0.68f, 0.52f)),
-        };
+            r.BodyColor = new Color(0.25f, 0.32f, 0.22f);
+            r.LegColor = new Color(0.2f, 0.22f, 0.2f);
+            r.ShowWeapon = false;
+        });
         var weaponsObj = new GameObject("WeaponsObj", model.Transform);
         var models = new List<WeaponScript>();
         foreach (var weapon in weapons)
@@ -262,7 +264,7 @@ public static class PlayerRig
             p.FPSPlayerComponent = kit.Player;
             p.animator = animator;
             p.PlayerRigidbody = body;
-            p.PlayerBody = parts.ToArray();
+            p.PlayerBody = [figure];
             p.RollAnimationSpeed = new AnimationClip("Roll", PlayerAnimatorController.RollClipSeconds);
             p.inputControl = kit.Input;
             p.iKScript = ik;
