@@ -358,7 +358,7 @@ public static class PlayerRig
     {
         var sniper = weapon.gunType == GunType.Sniper;
         var obj = new GameObject(weapon.name, parent.Transform);
-        obj.Transform.LocalPosition = new Vector3(0.25f, 1.3f, 0.35f);
+        obj.Transform.LocalPosition = new Vector3(0.2f, 1.0f, 0.4f);
         Shape(obj, "Barrel", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.07f, 0.1f, sniper ? 1.2f : 0.85f), new Color(0.12f, 0.12f, 0.12f));
         if (sniper)
         {
