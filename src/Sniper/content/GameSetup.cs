@@ -28,6 +28,7 @@ public static class GameSetup
         list.Add(new SceneDefinition(SceneNames.CompanionScene, _ => { }));
         list.Add(new SceneDefinition(SceneNames.Demo, DemoScene.Build));
         list.Add(new SceneDefinition(AdsDemoScene.Name, AdsDemoScene.Build));
+        list.Add(new SceneDefinition(PhysicsDemo.PhysicsDemoScene.Name, PhysicsDemo.PhysicsDemoScene.Build));
         return list;
     }
 
