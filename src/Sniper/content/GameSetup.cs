@@ -2,6 +2,7 @@ using Platform.Core;
 using Platform.Scenes;
 using Sniper.Content.AdsDemo;
 using Sniper.Content.Demo;
+using Sniper.Content.PhysicsDemo;
 
 namespace Sniper.Content;
 
@@ -26,6 +27,7 @@ public static class GameSetup
         list.AddRange(missionScenes.Skip(SceneNames.Environments.Length));
         list.Add(new SceneDefinition(SceneNames.Demo, DemoScene.Build));
         list.Add(new SceneDefinition(AdsDemoScene.Name, AdsDemoScene.Build));
+        list.Add(new SceneDefinition(PhysicsDemoScene.Name, PhysicsDemoScene.Build));
 
         // Checks the environments sit where the mission table's build indices expect them.
         MissionScenes.Install(list);
