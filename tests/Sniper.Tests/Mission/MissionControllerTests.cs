@@ -10,7 +10,7 @@ public class MissionControllerTests
     public void Waves_of_3_2_2_come_when_two_or_fewer_are_left_and_the_seventh_death_wins()
     {
         var rig = MissionRig.Open(7);
-        Assert.Equal("0/7", rig.Hub.EnemiesLeft!.Text);
+        Assert.Equal("0/7", rig.Hub.EnemiesLeft!.Value);
         Assert.Equal(3, rig.Alive.Count);
         Assert.False(rig.Waves.SpawnInWave);
 
@@ -24,7 +24,7 @@ public class MissionControllerTests
             var fresh = rig.Alive.Where(e => !before.Contains(e)).ToList();
             Assert.All(fresh, e => Assert.Contains(e.Transform.Position, hidden));
             alive.Add(rig.Alive.Count);
-            labels.Add(rig.Hub.EnemiesLeft.Text);
+            labels.Add(rig.Hub.EnemiesLeft.Value);
             Assert.Equal(death == 7, rig.Hub.IsLevelComlpete);
             rig.Host.Step();
         }
@@ -32,6 +32,7 @@ public class MissionControllerTests
         Assert.Equal([4, 3, 4, 3, 2, 1, 0], alive);
         Assert.Equal(["1/7", "2/7", "3/7", "4/7", "5/7", "6/7", "7/7"], labels);
         Assert.True(rig.Waves.LevelEnemiesCompletedFlag);
+        Assert.Empty(rig.Problems);
     }
 
     [Fact]
@@ -71,7 +72,7 @@ public class MissionControllerTests
         Assert.Equal(2, rig.Hub.TotalKills);
         Assert.DoesNotContain(a, rig.Env.SpawnedEnemies);
         Assert.DoesNotContain(b, rig.Env.SpawnedEnemies);
-        Assert.Equal("2/7", rig.Hub.EnemiesLeft!.Text);
+        Assert.Equal("2/7", rig.Hub.EnemiesLeft!.Value);
     }
 
     [Theory]
@@ -82,7 +83,7 @@ public class MissionControllerTests
         var rig = MissionRig.Open(mission);
         var total = rig.Env.TotalEnemies;
         rig.KillEveryone();
-        Assert.Equal($"{total}/{total}", rig.Hub.EnemiesLeft!.Text);
+        Assert.Equal($"{total}/{total}", rig.Hub.EnemiesLeft!.Value);
         Assert.False(rig.Hub.IsLevelComlpete);
 
         rig.Host.StepSeconds(2.1);
@@ -121,6 +122,7 @@ public class MissionControllerTests
         Assert.True(rig.Hub.IsLevelComlpete);
         rig.Host.StepSeconds(6);
         Assert.True(rig.Hub.VictoryDialogue.ActiveSelf);
+        Assert.Empty(rig.Problems);
     }
 
     [Theory]
@@ -142,15 +144,18 @@ public class MissionControllerTests
     public void Each_kill_bursts_three_coins_and_then_adds_four_to_the_counter()
     {
         var rig = MissionRig.Open(7);
-        var coinsBefore = rig.Host.AllObjects().Count(o => o.Name == "CoinsObject");
-        MissionRig.Kill(rig.Alive[0]);
+        var victim = rig.Alive[0];
+        var burstAt = victim.Transform.Position + new System.Numerics.Vector3(0f, 2f, 0f);
+        MissionRig.Kill(victim);
         rig.Host.StepSeconds(0.35);
-        Assert.Equal(coinsBefore + 3, rig.Host.AllObjects().Count(o => o.Name == "CoinsObject"));
+        var coins = rig.Host.AllObjects().Where(o => o.Name == "CoinsObject").ToList();
+        Assert.Equal(3, coins.Count);
+        Assert.All(coins, c => Assert.NotEqual(burstAt, c.Transform.Position));
         Assert.Equal(0, rig.Env.LevelReward);
 
         rig.Host.StepSeconds(3);
         Assert.Equal(4, rig.Env.LevelReward);
-        Assert.Equal("4", rig.Hub.LevelRewardText!.Text);
+        Assert.Equal("4", rig.Hub.LevelRewardText!.Value);
         Assert.Equal(0, rig.Host.AllObjects().Count(o => o.Name == "CoinsObject"));
 
         MissionRig.Kill(rig.Alive[0]);

@@ -8,7 +8,7 @@ namespace Sniper.Tests.Mission;
 public class MissionEndTests
 {
     private static void Press(GameObject dialogue, string button) =>
-        Assert.True(dialogue.Transform.Find(button)!.GameObject.GetComponent<HudButton>()!.Press(), button);
+        Assert.True(dialogue.Transform.Find(button)!.GameObject.GetComponent<Platform.UI.Button>()!.Press(), button);
 
     private static void Win(MissionRig rig)
     {
@@ -60,7 +60,7 @@ public class MissionEndTests
         Assert.NotSame(firstHub, rig.Hub);
         Assert.False(firstHub.IsAlive());
         Assert.Equal(7, rig.Host.Preferences.GetInt("CurrentMissionSelected"));
-        Assert.Equal("0/7", rig.Hub.EnemiesLeft!.Text);
+        Assert.Equal("0/7", rig.Hub.EnemiesLeft!.Value);
         Assert.Equal(3, rig.Alive.Count);
         Assert.Single(rig.Host.FindObjectsOfType<SoundManagerScript>());
         Assert.Single(rig.Host.FindObjectsOfType<MissionDesignning>());
@@ -77,7 +77,7 @@ public class MissionEndTests
 
         Assert.Equal(3, rig.Host.Preferences.GetInt("CurrentMissionSelected"));
         Assert.Equal("TunisiaCity", rig.Host.Scenes.ActiveScene!.Name);
-        Assert.Equal("Level 4", rig.Hub.LevelNo!.Text);
+        Assert.Equal("Level 4", rig.Hub.LevelNo!.Value);
         Assert.Equal(3, rig.Host.Preferences.GetInt("CurrentMission"));
     }
 
@@ -96,7 +96,8 @@ public class MissionEndTests
 
         Press(rig.Hub.RateUsDialogue, "Continue");
         rig.Settle();
-        Assert.Equal("Level 6", rig.Hub.LevelNo!.Text);
+        Assert.Equal("Level 6", rig.Hub.LevelNo!.Value);
+        Assert.Empty(rig.Problems);
     }
 
     [Fact]
@@ -105,8 +106,8 @@ public class MissionEndTests
         var rig = MissionRig.Open(22, seed: 5);
         var drawn = MissionDesignning.I!.missionDataContainer[22];
         Assert.Contains(drawn, MissionDesignning.I.missionDataContainer[10..19]);
-        Assert.Equal("Level 23", rig.Hub.LevelNo!.Text);
-        Assert.Equal($"0/{drawn.EnemyCounter}", rig.Hub.EnemiesLeft!.Text);
+        Assert.Equal("Level 23", rig.Hub.LevelNo!.Value);
+        Assert.Equal($"0/{drawn.EnemyCounter}", rig.Hub.EnemiesLeft!.Value);
         Assert.Equal(drawn.EnvironmentNo.ToString(), rig.Host.Scenes.ActiveScene!.Name);
         Assert.True(MissionDesignning.LevelAfter19HasSet);
 
@@ -127,9 +128,17 @@ public class MissionEndTests
         var list = GameSetup.BuildList();
         MissionScenes.Install(list);
         fresh.Scenes.SetBuildList(list);
-        MissionScenes.OpenSelectedMission(fresh);
+        Assert.False(MissionScenes.Start(fresh, new GameLaunchOptions { SceneName = "demo" }));
+        Assert.True(MissionScenes.Start(fresh, new GameLaunchOptions()));
+        Assert.Equal(30, fresh.Preferences.GetInt("Gold"));
+        Assert.Equal(1f, fresh.Preferences.GetFloat("Music"));
         fresh.StepFrames(6);
         Assert.Equal("City", fresh.Scenes.ActiveScene!.Name);
-        Assert.Equal("Level 1", SceneDataHolder.I!.LevelNo!.Text);
+        Assert.Equal("Level 1", SceneDataHolder.I!.LevelNo!.Value);
+
+        Assert.True(MissionScenes.Start(fresh, new GameLaunchOptions { Mission = 5 }));
+        fresh.StepFrames(6);
+        Assert.Equal("Factory1_1", fresh.Scenes.ActiveScene!.Name);
+        Assert.Equal(5, fresh.Preferences.GetInt("CurrentMissionSelected"));
     }
 }

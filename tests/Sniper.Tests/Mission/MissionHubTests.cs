@@ -11,7 +11,7 @@ public class MissionHubTests
 
         hub.SetEnemiesValues(3, 0, 7);
 
-        Assert.Equal("3/7", hub.EnemiesLeft!.Text);
+        Assert.Equal("3/7", hub.EnemiesLeft!.Value);
         Assert.Equal(3f / 7f, hub.LevelProgressFilImage!.FillAmount, 5);
 
         hub.SetEnemiesValues(0, 0, 0);
@@ -34,13 +34,13 @@ public class MissionHubTests
         });
         var hub = rig.Hub;
         var kit = hub.playerCustomScript!.FPSPlayerComponent!;
-        Assert.Equal(kits > 0 ? kits.ToString(System.Globalization.CultureInfo.InvariantCulture) : "+", hub.MedKit!.Text);
+        Assert.Equal(kits > 0 ? kits.ToString(System.Globalization.CultureInfo.InvariantCulture) : "+", hub.MedKit!.Value);
         Assert.Equal(kits == 0, hub.ADD!.ActiveSelf);
         kit.hitPoints = health;
 
         hub.MedKit_Update();
 
-        Assert.Equal(label, hub.MedKit.Text);
+        Assert.Equal(label, hub.MedKit.Value);
         Assert.Equal(kitsAfter, rig.Host.Preferences.GetInt("TotalKits"));
         Assert.Equal(healthAfter, kit.hitPoints);
         Assert.Equal(Enumerable.Repeat("Med_Kit", videos), ads.Videos);
@@ -73,7 +73,7 @@ public class MissionHubTests
         hub.AddCoinsOnPauseAds(2);
         hub.HeadShotIsTakken();
 
-        Assert.Equal("2", hub.LevelRewardText!.Text);
+        Assert.Equal("2", hub.LevelRewardText!.Value);
         Assert.Equal(1, hub.TotalHeadShots);
         Assert.Equal(1, hub.HeadShotParent!.ChildCount);
         Assert.Equal(1, rig.Host.Preferences.GetInt("DirectGamplay"));

@@ -120,4 +120,16 @@ public class DamageAndDeathTests
         f.FinishRoll();
         Assert.True(f.Pad.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Being_hurt_flashes_the_hubs_red_overlay()
+    {
+        var f = new PlayerFixture().InCover();
+        var overlay = f.Hub.PainFade!.GetComponent<Platform.UI.Image>()!;
+        Assert.Equal(0f, overlay.Color.A);
+        f.Player.DamageRPG(new bulletinfo(10f, null));
+        Assert.True(overlay.Color.A > 0.3f);
+        f.Host.StepSeconds(1);
+        Assert.Equal(0f, overlay.Color.A);
+    }
 }

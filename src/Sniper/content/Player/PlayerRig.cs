@@ -28,6 +28,7 @@ public static class PlayerRig
     public const string RootName = "FPSMain";
     public const string PlayerTag = "Player";
     public const string HitBoxTag = "HitBox";
+    public const string CameraName = "Player Camera";
 
     /// <summary>The player's own colliders, kept off the aim rays.</summary>
     public const int PlayerLayer = 11;
@@ -76,6 +77,7 @@ public static class PlayerRig
         kit.MouseLook.sensitivity = 1f;
         kit.MouseLook.baseSensitivity = 1f;
         var cameraObject = kit.Camera.GameObject;
+        cameraObject.Name = CameraName;
         kit.Camera.Depth = 1f;
         kit.Camera.FieldOfView = 55f;
         if (host.Find(Content.EnvironmentScene.CameraName)?.GetComponent<Camera>() is { } environmentCamera)
@@ -123,7 +125,7 @@ public static class PlayerRig
         var canvas = GameObject.CreateUI("PlayerCanvas", hub?.HUDCanvas?.Transform);
         canvas.AddComponent<Canvas>(c => c.SortOrder = 5);
         canvas.RectTransform!.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Canvas.DefaultReferenceResolution);
-        if (hub?.HUDCanvas is null)
+        if (hub?.HUDCanvas is not null)
         {
             canvas.RectTransform.StretchToParent();
         }
@@ -329,6 +331,12 @@ public static class PlayerRig
             d.PauseButton = pauseButton;
         });
         kit.Root.AddComponent<PlayerPainFlash>();
+
+        // The hub's red overlay flashes when the kit's player is hurt.
+        if (hub?.PainFade is { } painOverlay && painOverlay.GetComponent<PainFade>() is null)
+        {
+            painOverlay.AddComponent<PainFade>(p => p.painImageComponent = painOverlay.GetComponent<Image>());
+        }
 
         if (hub is not null)
         {

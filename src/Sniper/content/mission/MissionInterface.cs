@@ -2,110 +2,96 @@ using System.Numerics;
 using Platform.Animation;
 using Platform.Core;
 using Platform.Mathematics;
+using Platform.UI;
 using Sniper.Game.Mission;
 
 namespace Sniper.Content;
 
 /// <summary>
-/// The in-mission interface the hub holds, on a 1920 × 1080 canvas (origin in the middle, y up):
-/// level label, enemies-left label and bar, coin counter with its pulse, head-shot banners, medkit
-/// button, helicopter warning, cowboy health bar, damage-indicator layer, fade, and the end dialogues.
+/// The in-mission interface the hub holds, on a 1920 × 1080 canvas: level label, enemies-left
+/// label and bar, coin counter with its pulse, head-shot banners, medkit button, helicopter warning,
+/// cowboy health bar, damage-indicator layer, fade; and, on a canvas above, the end dialogues.
 /// </summary>
 public static class MissionInterface
 {
-    public const float Width = 1920f;
-    public const float Height = 1080f;
+    public const int HudSortOrder = 0;
+    public const int DialogueSortOrder = 20;
 
-    private static readonly Color Panel = new(0.08f, 0.1f, 0.13f, 0.85f);
     private static readonly Color Gold = new(1f, 0.8f, 0.15f);
+    private static readonly Color Warning = new(1f, 0.3f, 0.2f);
 
-    public static GameObject Build(SceneDataHolder hub)
+    public static Canvas Build(SceneDataHolder hub)
     {
-        var canvas = GameObject.CreateUI("HUDCanvas");
-        canvas.RectTransform!.SizeDelta = new Vector2(Width, Height);
-        hub.HUDCanvas = canvas;
+        var canvas = UiBuilder.Canvas("HUDCanvas", HudSortOrder);
+        hub.HUDCanvas = canvas.GameObject;
+        var all = UiBuilder.Rect(canvas.Transform, "AllUI", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        hub.AllUICanvasGroup = all.GameObject.AddComponent<CanvasGroup>();
 
-        var all = Ui("AllUI", canvas, 0f, 0f, Width, Height);
-        hub.AllUICanvasGroup = all.AddComponent<HudCanvasGroup>();
-
-        hub.LevelNo = Label("LevelNo", all, -760f, 490f, 360f, 70f, "Level", 48f);
-        Image("EnemiesBar", all, 0f, 490f, 420f, 30f, Panel);
-        hub.LevelProgressFilImage = Image("LevelProgressFill", all, 0f, 490f, 420f, 30f, new Color(0.85f, 0.2f, 0.15f));
+        var top = UiBuilder.Image(all, "TopBar", "Panel", new Color(0f, 0f, 0f, 0.35f), AnchorPreset.StretchTop, Vector2.Zero, new Vector2(0f, 120f));
+        top.RaycastTarget = false;
+        hub.LevelNo = Shadowed(UiBuilder.Label(all, "LevelNo", "Level", 52, AnchorPreset.TopLeft, new Vector2(40f, -30f), new Vector2(380f, 64f), TextAnchor.MiddleLeft));
+        hub.LevelProgressFilImage = UiBuilder.FillBar(all, "LevelProgress", new Color(0.9f, 0.25f, 0.2f), AnchorPreset.Top, new Vector2(0f, -28f), new Vector2(460f, 30f));
         hub.LevelProgressFilImage.FillAmount = 0f;
-        hub.EnemiesLeft = Label("EnemiesLeft", all, 0f, 440f, 240f, 60f, "0/0", 40f);
+        hub.EnemiesLeft = Shadowed(UiBuilder.Label(all, "EnemiesLeft", "0/0", 40, AnchorPreset.Top, new Vector2(0f, -66f), new Vector2(260f, 50f)));
 
-        Image("CoinIcon", all, 700f, 490f, 56f, 56f, Gold);
-        var counter = Ui("LevelReward", all, 800f, 490f, 140f, 70f);
-        hub.LevelRewardText = counter.AddComponent<HudText>(t =>
-        {
-            t.Text = "0";
-            t.FontSize = 48f;
-            t.Color = Gold;
-        });
-        hub.LevelRewardAddAnimation = counter.AddComponent<Platform.Animation.Animation>();
+        UiBuilder.Image(all, "CoinIcon", "Coin", Gold, AnchorPreset.TopRight, new Vector2(-200f, -30f), new Vector2(60f, 60f)).RaycastTarget = false;
+        var counter = UiBuilder.Label(all, "LevelReward", "0", 52, AnchorPreset.TopRight, new Vector2(-40f, -28f), new Vector2(150f, 64f), TextAnchor.MiddleLeft);
+        counter.Color = Gold;
+        hub.LevelRewardText = Shadowed(counter);
+        hub.LevelRewardAddAnimation = counter.GameObject.AddComponent<Platform.Animation.Animation>();
         hub.LevelRewardAddAnimation.AddClip(AnimationClip.Pulse("CoinPulse"));
-        hub.CoinParent = all.Transform;
-        hub.CoinImageSpawnPostion = Ui("CoinImageSpawnPostion", all, 0f, 0f, 10f, 10f).RectTransform;
-        hub.HeadShotParent = Ui("HeadShotParent", all, 0f, 220f, 600f, 140f).RectTransform;
+        hub.CoinParent = all;
+        hub.CoinImageSpawnPostion = UiBuilder.Rect(all, "CoinImageSpawnPostion", AnchorPreset.Center, Vector2.Zero, new Vector2(10f, 10f));
+        hub.HeadShotParent = UiBuilder.Rect(all, "HeadShotParent", AnchorPreset.Center, new Vector2(0f, 240f), new Vector2(600f, 140f));
 
-        var medkit = Ui("MedKitButton", all, 840f, -300f, 140f, 140f);
-        medkit.AddComponent<HudImage>(i => i.Color = new Color(0.85f, 0.15f, 0.15f));
-        medkit.AddComponent<HudButton>().OnClick.AddListener(hub.MedKit_Update);
-        hub.MedKit = Label("MedKitCount", medkit, 40f, -40f, 60f, 50f, "+", 36f);
-        hub.ADD = Ui("VideoIcon", medkit, -40f, 40f, 50f, 40f);
-        hub.ADD.AddComponent<HudImage>(i => i.Color = new Color(0.2f, 0.75f, 0.3f));
+        var medkit = UiBuilder.IconButton(all, "MedKitButton", "Medkit", AnchorPreset.BottomRight, new Vector2(-60f, 300f), 130f, hub.MedKit_Update);
+        hub.MedKit = Shadowed(UiBuilder.Label(medkit.Transform, "MedKitCount", "+", 36, AnchorPreset.BottomRight, new Vector2(6f, -6f), new Vector2(60f, 50f)));
+        hub.ADD = UiBuilder.Image(medkit.Transform, "VideoIcon", "Video", new Color(0.3f, 0.85f, 0.4f), AnchorPreset.TopLeft, new Vector2(-6f, 6f), new Vector2(50f, 40f)).GameObject;
 
-        hub.Rifleobj = Ui("RifleButtons", all, -840f, -120f, 140f, 140f);
-        hub.Rifleobj.AddComponent<HudImage>(i => i.Color = Panel);
-        hub.Snipperobj = Ui("SniperButtons", all, -840f, -300f, 140f, 140f);
-        hub.Snipperobj.AddComponent<HudImage>(i => i.Color = Panel);
-        var removeAds = Ui("RemoveAdsButton", all, -760f, 400f, 200f, 60f);
-        Label("RemoveAdsLabel", removeAds, 0f, 0f, 200f, 60f, "No Ads", 28f);
-        hub.RemoveAdsButton = [removeAds];
+        hub.Rifleobj = UiBuilder.IconButton(all, "RifleButtons", "Rifle", AnchorPreset.BottomLeft, new Vector2(60f, 300f), 130f).GameObject;
+        hub.Snipperobj = UiBuilder.IconButton(all, "SniperButtons", "Scope", AnchorPreset.BottomLeft, new Vector2(60f, 460f), 130f).GameObject;
+        hub.RemoveAdsButton = [UiBuilder.Button(all, "RemoveAdsButton", "No Ads", AnchorPreset.TopLeft, new Vector2(40f, -130f), new Vector2(180f, 60f)).GameObject];
 
-        hub.HelicopterUI = Ui("HelicopterUI", all, 0f, 320f, 700f, 90f);
-        Label("HelicopterWarning", hub.HelicopterUI, 0f, 0f, 700f, 90f, "WARNING: HELICOPTER INCOMING", 48f).Color = new Color(1f, 0.3f, 0.2f);
+        hub.HelicopterUI = Shadowed(UiBuilder.Label(all, "HelicopterUI", "WARNING: HELICOPTER INCOMING", 56, AnchorPreset.Center, new Vector2(0f, 330f), new Vector2(1100f, 90f))).GameObject;
+        hub.HelicopterUI.GetComponent<Text>()!.Color = Warning;
         hub.HelicopterUI.SetActive(false);
 
-        hub.CowBoyHealthBar = Ui("CowBoyHealthBar", all, 0f, 380f, 600f, 40f);
-        Image("CowBoyHealthBack", hub.CowBoyHealthBar, 0f, 0f, 600f, 40f, Panel);
-        hub.CowBoyHealthBarFillImage = Image("CowBoyHealthFill", hub.CowBoyHealthBar, 0f, 0f, 600f, 40f, new Color(0.9f, 0.55f, 0.1f));
-        hub.CowBoyHealthNumber = Label("CowBoyHealthNumber", hub.CowBoyHealthBar, 330f, 0f, 60f, 40f, "3", 32f);
+        var cowboy = UiBuilder.Rect(all, "CowBoyHealthBar", AnchorPreset.Top, new Vector2(0f, -140f), new Vector2(640f, 44f));
+        hub.CowBoyHealthBar = cowboy.GameObject;
+        hub.CowBoyHealthBarFillImage = UiBuilder.FillBar(cowboy, "CowBoyHealth", new Color(0.95f, 0.6f, 0.1f), AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        hub.CowBoyHealthNumber = Shadowed(UiBuilder.Label(cowboy, "CowBoyHealthNumber", "3", 34, AnchorPreset.Right, new Vector2(60f, 0f), new Vector2(60f, 44f)));
         hub.CowBoyHealthBar.SetActive(false);
 
-        var damage = Ui("DamageIndicator", all, 0f, 0f, Width, Height);
-        hub.DamageIndicator = damage.AddComponent<HudCanvasGroup>();
-        hub.PainFade = Ui("PainFade", all, 0f, 0f, Width, Height);
-        hub.PainFade.AddComponent<HudImage>(i => i.Color = new Color(0.8f, 0f, 0f, 0f));
-        hub.Fade = Ui("Fade", canvas, 0f, 0f, Width, Height);
-        hub.Fade.AddComponent<HudImage>(i => i.Color = new Color(0f, 0f, 0f, 0f));
+        var damage = UiBuilder.Rect(all, "DamageIndicator", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        hub.DamageIndicator = damage.GameObject.AddComponent<CanvasGroup>();
+        hub.PainFade = Overlay(all, "PainFade", new Color(0.8f, 0f, 0f, 0f));
+        hub.Fade = Overlay(canvas.Transform, "Fade", new Color(0f, 0f, 0f, 0f));
 
-        hub.VictoryDialogue = EndDialogue(canvas, "VictoryDialogue", "MISSION COMPLETE", PlaceholderEndScreens.Kind.Victory);
-        hub.DefeatDialogue = EndDialogue(canvas, "DefeatDialogue", "MISSION FAILED", PlaceholderEndScreens.Kind.Defeat);
-        hub.ReviveDialogue = EndDialogue(canvas, "ReviveDialogue", "REVIVE?", PlaceholderEndScreens.Kind.Revive);
+        var dialogues = UiBuilder.Canvas("DialogueCanvas", DialogueSortOrder);
+        hub.VictoryDialogue = EndDialogue(dialogues, "VictoryDialogue", "MISSION COMPLETE", PlaceholderEndScreens.Kind.Victory);
+        hub.DefeatDialogue = EndDialogue(dialogues, "DefeatDialogue", "MISSION FAILED", PlaceholderEndScreens.Kind.Defeat);
+        hub.ReviveDialogue = EndDialogue(dialogues, "ReviveDialogue", "REVIVE?", PlaceholderEndScreens.Kind.Revive);
         hub.FirstReviveClaimBtn = hub.ReviveDialogue.Transform.Find("Revive")!.GameObject;
         hub.RealReviveClaimBtn = hub.FirstReviveClaimBtn;
         hub.noThanksBtn = hub.ReviveDialogue.Transform.Find("No Thanks")!.GameObject;
-        hub.TryWeaponDialogue = ContinueDialogue(canvas, "TryWeaponDialogue", "TRY A NEW WEAPON?", hub);
-        hub.RateUsDialogue = ContinueDialogue(canvas, "RateUsDialogue", "ENJOYING THE GAME? RATE US!", hub);
+        hub.TryWeaponDialogue = ContinueDialogue(dialogues, "TryWeaponDialogue", "TRY A NEW WEAPON?", hub);
+        hub.RateUsDialogue = ContinueDialogue(dialogues, "RateUsDialogue", "ENJOYING THE GAME? RATE US!", hub);
         return canvas;
     }
 
-    private static GameObject EndDialogue(GameObject canvas, string name, string title, PlaceholderEndScreens.Kind kind)
+    private static GameObject EndDialogue(Canvas canvas, string name, string title, PlaceholderEndScreens.Kind kind)
     {
-        var panel = Ui(name, canvas, 0f, 0f, 900f, 520f);
-        panel.AddComponent<HudImage>(i => i.Color = Panel);
-        Label("Title", panel, 0f, 170f, 800f, 100f, title, 72f);
+        var panel = Panel(canvas, name, title, new Vector2(900f, 520f));
         var screen = panel.AddComponent<PlaceholderEndScreens>(s => s.kind = kind);
         if (kind == PlaceholderEndScreens.Kind.Revive)
         {
-            Button(panel, "Revive", -200f, screen.ReviveButton);
-            Button(panel, "No Thanks", 200f, screen.NoThanksButton);
+            DialogueButton(panel, "Revive", -210f, screen.ReviveButton);
+            DialogueButton(panel, "No Thanks", 210f, screen.NoThanksButton);
         }
         else
         {
-            Button(panel, "Retry", -200f, screen.RetryButton);
-            Button(panel, "Next", 200f, screen.NextButton);
+            DialogueButton(panel, "Retry", -210f, screen.RetryButton);
+            DialogueButton(panel, "Next", 210f, screen.NextButton);
         }
 
         panel.SetActive(false);
@@ -113,12 +99,10 @@ public static class MissionInterface
     }
 
     /// <summary>An offer shown between the victory screen and the next mission; Continue goes on to it.</summary>
-    private static GameObject ContinueDialogue(GameObject canvas, string name, string title, SceneDataHolder hub)
+    private static GameObject ContinueDialogue(Canvas canvas, string name, string title, SceneDataHolder hub)
     {
-        var panel = Ui(name, canvas, 0f, 0f, 900f, 420f);
-        panel.AddComponent<HudImage>(i => i.Color = Panel);
-        Label("Title", panel, 0f, 110f, 860f, 90f, title, 56f);
-        Button(panel, "Continue", 0f, () =>
+        var panel = Panel(canvas, name, title, new Vector2(1000f, 440f));
+        DialogueButton(panel, "Continue", 0f, () =>
         {
             panel.SetActive(false);
             hub.VictoryDialogue?.GetComponent<PlaceholderEndScreens>()?.NextButton();
@@ -127,31 +111,26 @@ public static class MissionInterface
         return panel;
     }
 
-    private static void Button(GameObject parent, string label, float x, Action click)
+    private static GameObject Panel(Canvas canvas, string name, string title, Vector2 size)
     {
-        var button = Ui(label, parent, x, -150f, 320f, 110f);
-        button.AddComponent<HudImage>(i => i.Color = new Color(0.2f, 0.55f, 0.85f));
-        button.AddComponent<HudButton>().OnClick.AddListener(click);
-        Label("Label", button, 0f, 0f, 320f, 110f, label, 48f);
+        var panel = UiBuilder.Image(canvas.Transform, name, "Panel", new Color(0.1f, 0.12f, 0.16f, 0.94f), AnchorPreset.Center, Vector2.Zero, size).GameObject;
+        Shadowed(UiBuilder.Label(panel.Transform, "Title", title, 68, AnchorPreset.Top, new Vector2(0f, -60f), new Vector2(size.X - 60f, 110f)));
+        return panel;
     }
 
-    private static GameObject Ui(string name, GameObject parent, float x, float y, float w, float h)
+    private static void DialogueButton(GameObject panel, string label, float x, Action click) =>
+        UiBuilder.Button(panel.Transform, label, label, AnchorPreset.Bottom, new Vector2(x, 70f), new Vector2(340f, 110f), click);
+
+    private static GameObject Overlay(Transform parent, string name, Color colour)
     {
-        var obj = GameObject.CreateUI(name, parent.Transform);
-        var rect = obj.RectTransform!;
-        rect.AnchoredPosition = new Vector2(x, y);
-        rect.SizeDelta = new Vector2(w, h);
-        obj.Transform.LocalPosition = new Vector3(x, y, 0f);
-        return obj;
+        var image = UiBuilder.Image(parent, name, null, colour, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        image.RaycastTarget = false;
+        return image.GameObject;
     }
 
-    private static HudText Label(string name, GameObject parent, float x, float y, float w, float h, string text, float size) =>
-        Ui(name, parent, x, y, w, h).AddComponent<HudText>(t =>
-        {
-            t.Text = text;
-            t.FontSize = size;
-        });
-
-    private static HudImage Image(string name, GameObject parent, float x, float y, float w, float h, Color colour) =>
-        Ui(name, parent, x, y, w, h).AddComponent<HudImage>(i => i.Color = colour);
+    private static Text Shadowed(Text label)
+    {
+        label.GameObject.AddComponent<Shadow>();
+        return label;
+    }
 }

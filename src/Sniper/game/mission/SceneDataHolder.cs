@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Platform.Coroutines;
 using Platform.Core;
+using Platform.UI;
 using Sniper.Game.Player;
 
 namespace Sniper.Game.Mission;
@@ -16,7 +17,7 @@ public sealed class SceneDataHolder : Behaviour
 {
     private static HostScoped<SceneDataHolder?> shared;
 
-    public HudText? MedKit;
+    public Text? MedKit;
     public GameObject? Rifleobj;
     public GameObject? Snipperobj;
     public EnvironmentScript? env;
@@ -43,8 +44,8 @@ public sealed class SceneDataHolder : Behaviour
     public GameObject? TryWeaponDialogue;
     public Template? HeadShotUI;
     public GameObject? HelicopterUI;
-    public HudCanvasGroup? DamageIndicator;
-    public HudCanvasGroup? AllUICanvasGroup;
+    public CanvasGroup? DamageIndicator;
+    public CanvasGroup? AllUICanvasGroup;
     public RectTransform? HeadShotParent;
     public Template? CoinsObject;
     public Template? CoinsImage;
@@ -52,13 +53,13 @@ public sealed class SceneDataHolder : Behaviour
     public RectTransform? CoinImageSpawnPostion;
     public Template? Glow;
     public GameObject? CowBoyHealthBar;
-    public HudImage? LevelProgressFilImage;
-    public HudImage? CowBoyHealthBarFillImage;
+    public Image? LevelProgressFilImage;
+    public Image? CowBoyHealthBarFillImage;
     public GameObject? Fade;
-    public HudText? LevelNo;
-    public HudText? EnemiesLeft;
-    public HudText? LevelRewardText;
-    public HudText? CowBoyHealthNumber;
+    public Text? LevelNo;
+    public Text? EnemiesLeft;
+    public Text? LevelRewardText;
+    public Text? CowBoyHealthNumber;
     public bool isPlayerDied;
     public int TotalKills;
     public int TotalHeadShots;
@@ -104,7 +105,7 @@ public sealed class SceneDataHolder : Behaviour
         _ = enemiesleft;
         if (EnemiesLeft is not null)
         {
-            EnemiesLeft.Text = Number(enemiesKilled) + "/" + Number(TotalEnemies);
+            EnemiesLeft.Value = Number(enemiesKilled) + "/" + Number(TotalEnemies);
         }
 
         if (LevelProgressFilImage is not null)
@@ -190,7 +191,7 @@ public sealed class SceneDataHolder : Behaviour
             Host.Log.Info("medkit");
             if (MedKit is not null)
             {
-                MedKit.Text = Number(TotalKits);
+                MedKit.Value = Number(TotalKits);
             }
         }
 
@@ -236,7 +237,7 @@ public sealed class SceneDataHolder : Behaviour
             ADD?.SetActive(true);
             if (MedKit is not null)
             {
-                MedKit.Text = "+";
+                MedKit.Value = "+";
             }
         }
         else
@@ -244,7 +245,7 @@ public sealed class SceneDataHolder : Behaviour
             ADD?.SetActive(false);
             if (MedKit is not null)
             {
-                MedKit.Text = Number(TotalKits);
+                MedKit.Value = Number(TotalKits);
             }
         }
     }
@@ -260,7 +261,7 @@ public sealed class SceneDataHolder : Behaviour
         env.LevelReward += value;
         if (LevelRewardText is not null)
         {
-            LevelRewardText.Text = Number(env.LevelReward);
+            LevelRewardText.Value = Number(env.LevelReward);
         }
     }
 

@@ -67,7 +67,7 @@ public sealed class CowBoyBossScript : Behaviour
 
         if (hub.CowBoyHealthNumber.IsAlive())
         {
-            hub.CowBoyHealthNumber.Text = Math.Max(0, Lives).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            hub.CowBoyHealthNumber.Value = Math.Max(0, Lives).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 }

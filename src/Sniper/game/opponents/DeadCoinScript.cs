@@ -52,7 +52,7 @@ public sealed class DeadCoinScript : Behaviour
 
             if (hub.LevelRewardText.IsAlive() && env.IsAlive())
             {
-                hub.LevelRewardText.Text = env.LevelReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                hub.LevelRewardText.Value = env.LevelReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
         }
 
