@@ -204,7 +204,7 @@ public static class PlayerRig
         });
         reload.SetActive(false);
 
-        var health = Ui("HealthBar", canvas, new Vector2(-620f, 420f), new Vector2(420f, 30f));
+        var health = Ui("HealthBar", canvas, new Vector2(-480f, 390f), new Vector2(420f, 30f));
         health.AddComponent<Image>(i => i.Color = Panel);
         var healthTrail = Ui("HealthFillBack", health, Vector2.Zero, new Vector2(420f, 30f)).AddComponent<Image>(i =>
         {
