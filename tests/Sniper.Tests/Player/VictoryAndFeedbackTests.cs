@@ -146,6 +146,21 @@ public class VictoryAndFeedbackTests
     }
 
     [Fact]
+    public void Without_a_pause_screen_the_pause_key_carries_on_where_it_stopped()
+    {
+        var f = new PlayerFixture().InCover();
+        f.Input.Tap(Platform.Input.Key.Escape);
+        f.Host.Step();
+        Assert.Equal(0f, f.Host.Time.TimeScale);
+        f.Host.StepFrames(2);
+        f.Input.Tap(Platform.Input.Key.Escape);
+        f.Host.Step();
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+        Assert.True(f.Hub.HUDCanvas!.ActiveSelf);
+        Assert.True(f.Hub.crossHairScript!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_pain_flash_starts_at_full_strength_and_is_gone_after_the_fade_time()
     {
         var f = new PlayerFixture();

@@ -329,6 +329,7 @@ public static class PlayerRig
             d.RifleButton = rifle.GetComponent<Button>();
             d.SniperButton = sniperButton;
             d.PauseButton = pauseButton;
+            d.player = player;
         });
         kit.Root.AddComponent<PlayerPainFlash>();
 
