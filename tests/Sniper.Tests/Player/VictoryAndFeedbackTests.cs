@@ -242,6 +242,7 @@ public class VictoryAndFeedbackTests
         var bar = canvas.AddComponent<ShootingFillBar>(b =>
         {
             b.Item = item;
+            b.charge = charge;
             b.FillingSprite = new Platform.UI.Sprite("Filling", Platform.UI.SpriteKind.Rect);
             b.FirringSprite = new Platform.UI.Sprite("Firing", Platform.UI.SpriteKind.Rect);
         });

@@ -429,10 +429,15 @@ public static class PlayerRig
         return obj;
     }
 
+    /// <summary>
+    /// A box collider; the body (tagged "Player", the one rockets and grenades look for) is a trigger so
+    /// enemy bullets pass it and strike the hit box inside.
+    /// </summary>
     private static BoxCollider Box(GameObject obj, Vector3 size, Vector3 center) => obj.AddComponent<BoxCollider>(b =>
     {
         b.Size = size;
         b.Center = center;
+        b.IsTrigger = obj.CompareTag(PlayerTag);
     });
 
     private static GameObject Ui(string name, GameObject parent, Vector2 at, Vector2 size)
