@@ -33,7 +33,11 @@ public class DamageAndDeathTests
         var f = new PlayerFixture().InCover();
         f.HoldPad();
         f.Host.StepFrames(2);
-        f.Player.Transform.Find("HitBox")!.GameObject.SendMessage("Damage", new bulletinfo(10f, null));
+        // A shot from an enemy in front passes the body's trigger and strikes the hit box.
+        var from = PlayerFixture.RightCover + new System.Numerics.Vector3(0f, 1.35f, 20f);
+        Assert.True(Platform.Physics.Physics.Of(f.Host).Raycast(from, -System.Numerics.Vector3.UnitZ, out var hit, 50f));
+        Assert.Equal("HitBox", hit.Collider.GameObject.Tag);
+        hit.Collider.GameObject.SendMessage("Damage", new bulletinfo(10f, null));
         Assert.Equal(90f, f.Kit.hitPoints);
         Assert.Equal("Player", f.Player.GameObject.Tag);
         Assert.Equal("HitBox", f.Player.Transform.Find("HitBox")!.GameObject.Tag);

@@ -161,6 +161,29 @@ public class VictoryAndFeedbackTests
     }
 
     [Fact]
+    public void The_scope_sounds_as_it_comes_up_and_goes_down()
+    {
+        var f = new PlayerFixture();
+        var sound = new GameObject("Sound").AddComponent<Sniper.Game.Mission.SoundManagerScript>(s =>
+        {
+            s.ScopeOn = Platform.Audio.AudioClip.Silent("ScopeOn", 0.2f);
+            s.ScopeOff = Platform.Audio.AudioClip.Silent("ScopeOff", 0.2f);
+        });
+        f.InCover();
+        f.Player.ChangeWeapon((int)GunType.Sniper);
+        f.Host.StepSeconds(1);
+        var channel = f.Aim.ScopeImage!.GetComponent<ScopeSoundScript>()!.source!;
+
+        f.HoldPad();
+        f.Host.StepFrames(3);
+        Assert.Same(sound.ScopeOn, channel.Clip);
+        Assert.True(channel.IsPlaying);
+        f.ReleasePad();
+        f.Host.StepSeconds(1);
+        Assert.Same(sound.ScopeOff, channel.Clip);
+    }
+
+    [Fact]
     public void The_pain_flash_starts_at_full_strength_and_is_gone_after_the_fade_time()
     {
         var f = new PlayerFixture();
