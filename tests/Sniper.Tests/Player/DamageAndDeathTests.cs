@@ -117,8 +117,10 @@ public class DamageAndDeathTests
         f.Host.StepSeconds(1);
         Assert.Equal(PlayerWeaponIds.FirstRifle, f.Weapons.currentWeapon);
         Assert.False(f.Pad.GameObject.ActiveSelf);
-        Assert.All(f.Player.UIToDisableOnMissionFailed.Where(o => o != f.Player.RightRollButton && o != f.Player.Tutorial && o != f.Player.ReloadObj),
-            o => Assert.True(o.ActiveSelf, o.Name));
+        Assert.All(f.Player.UIToDisableOnMissionFailed.Where(o => o != f.Player.RightRollButton), o => Assert.True(o.ActiveSelf, o.Name));
+
+        // The first mission's hint is not part of the fight's interface: a revive elsewhere leaves it hidden.
+        Assert.False(f.Player.Tutorial!.ActiveSelf);
 
         f.Player.RollPlayer();
         f.FinishRoll();

@@ -279,7 +279,7 @@ public static class PlayerRig
             p.sniperButtonScript = sniperScript;
             p.WeaponsObj = weaponsObj;
             p.FpsPlayer = kit.Root.Transform;
-            p.UIToDisableOnMissionFailed = [leftRoll, rightRoll, rifle, sniper, reload, health, pause, tutorial];
+            p.UIToDisableOnMissionFailed = [leftRoll, rightRoll, rifle, sniper, health, pause];
             p.LeftRollButton = leftRoll;
             p.RightRollButton = rightRoll;
             p.RollButtonsHighLighter = [leftHighlight, rightHighlight];
