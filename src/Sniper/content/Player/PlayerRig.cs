@@ -121,11 +121,13 @@ public static class PlayerRig
             k._Animator = animator;
         });
 
-        // The interface: under the hub's canvas when there is one, so it hides and shows with it.
-        var canvas = GameObject.CreateUI("PlayerCanvas", hub?.HUDCanvas?.Transform);
+        // The interface: inside the hub's whole-interface group when there is one (else its canvas), so
+        // it hides and shows with the rest of the mission's interface.
+        var uiParent = hub?.AllUICanvasGroup is { } all && all.IsAlive() ? all.Transform : hub?.HUDCanvas?.Transform;
+        var canvas = GameObject.CreateUI("PlayerCanvas", uiParent);
         canvas.AddComponent<Canvas>(c => c.SortOrder = 5);
         canvas.RectTransform!.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Canvas.DefaultReferenceResolution);
-        if (hub?.HUDCanvas is not null)
+        if (uiParent is not null)
         {
             canvas.RectTransform.StretchToParent();
         }
