@@ -23,6 +23,7 @@ public class VictoryAndFeedbackTests
         Assert.Equal(1f, f.Animator.Speed);
         Assert.Contains(f.Log.Lines, l => l.Contains("Animator Speed: 0.3 TimeScale : 0.5"));
         Assert.All(f.Player.UIToDisableOnMissionFailed, o => Assert.False(o.ActiveSelf));
+        Assert.False(f.Player.Tutorial!.ActiveSelf);
 
         f.Host.StepSeconds(0.5);
         var frames = 0;
