@@ -28,32 +28,18 @@ public static class PlayerRig
     public const string RootName = "FPSMain";
     public const string PlayerTag = "Player";
     public const string HitBoxTag = "HitBox";
+    public const string CameraName = "Player Camera";
 
     /// <summary>The player's own colliders, kept off the aim rays.</summary>
     public const int PlayerLayer = 11;
 
     public const float MinWaitFrames = 0.35f;
 
+    /// <summary>The first mission's reminder of the desktop controls, under the tutorial hint.</summary>
+    public const string DesktopHint = "Hold the left mouse button and drag (gamepad: right trigger and right stick)   A / D roll   1 / 2 rifle, sniper   H medkit   Esc pause";
+
     private static readonly Color Panel = new(0.08f, 0.1f, 0.13f, 0.8f);
     private static readonly Color Highlight = new(1f, 0.3f, 0.15f, 0.9f);
-
-    /// <summary>
-    /// Makes the box colliders of the player (body and hit box); none are made while this is unset.
-    /// The physics layer sets it to its box collider.
-    /// </summary>
-    public static Func<GameObject, Vector3, Vector3, Collider?>? BoxColliderMaker { get; set; } = MakeBox;
-
-    /// <summary>
-    /// A box collider; the body (tagged "Player", the one rockets and grenades look for) is a trigger so
-    /// enemy bullets pass it and strike the hit box inside.
-    /// </summary>
-    public static Collider MakeBox(GameObject obj, Vector3 size, Vector3 center) =>
-        obj.AddComponent<BoxCollider>(c =>
-        {
-            c.Size = size;
-            c.Center = center;
-            c.IsTrigger = obj.CompareTag(PlayerTag);
-        });
 
     /// <summary>The scene builder of the build list.</summary>
     public static void Build(Scene scene)
@@ -82,15 +68,16 @@ public static class PlayerRig
             r.IsKinematic = true;
             r.UseGravity = false;
         });
-        BoxColliderMaker?.Invoke(kit.Root, new Vector3(0.8f, 1.8f, 0.8f), new Vector3(0f, 0.9f, 0f));
+        Box(kit.Root, new Vector3(0.8f, 1.8f, 0.8f), new Vector3(0f, 0.9f, 0f));
         var hitBox = new GameObject("HitBox", kit.Root.Transform) { Tag = HitBoxTag, Layer = PlayerLayer };
-        BoxColliderMaker?.Invoke(hitBox, new Vector3(0.7f, 0.9f, 0.6f), new Vector3(0f, 1.35f, 0f));
+        Box(hitBox, new Vector3(0.7f, 0.9f, 0.6f), new Vector3(0f, 1.35f, 0f));
         hitBox.AddComponent<PlayerHitBox>();
 
         // The look speed is a plain multiplier here; the aim pad turns pixels into degrees.
         kit.MouseLook.sensitivity = 1f;
         kit.MouseLook.baseSensitivity = 1f;
         var cameraObject = kit.Camera.GameObject;
+        cameraObject.Name = CameraName;
         kit.Camera.Depth = 1f;
         kit.Camera.FieldOfView = 55f;
         if (host.Find(Content.EnvironmentScene.CameraName)?.GetComponent<Camera>() is { } environmentCamera)
@@ -118,11 +105,13 @@ public static class PlayerRig
         var feet = new GameObject("TPSPoint", kit.Root.Transform);
         var model = new GameObject("TPSPlayer", kit.Root.Transform);
         var animator = model.AddComponent<Animator>(a => a.Controller = PlayerAnimatorController.Build());
-        var parts = new List<ShapeRenderer>
+        // The figure takes its pose from the animator; the weapon in its hands is the model of the weapon ID.
+        var figure = model.AddComponent<FigureRenderer>(r =>
         {
-            Shape(model, "Body", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.55f, 0.5f), new Color(0.25f, 0.32f, 0.22f)),
-            Shape(model, "Head", PrimitiveShape.Sphere, new Vector3(0f, 1.72f, 0f), new Vector3(0.32f, 0.34f, 0.32f), new Color(0.86f, 0.68f, 0.52f)),
-        };
+            r.BodyColor = new Color(0.25f, 0.32f, 0.22f);
+            r.LegColor = new Color(0.2f, 0.22f, 0.2f);
+            r.ShowWeapon = false;
+        });
         var weaponsObj = new GameObject("WeaponsObj", model.Transform);
         var models = new List<WeaponScript>();
         foreach (var weapon in weapons)
@@ -136,11 +125,13 @@ public static class PlayerRig
             k._Animator = animator;
         });
 
-        // The interface: under the hub's canvas when there is one, so it hides and shows with it.
-        var canvas = GameObject.CreateUI("PlayerCanvas", hub?.HUDCanvas?.Transform);
+        // The interface: inside the hub's whole-interface group when there is one (else its canvas), so
+        // it hides and shows with the rest of the mission's interface.
+        var uiParent = hub?.AllUICanvasGroup is { } all && all.IsAlive() ? all.Transform : hub?.HUDCanvas?.Transform;
+        var canvas = GameObject.CreateUI("PlayerCanvas", uiParent);
         canvas.AddComponent<Canvas>(c => c.SortOrder = 5);
         canvas.RectTransform!.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Canvas.DefaultReferenceResolution);
-        if (hub?.HUDCanvas is null)
+        if (uiParent is not null)
         {
             canvas.RectTransform.StretchToParent();
         }
@@ -219,7 +210,7 @@ public static class PlayerRig
         });
         reload.SetActive(false);
 
-        var health = Ui("HealthBar", canvas, new Vector2(-620f, 420f), new Vector2(420f, 30f));
+        var health = Ui("HealthBar", canvas, new Vector2(-480f, 390f), new Vector2(420f, 30f));
         health.AddComponent<Image>(i => i.Color = Panel);
         var healthTrail = Ui("HealthFillBack", health, Vector2.Zero, new Vector2(420f, 30f)).AddComponent<Image>(i =>
         {
@@ -245,6 +236,11 @@ public static class PlayerRig
             i.RaycastTarget = false;
         });
         var tutorialText = Ui("TuitorialText", tutorial, Vector2.Zero, new Vector2(880f, 80f)).AddComponent<Text>(t => t.FontSize = 40);
+        Ui("DesktopControls", tutorial, new Vector2(0f, -70f), new Vector2(1300f, 44f)).AddComponent<Text>(t =>
+        {
+            t.FontSize = 26;
+            t.Value = DesktopHint;
+        });
         tutorial.SetActive(false);
 
         var fade = Ui("SniperUnlockFade", canvas, Vector2.Zero, Canvas.DefaultReferenceResolution);
@@ -276,7 +272,7 @@ public static class PlayerRig
             p.FPSPlayerComponent = kit.Player;
             p.animator = animator;
             p.PlayerRigidbody = body;
-            p.PlayerBody = parts.ToArray();
+            p.PlayerBody = [figure];
             p.RollAnimationSpeed = new AnimationClip("Roll", PlayerAnimatorController.RollClipSeconds);
             p.inputControl = kit.Input;
             p.iKScript = ik;
@@ -289,7 +285,7 @@ public static class PlayerRig
             p.sniperButtonScript = sniperScript;
             p.WeaponsObj = weaponsObj;
             p.FpsPlayer = kit.Root.Transform;
-            p.UIToDisableOnMissionFailed = [leftRoll, rightRoll, rifle, sniper, reload, health, pause, tutorial];
+            p.UIToDisableOnMissionFailed = [leftRoll, rightRoll, rifle, sniper, health, pause];
             p.LeftRollButton = leftRoll;
             p.RightRollButton = rightRoll;
             p.RollButtonsHighLighter = [leftHighlight, rightHighlight];
@@ -339,8 +335,15 @@ public static class PlayerRig
             d.RifleButton = rifle.GetComponent<Button>();
             d.SniperButton = sniperButton;
             d.PauseButton = pauseButton;
+            d.player = player;
         });
         kit.Root.AddComponent<PlayerPainFlash>();
+
+        // The hub's red overlay flashes when the kit's player is hurt.
+        if (hub?.PainFade is { } painOverlay && painOverlay.GetComponent<PainFade>() is null)
+        {
+            painOverlay.AddComponent<PainFade>(p => p.painImageComponent = painOverlay.GetComponent<Image>());
+        }
 
         if (hub is not null)
         {
@@ -370,7 +373,7 @@ public static class PlayerRig
     {
         var sniper = weapon.gunType == GunType.Sniper;
         var obj = new GameObject(weapon.name, parent.Transform);
-        obj.Transform.LocalPosition = new Vector3(0.25f, 1.3f, 0.35f);
+        obj.Transform.LocalPosition = new Vector3(0.2f, 1.0f, 0.4f);
         Shape(obj, "Barrel", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.07f, 0.1f, sniper ? 1.2f : 0.85f), new Color(0.12f, 0.12f, 0.12f));
         if (sniper)
         {
@@ -431,6 +434,17 @@ public static class PlayerRig
         obj.AddComponent<Button>();
         return obj;
     }
+
+    /// <summary>
+    /// A box collider; the body (tagged "Player", the one rockets and grenades look for) is a trigger so
+    /// enemy bullets pass it and strike the hit box inside.
+    /// </summary>
+    private static BoxCollider Box(GameObject obj, Vector3 size, Vector3 center) => obj.AddComponent<BoxCollider>(b =>
+    {
+        b.Size = size;
+        b.Center = center;
+        b.IsTrigger = obj.CompareTag(PlayerTag);
+    });
 
     private static GameObject Ui(string name, GameObject parent, Vector2 at, Vector2 size)
     {

@@ -7,7 +7,7 @@ namespace Sniper.Game.Player;
 
 /// <summary>
 /// Keys and gamepad buttons for the in-mission buttons. Each press goes through the button itself, so a
-/// hidden or locked button does nothing by key either. Roll left works only from the right cover and
+/// hidden or locked button does nothing by key either (the medkit key goes to the hub's medkit). Roll left works only from the right cover and
 /// roll right only from the left, as the on-screen buttons do.
 /// </summary>
 public sealed class PlayerDesktopControls : Behaviour
@@ -17,7 +17,6 @@ public sealed class PlayerDesktopControls : Behaviour
     public Button? RifleButton;
     public Button? SniperButton;
     public Button? PauseButton;
-    public Button? MedKitButton;
 
     public Key RollLeftKey = Key.A;
     public Key RollLeftKeyAlternative = Key.Left;
@@ -27,6 +26,9 @@ public sealed class PlayerDesktopControls : Behaviour
     public Key SniperKey = Key.Digit2;
     public Key PauseKey = Key.P;
     public Key MedKitKey = Key.H;
+
+    /// <summary>The controller whose pause the keys carry on from when no pause screen is there.</summary>
+    public PlayerCustomScript? player;
 
     protected override void Update()
     {
@@ -58,11 +60,37 @@ public sealed class PlayerDesktopControls : Behaviour
             {
                 PauseButton?.Press();
             }
+            else if (Host.Time.TimeScale == 0f && player is { OnPaused.Count: 0 })
+            {
+                // No pause screen took the pause: the same key carries on, so the game is never stuck.
+                Resume(player);
+            }
         }
 
-        if (input.GetKeyDown(MedKitKey) || input.GetGamepadButtonDown(GamepadButton.DPadUp))
+        // The medkit button is the hub's; the key does what a press of it does while the fight is on.
+        if ((input.GetKeyDown(MedKitKey) || input.GetGamepadButtonDown(GamepadButton.East))
+            && SceneDataHolder.I is { isPlayerDied: false, IsLevelComlpete: false } hub && Host.Time.TimeScale > 0f
+            && hub.AllUICanvasGroup is not { Interactable: false })
         {
-            MedKitButton?.Press();
+            hub.MedKit_Update();
+        }
+    }
+
+    private static void Resume(PlayerCustomScript paused)
+    {
+        paused.Host.Time.TimeScale = 1f;
+        if (SceneDataHolder.I is { } hub)
+        {
+            hub.HUDCanvas?.SetActive(true);
+            if (hub.crossHairScript.IsAlive())
+            {
+                hub.crossHairScript.GameObject.SetActive(true);
+            }
+
+            if (hub.DamageIndicator is { } indicator)
+            {
+                indicator.Alpha = 1f;
+            }
         }
     }
 }
