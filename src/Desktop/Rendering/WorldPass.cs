@@ -1,5 +1,8 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Packages.DamageIndicator;
+using Platform.Packages.DamageText;
+using Platform.Packages.HudNavigation;
 using Platform.Rendering;
 using Raylib_cs;
 
@@ -20,6 +23,10 @@ internal sealed class WorldPass : IDisposable
     private readonly List<DrawItem> seeThrough = new();
     private readonly List<Light> lights = new();
     private readonly List<Lamp> lamps = new();
+    private readonly List<DamageTextManager> damageTexts = new();
+    private readonly List<DamageIndicatorSystem> indicators = new();
+    private readonly List<HudNavigationElement> markers = new();
+    private readonly ParticleDrawer particles = new();
     private readonly Comparison<DrawItem> farthestFirst = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     private readonly Comparison<Lamp> nearestFirst;
     private Vector3 eye;
@@ -37,11 +44,24 @@ internal sealed class WorldPass : IDisposable
     /// <summary>Items drawn in the last frame (parts of figures count one by one).</summary>
     public int ItemCount { get; private set; }
 
-    public void Draw(EngineHost host, Camera camera, RenderSettings settings)
+    public int ParticleCount => particles.Count;
+
+    /// <summary>Screen-space effects found while walking the scenes, for the passes after the 3D one.</summary>
+    public IReadOnlyList<DamageTextManager> DamageTexts => damageTexts;
+
+    public IReadOnlyList<DamageIndicatorSystem> Indicators => indicators;
+
+    public IReadOnlyList<HudNavigationElement> Markers => markers;
+
+    /// <summary>Finds what to draw in the loaded scenes; call once a frame before <see cref="Draw"/>.</summary>
+    public void Collect(EngineHost host)
     {
         opaque.Clear();
         seeThrough.Clear();
         lights.Clear();
+        damageTexts.Clear();
+        indicators.Clear();
+        markers.Clear();
         foreach (var scene in host.Scenes.AllLiveScenes())
         {
             var roots = scene.RootObjects;
@@ -50,7 +70,10 @@ internal sealed class WorldPass : IDisposable
                 Collect(roots[i]);
             }
         }
+    }
 
+    public void Draw(EngineHost host, Camera camera, RenderSettings settings)
+    {
         var eyeEngine = camera.Position;
         eye = RaylibSpace.Point(eyeEngine);
         for (var i = 0; i < opaque.Count; i++)
@@ -110,12 +133,14 @@ internal sealed class WorldPass : IDisposable
             Rlgl.EnableDepthMask();
         }
 
+        particles.Draw(host, camera);
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000.0);
     }
 
     public void Dispose()
     {
+        particles.Dispose();
         shader.Dispose();
         meshes.Dispose();
     }
@@ -140,6 +165,15 @@ internal sealed class WorldPass : IDisposable
                     break;
                 case Light light when light.IsActiveAndEnabled:
                     lights.Add(light);
+                    break;
+                case DamageTextManager texts when texts.IsActiveAndEnabled:
+                    damageTexts.Add(texts);
+                    break;
+                case DamageIndicatorSystem ring when ring.IsActiveAndEnabled:
+                    indicators.Add(ring);
+                    break;
+                case HudNavigationElement marker when marker.IsActiveAndEnabled:
+                    markers.Add(marker);
                     break;
             }
         }
