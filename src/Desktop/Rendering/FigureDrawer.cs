@@ -140,6 +140,7 @@ internal static class FigureDrawer
             World = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position) * root,
             Color = colour,
             Outline = outline,
+            Coarse = true,
         });
     }
 

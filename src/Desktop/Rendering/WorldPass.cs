@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Platform.Core;
 using Platform.Packages.DamageIndicator;
 using Platform.Packages.DamageText;
@@ -16,6 +17,7 @@ internal sealed class WorldPass : IDisposable
 {
     private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
     private static readonly Platform.Mathematics.Color OutlineColour = new(0.04f, 0.04f, 0.05f);
+    private const int MeshSlots = (int)PrimitiveShape.Plane + 3;
 
     private readonly ShapeMeshes meshes = new();
     private readonly WorldShader shader;
@@ -27,6 +29,8 @@ internal sealed class WorldPass : IDisposable
     private readonly List<DamageIndicatorSystem> indicators = new();
     private readonly List<HudNavigationElement> markers = new();
     private readonly ParticleDrawer particles = new();
+    private readonly List<Matrix4x4>[] buckets = NewLists(MeshSlots * 2);
+    private readonly List<Matrix4x4>[] hulls = NewLists(MeshSlots);
     private readonly Comparison<DrawItem> farthestFirst = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     private readonly Comparison<Lamp> nearestFirst;
     private Vector3 eye;
@@ -97,27 +101,16 @@ internal sealed class WorldPass : IDisposable
         Rlgl.SetClipPlanes(Math.Max(camera.NearClipPlane, 0.01f), Math.Max(camera.FarClipPlane, camera.NearClipPlane + 1f));
         Raylib.BeginMode3D(RaylibSpace.Camera(camera));
 
-        foreach (var item in opaque)
-        {
-            shader.SetSurface(rimAmount: item.Outline ? 0.6f : 0f, tiles: item.Shape == PrimitiveShape.Plane);
-            shader.Draw(meshes[item.Shape], RaylibSpace.Color(item.Color), RaylibSpace.Transform(item.World));
-        }
-
         if (shader.Lit)
         {
-            // Inverted hulls: only their far side shows, as a dark rim around the figure.
-            Rlgl.SetCullFace(0);
-            var outline = RaylibSpace.Color(OutlineColour);
+            DrawOpaqueInstanced();
+        }
+        else
+        {
             foreach (var item in opaque)
             {
-                if (item.Outline)
-                {
-                    shader.SetSurface(isUnlit: true, outline: 0.006f + (0.0032f * MathF.Sqrt(item.DistanceSquared)));
-                    shader.Draw(meshes[item.Shape], outline, RaylibSpace.Transform(item.World));
-                }
+                shader.Draw(meshes.Get(item.Shape, item.Coarse), item.Color, RaylibSpace.Transform(item.World));
             }
-
-            Rlgl.SetCullFace(1);
         }
 
         if (seeThrough.Count > 0)
@@ -127,7 +120,7 @@ internal sealed class WorldPass : IDisposable
             foreach (var item in seeThrough)
             {
                 shader.SetSurface(rimAmount: item.Outline ? 0.6f : 0f, tiles: item.Shape == PrimitiveShape.Plane);
-                shader.Draw(meshes[item.Shape], RaylibSpace.Color(item.Color), RaylibSpace.Transform(item.World));
+                shader.Draw(meshes.Get(item.Shape, item.Coarse), item.Color, RaylibSpace.Transform(item.World));
             }
 
             Rlgl.EnableDepthMask();
@@ -138,11 +131,91 @@ internal sealed class WorldPass : IDisposable
         Rlgl.SetClipPlanes(0.01, 1000.0);
     }
 
+    /// <summary>
+    /// One instanced call per mesh and look (plain or outlined), then the outline hulls in one call
+    /// per mesh: a few calls however many shapes the scene has.
+    /// </summary>
+    private void DrawOpaqueInstanced()
+    {
+        foreach (var bucket in buckets)
+        {
+            bucket.Clear();
+        }
+
+        foreach (var bucket in hulls)
+        {
+            bucket.Clear();
+        }
+
+        foreach (var item in opaque)
+        {
+            var mesh = MeshSlot(item.Shape, item.Coarse);
+            var transform = RaylibSpace.Transform(item.World);
+            buckets[(mesh * 2) + (item.Outline ? 1 : 0)].Add(WorldShader.Pack(transform, item.Color));
+            if (item.Outline)
+            {
+                hulls[mesh].Add(WorldShader.Pack(transform, OutlineColour));
+            }
+        }
+
+        for (var i = 0; i < buckets.Length; i++)
+        {
+            if (buckets[i].Count == 0)
+            {
+                continue;
+            }
+
+            var (shape, coarse) = SlotShape(i / 2);
+            shader.SetSurface(rimAmount: i % 2 == 1 ? 0.6f : 0f, tiles: shape == PrimitiveShape.Plane);
+            shader.DrawInstances(meshes.Get(shape, coarse), CollectionsMarshal.AsSpan(buckets[i]));
+        }
+
+        // Inverted hulls: only their far side shows, as a dark rim around each outlined shape.
+        Rlgl.SetCullFace(0);
+        for (var i = 0; i < hulls.Length; i++)
+        {
+            if (hulls[i].Count > 0)
+            {
+                var (shape, coarse) = SlotShape(i);
+                shader.SetSurface(isUnlit: true, outline: 1f);
+                shader.DrawInstances(meshes.Get(shape, coarse), CollectionsMarshal.AsSpan(hulls[i]));
+            }
+        }
+
+        Rlgl.SetCullFace(1);
+    }
+
+    // Mesh slots: the five primitives, then the coarse sphere and capsule of figures.
+    private static int MeshSlot(PrimitiveShape shape, bool coarse) => (coarse, shape) switch
+    {
+        (true, PrimitiveShape.Sphere) => MeshSlots - 2,
+        (true, PrimitiveShape.Capsule) => MeshSlots - 1,
+        _ => (int)shape,
+    };
+
+    private static (PrimitiveShape Shape, bool Coarse) SlotShape(int slot) => slot switch
+    {
+        MeshSlots - 2 => (PrimitiveShape.Sphere, true),
+        MeshSlots - 1 => (PrimitiveShape.Capsule, true),
+        _ => ((PrimitiveShape)slot, false),
+    };
+
     public void Dispose()
     {
         particles.Dispose();
         shader.Dispose();
         meshes.Dispose();
+    }
+
+    private static List<Matrix4x4>[] NewLists(int count)
+    {
+        var lists = new List<Matrix4x4>[count];
+        for (var i = 0; i < count; i++)
+        {
+            lists[i] = new List<Matrix4x4>();
+        }
+
+        return lists;
     }
 
     private void Collect(GameObject obj)

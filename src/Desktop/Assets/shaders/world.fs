@@ -2,8 +2,7 @@
 
 in vec3 fragPosition;
 in vec3 fragNormal;
-
-uniform vec4 colDiffuse;
+in vec4 fragColor;
 
 uniform vec3 viewPos;
 uniform vec3 sunDirection;   // direction the light travels
@@ -28,7 +27,7 @@ out vec4 finalColor;
 
 void main()
 {
-    vec3 base = colDiffuse.rgb;
+    vec3 base = fragColor.rgb;
     vec3 toEye = viewPos - fragPosition;
     float dist = length(toEye);
     vec3 colour;
@@ -75,5 +74,5 @@ void main()
 
     float fog = fogDensity > 0.0 ? 1.0 - exp(-fogDensity * max(dist - fogStart, 0.0)) : 0.0;
     colour = mix(colour, fogColor, clamp(fog, 0.0, 1.0));
-    finalColor = vec4(colour, colDiffuse.a);
+    finalColor = vec4(colour, fragColor.a);
 }
