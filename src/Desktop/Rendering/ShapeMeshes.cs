@@ -15,12 +15,13 @@ internal sealed class ShapeMeshes : IDisposable
     private const int Rings = 12;
 
     // Figures are drawn from many small parts: coarse round meshes keep their vertex count low.
-    private const int FigureSegments = 10;
-    private const int FigureRings = 6;
+    private const int FigureSegments = 8;
+    private const int FigureRings = 4;
 
     private readonly Mesh[] meshes;
     private readonly Mesh figureSphere;
     private readonly Mesh figureCapsule;
+
     private bool disposed;
 
     public ShapeMeshes()
@@ -28,11 +29,11 @@ internal sealed class ShapeMeshes : IDisposable
         meshes = new Mesh[Enum.GetValues<PrimitiveShape>().Length];
         meshes[(int)PrimitiveShape.Box] = Upload(Box());
         meshes[(int)PrimitiveShape.Sphere] = Upload(Capsule(0.5f, 0f, Segments, Rings));
-        meshes[(int)PrimitiveShape.Capsule] = Upload(Capsule(0.5f, 1f, Segments, Rings));
+        meshes[(int)PrimitiveShape.Capsule] = Upload(Capsule(0.5f, 0.5f, Segments, Rings));
         meshes[(int)PrimitiveShape.Cylinder] = Upload(Cylinder(0.5f, 1f));
         meshes[(int)PrimitiveShape.Plane] = Upload(Plane(5f));
         figureSphere = Upload(Capsule(0.5f, 0f, FigureSegments, FigureRings));
-        figureCapsule = Upload(Capsule(0.5f, 1f, FigureSegments, FigureRings));
+        figureCapsule = Upload(Capsule(0.5f, 0.5f, FigureSegments, FigureRings));
     }
 
     public Mesh this[PrimitiveShape shape] => meshes[(int)shape];
@@ -44,6 +45,15 @@ internal sealed class ShapeMeshes : IDisposable
         (true, PrimitiveShape.Capsule) => figureCapsule,
         _ => meshes[(int)shape],
     };
+
+    /// <summary>
+    /// How much to grow a coarse round mesh's outline hull so its flat faces clear the drawn surface
+    /// (faces of an 8-sided ring sit at cos 22.5° of the radius).
+    /// </summary>
+    public static float CoarseHullInflation => (1f / (MathF.Cos(MathF.PI / FigureSegments) * MathF.Cos(MathF.PI / (2f * FigureRings)))) - 1f;
+
+    /// <summary>Half the length of a capsule's straight middle, in its own units.</summary>
+    public const float CapsuleHalfBody = 0.5f;
 
     public void Dispose()
     {
@@ -60,6 +70,7 @@ internal sealed class ShapeMeshes : IDisposable
 
         Raylib.UnloadMesh(figureSphere);
         Raylib.UnloadMesh(figureCapsule);
+
     }
 
     private static Builder Box()

@@ -177,7 +177,11 @@ internal sealed class WorldPass : IDisposable
             if (hulls[i].Count > 0)
             {
                 var (shape, coarse) = SlotShape(i);
-                shader.SetSurface(isUnlit: true, outline: 1f);
+                shader.SetSurface(
+                    isUnlit: true,
+                    outline: 1f,
+                    inflate: coarse ? ShapeMeshes.CoarseHullInflation : 0f,
+                    body: shape == PrimitiveShape.Capsule ? ShapeMeshes.CapsuleHalfBody : 0f);
                 shader.DrawInstances(meshes.Get(shape, coarse), CollectionsMarshal.AsSpan(hulls[i]));
             }
         }

@@ -31,8 +31,10 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly int rim;
     private readonly int groundTiles;
     private readonly int outlineWidth;
+    private readonly int outlineInflate;
+    private readonly int hullBody;
     private Material material;
-    private (bool Unlit, float Rim, bool Tiles, float Outline)? surface;
+    private (bool Unlit, float Rim, bool Tiles, float Outline, float Inflate, float Body)? surface;
     private bool disposed;
 
     public WorldShader(string? shaderFolder = null)
@@ -77,6 +79,8 @@ internal sealed unsafe class WorldShader : IDisposable
         rim = Raylib.GetShaderLocation(shader, "rim");
         groundTiles = Raylib.GetShaderLocation(shader, "groundTiles");
         outlineWidth = Raylib.GetShaderLocation(shader, "outlineWidth");
+        outlineInflate = Raylib.GetShaderLocation(shader, "outlineInflate");
+        hullBody = Raylib.GetShaderLocation(shader, "hullBody");
     }
 
     /// <summary>True when our shader compiled; false means flat colours.</summary>
@@ -121,7 +125,7 @@ internal sealed unsafe class WorldShader : IDisposable
     }
 
     /// <summary>Per-draw switches; the defaults are a plain lit surface.</summary>
-    public void SetSurface(bool isUnlit = false, float rimAmount = 0f, bool tiles = false, float outline = 0f)
+    public void SetSurface(bool isUnlit = false, float rimAmount = 0f, bool tiles = false, float outline = 0f, float inflate = 0f, float body = 0f)
     {
         if (!Lit)
         {
@@ -151,7 +155,17 @@ internal sealed unsafe class WorldShader : IDisposable
             Raylib.SetShaderValue(shader, outlineWidth, outline, ShaderUniformDataType.Float);
         }
 
-        surface = (isUnlit, rimAmount, tiles, outline);
+        if (last?.Inflate != inflate)
+        {
+            Raylib.SetShaderValue(shader, outlineInflate, inflate, ShaderUniformDataType.Float);
+        }
+
+        if (last?.Body != body)
+        {
+            Raylib.SetShaderValue(shader, hullBody, body, ShaderUniformDataType.Float);
+        }
+
+        surface = (isUnlit, rimAmount, tiles, outline, inflate, body);
     }
 
     /// <summary>One shape: instanced with our shader, a plain mesh draw with the fallback.</summary>

@@ -15,6 +15,13 @@ uniform vec3 viewPos;
 // rim stays about two pixels thick.
 uniform float outlineWidth;
 
+// Extra growth of the hull as a share of the distance from the shape's axis, for coarse meshes.
+uniform float outlineInflate;
+
+// Half length of the straight middle of a capsule (0 for other shapes): hulls grow away from that
+// segment, so round shapes grow along their smooth normals and boxes away from their centre.
+uniform float hullBody;
+
 out vec3 fragPosition;
 out vec3 fragNormal;
 out vec4 fragColor;
@@ -29,15 +36,18 @@ void main()
     model[3][3] = 1.0;
 
     vec4 world = model * vec4(vertexPosition, 1.0);
-    mat3 normalMatrix = transpose(inverse(mat3(model)));
-    vec3 normal = normalize(normalMatrix * vertexNormal);
+    // Inverse-transpose of rotation times scale, without an inverse: divide by each axis' squared length.
+    mat3 basis = mat3(model);
+    vec3 axisLength2 = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
+    vec3 normal = normalize(basis * (vertexNormal / max(axisLength2, vec3(1e-8))));
     if (outlineWidth > 0.0)
     {
         vec3 centre = model[3].xyz;
-        vec3 fromCentre = mat3(model) * vertexPosition;
-        float len = length(fromCentre);
-        vec3 dir = len > 1e-5 ? fromCentre / len : normal;
-        world.xyz += dir * outlineWidth * (0.006 + 0.0032 * length(viewPos - centre));
+        vec3 local = vertexPosition - vec3(0.0, clamp(vertexPosition.y, -hullBody, hullBody), 0.0);
+        vec3 fromAxis = basis * local;
+        float len = length(fromAxis);
+        vec3 dir = len > 1e-5 ? fromAxis / len : normal;
+        world.xyz += dir * ((outlineWidth * (0.006 + 0.0032 * length(viewPos - centre))) + (len * outlineInflate));
     }
 
     fragPosition = world.xyz;
