@@ -1,6 +1,71 @@
+using System.Runtime.CompilerServices;
+using Desktop.App;
+using Sniper.Content;
+
 namespace Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    private static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Reads the command line and runs the game in the mode asked for; returns the exit status.</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.Ok)
+        {
+            return UsageError(stderr, parsed.Error!);
+        }
+
+        var options = parsed.Options!;
+        if (options.Help)
+        {
+            stdout.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+
+        if (options.SceneName is { } scene && !GameSetup.BuildList().Exists(s => s.Name == scene))
+        {
+            return UsageError(stderr, $"--scene: no scene named '{scene}' (scenes: {string.Join(", ", GameSetup.BuildList().Select(s => s.Name))})");
+        }
+
+        if (options.AutoplayMissions is not null)
+        {
+            stderr.WriteLine("--autoplay: the bot player is not available yet.");
+            return ExitUsage;
+        }
+
+        try
+        {
+            return options.Headless ? HeadlessRunner.Run(options) : RunWindow(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The data folder could not be made or used: nothing can be saved, so do not start.
+            stderr.WriteLine($"error: {e.Message}");
+            return ExitFailed;
+        }
+        catch (Exception e) when (e is InvalidDataException or ContentException)
+        {
+            // A shipped table or a settings file is wrong: the message names the file and the field.
+            stderr.WriteLine($"error: {e.Message}");
+            return ExitFailed;
+        }
+    }
+
+    private static int UsageError(TextWriter stderr, string reason)
+    {
+        stderr.WriteLine($"error: {reason}");
+        stderr.WriteLine();
+        stderr.WriteLine(CommandLine.Usage);
+        return ExitUsage;
+    }
+
+    // Kept out of line so a headless run never compiles a method that names a window-library type.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int RunWindow(LaunchOptions options) => WindowRunner.Run(options);
 }

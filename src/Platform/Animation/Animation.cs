@@ -22,10 +22,10 @@ public sealed class Animation : Core.Behaviour, IAnimated
     /// <summary>Play in real time, so pulses run while the game is paused.</summary>
     public bool UseUnscaledTime { get; set; }
 
-    /// <summary>Current opacity from the playing clip (1 when idle).</summary>
+    /// <summary>Opacity from the clip: its last frame's once it ends (a fade stays out), 1 before any play and after Stop.</summary>
     public float Alpha { get; private set; } = 1f;
 
-    /// <summary>Current scale multiplier from the playing clip (1 when idle).</summary>
+    /// <summary>Scale multiplier from the clip, held like <see cref="Alpha"/>.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
     public bool IsPlaying => playing is not null;
@@ -71,8 +71,15 @@ public sealed class Animation : Core.Behaviour, IAnimated
             return;
         }
 
+        var step = UseUnscaledTime ? unscaledDeltaTime : deltaTime;
+        if (step <= 0f)
+        {
+            // Time stands still: nothing moves and no event is passed.
+            return;
+        }
+
         var from = time;
-        time += UseUnscaledTime ? unscaledDeltaTime : deltaTime;
+        time += step;
         var sampleAt = clip.Loop ? time % clip.Length : MathF.Min(time, clip.Length);
         Apply(clip.Scale.Evaluate(sampleAt), clip.Alpha.Evaluate(sampleAt));
         FireEvents(clip, from, time);

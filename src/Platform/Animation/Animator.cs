@@ -185,7 +185,8 @@ public sealed class Animator : Behaviour, IAnimated
 
     /// <summary>
     /// Fades to a state over <paramref name="normalizedTransitionDuration"/> (in normalised time of the
-    /// state being left) from the next advance; 0 cuts. A fade to the state already playing does nothing.
+    /// state being left) from the next advance; 0 cuts. A fade to the state already playing, or already
+    /// being faded in, carries on as it is.
     /// </summary>
     public void CrossFade(string stateName, float normalizedTransitionDuration, int layer = -1, float normalizedTimeOffset = float.NegativeInfinity)
     {
@@ -314,12 +315,17 @@ public sealed class Animator : Behaviour, IAnimated
         pending = null;
         var source = next ?? current;
         var keepTime = float.IsNegativeInfinity(request.NormalizedTime);
-        if (keepTime && source.State == request.State && (next is null || request.Duration <= 0f))
+        if (keepTime && source.State == request.State)
         {
-            // Already there: carry on without a restart.
-            current = source;
-            next = null;
-            fadeProgress = 0f;
+            // Already there or on the way: carry on without a restart, so asking every frame still
+            // lands. A cut (duration 0) finishes a fade that is on its way there.
+            if (request.Duration <= 0f)
+            {
+                current = source;
+                next = null;
+                fadeProgress = 0f;
+            }
+
             return;
         }
 

@@ -53,6 +53,12 @@ public sealed record AnimatorControllerData(
             var conditions = (t.Conditions ?? []).Select(c => new AnimatorCondition(c.Parameter, c.Mode, c.Threshold)).ToArray();
             if (t.From is "any" or "*")
             {
+                if (t.ExitTime is not null)
+                {
+                    // Any state has no clip of its own to measure an exit time on.
+                    throw new InvalidOperationException("a transition from any state takes no exitTime");
+                }
+
                 controller.AddAnyStateTransition(t.To, t.Duration, t.CanTransitionToSelf, conditions);
             }
             else

@@ -101,6 +101,9 @@ public sealed class GameObject : EngineObject
 
         var wasActive = ActiveInHierarchy;
         activeSelf = value;
+
+        // Counts as a change of the scene for physics, which then looks again at what is switched on.
+        Transform.NoteChange();
         if (wasActive != ActiveInHierarchy)
         {
             Host.Lifecycle.OnHierarchyActiveChanged(this, !wasActive);

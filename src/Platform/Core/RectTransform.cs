@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.UI;
 
 namespace Platform.Core;
 
@@ -94,13 +95,13 @@ public class RectTransform : Transform
     }
 
     /// <summary>The rectangle in its own units, relative to its pivot: (X, Y) the lower-left corner.</summary>
-    public Platform.UI.UiRect Rect
+    public UiRect Rect
     {
         get
         {
             Reconcile();
             var size = Size;
-            return new Platform.UI.UiRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+            return new UiRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
     }
 
@@ -237,14 +238,14 @@ public class RectTransform : Transform
         return new Vector2(p.X + (p.Width * fraction.X), p.Y + (p.Height * fraction.Y));
     }
 
-    private Platform.UI.UiRect LocalRectUnreconciled()
+    private UiRect LocalRectUnreconciled()
     {
         var size = Size;
-        return new Platform.UI.UiRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        return new UiRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
     }
 
-    private Platform.UI.UiRect ParentRectOrEmpty() =>
-        Parent is RectTransform parent ? parent.LocalRectUnreconciled() : Platform.UI.UiRect.Empty;
+    private UiRect ParentRectOrEmpty() =>
+        Parent is RectTransform parent ? parent.LocalRectUnreconciled() : UiRect.Empty;
 
     private void KeepingAnchoredPosition(Action change)
     {

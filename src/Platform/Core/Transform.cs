@@ -17,6 +17,9 @@ public class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // Bumped on every pose or parent change, so physics can tell which objects moved without polling poses.
+    private static long changeCounter;
+
     public Transform? Parent { get; private set; }
 
     public int ChildCount => children.Count;
@@ -38,19 +41,31 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            localPosition = value;
+            Touch();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            Touch();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            Touch();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -63,7 +78,11 @@ public class Transform : Component
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+            Touch();
+        }
     }
 
     /// <summary>World-space rotation.</summary>
@@ -150,6 +169,36 @@ public class Transform : Component
         Rotation = Quaternion.Concatenate(Rotation, q);
     }
 
+    /// <summary>Latest change mark handed out to any transform.</summary>
+    internal static long LatestChange => Interlocked.Read(ref changeCounter);
+
+    /// <summary>Change mark of this transform's own local pose or parent.</summary>
+    internal long ChangeMark { get; private set; }
+
+    /// <summary>Latest change mark of this transform or any ancestor: when it grows, the world pose may have moved.</summary>
+    internal long HierarchyChangeMark
+    {
+        get
+        {
+            var mark = ChangeMark;
+            for (var t = Parent; t is not null; t = t.Parent)
+            {
+                if (t.ChangeMark > mark)
+                {
+                    mark = t.ChangeMark;
+                }
+            }
+
+            return mark;
+        }
+    }
+
+    // Hosts may run on several threads at once (tests); the counter must never step back.
+    private void Touch() => ChangeMark = Interlocked.Increment(ref changeCounter);
+
+    /// <summary>Marks this object as changed without moving it (for example switched on or off).</summary>
+    internal void NoteChange() => Touch();
+
     public Transform GetChild(int index) => children[index];
 
     public IReadOnlyList<Transform> Children => children;
@@ -224,6 +273,7 @@ public class Transform : Component
         }
 
         Parent = parent;
+        Touch();
         if (parent is null)
         {
             GameObject.Scene.AddRoot(GameObject);

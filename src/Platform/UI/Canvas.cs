@@ -81,11 +81,16 @@ public sealed class Canvas : Behaviour, IRectDriver
 
     protected internal override void Awake()
     {
+        UiSystem.Of(Host);
         if (GameObject.RectTransform is { } rect)
         {
             rect.Driver = this;
         }
     }
+
+    protected internal override void OnEnable() => UiSystem.Of(Host).Register(this);
+
+    protected internal override void OnDisable() => UiSystem.Of(Host).Unregister(this);
 
     bool IRectDriver.Drive(RectTransform rect)
     {
@@ -108,13 +113,21 @@ public sealed class Canvas : Behaviour, IRectDriver
         }
 
         scale = MathF.Max(scale, 1e-4f);
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
+        var centre = new Vector2(0.5f, 0.5f);
+        if (rect.Pivot != centre)
+        {
+            rect.Pivot = centre;
+        }
+
         rect.SizeDelta = new Vector2(screen.Width / scale, screen.Height / scale);
         rect.LocalRotation = Quaternion.Identity;
         rect.LocalScale = new Vector3(scale, scale, 1f);
-        rect.Position = new Vector3(screen.Width / 2f, screen.Height / 2f, 0f);
+        var middle = new Vector3(screen.Width / 2f, screen.Height / 2f, 0f);
+        if (rect.Position != middle)
+        {
+            rect.Position = middle;
+        }
+
         return true;
     }
 }

@@ -14,6 +14,16 @@ public abstract class Graphic : Behaviour
     public RectTransform RectTransform =>
         GameObject.RectTransform ?? throw new InvalidOperationException($"{GetType().Name} on '{Name}' needs a UI object (GameObject.CreateUI).");
 
+    /// <summary>The selectable whose state tint multiplies this graphic's colour.</summary>
+    internal Selectable? TintedBy { get; set; }
+
+    /// <summary>The colour drawn: own colour, state tint and the inherited canvas-group alpha.</summary>
+    public Color DrawColor(float inheritedAlpha)
+    {
+        var color = TintedBy is { IsDestroyed: false } selectable ? Color * selectable.CurrentTint : Color;
+        return color.WithAlpha(color.A * inheritedAlpha);
+    }
+
     /// <summary>Draws itself into its window rectangle.</summary>
     internal abstract void Paint(IUiPainter painter, in UiPaintItem item, ITextMeasurer measurer);
 }

@@ -7,6 +7,12 @@ namespace Platform.UI;
 /// canvas, back to front. Rectangles are in window pixels (top-left origin, +Y down) after canvas
 /// scaling; colours already carry the inherited canvas-group alpha; font sizes are in window pixels.
 /// </summary>
+/// <remarks>
+/// A window drives the UI like this, every frame: <c>Screen.Of(host).SetSize(width, height)</c> (and
+/// the safe area, if the display has one) and the cameras' pixel size before stepping; after drawing the
+/// 3D scene, <c>pass.Paint(host, painter)</c> with one <see cref="UiPaintPass"/> built with the real
+/// font's <see cref="ITextMeasurer"/>. Pointer routing needs only the input system's device.
+/// </remarks>
 public interface IUiPainter
 {
     /// <summary>A plain rectangle.</summary>

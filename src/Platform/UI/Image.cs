@@ -1,5 +1,3 @@
-using Platform.Mathematics;
-
 namespace Platform.UI;
 
 /// <summary>A sprite (or a plain rectangle) in a colour, optionally showing only a fill amount of it.</summary>
@@ -41,7 +39,7 @@ public sealed class Image : Graphic
 
     internal override void Paint(IUiPainter painter, in UiPaintItem item, ITextMeasurer measurer)
     {
-        var color = Color.WithAlpha(Color.A * item.Alpha);
+        var color = DrawColor(item.Alpha);
         var fill = Fill;
         if (color.A <= 0f || fill.IsEmpty)
         {
@@ -53,6 +51,12 @@ public sealed class Image : Graphic
         {
             var side = MathF.Min(rect.Width, rect.Height);
             rect = new UiRect(rect.X + ((rect.Width - side) / 2f), rect.Y + ((rect.Height - side) / 2f), side, side);
+        }
+
+        if (Shadow.On(this) is { } shadow)
+        {
+            var (shadowRect, shade) = shadow.Place(item with { Rect = rect }, color.A);
+            painter.DrawSprite(Sprite ?? Sprite.Blank, shadowRect, shade, fill);
         }
 
         if (Sprite is null && fill.IsWhole)

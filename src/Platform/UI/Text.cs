@@ -38,12 +38,19 @@ public sealed class Text : Graphic
 
     internal override void Paint(IUiPainter painter, in UiPaintItem item, ITextMeasurer measurer)
     {
-        var color = Color.WithAlpha(Color.A * item.Alpha);
+        var color = DrawColor(item.Alpha);
         if (color.A <= 0f || string.IsNullOrEmpty(Value))
         {
             return;
         }
 
-        painter.DrawText(Value, item.Rect, ResolvedFontSize(measurer) * item.PixelScale, color, Alignment, Wrap, FontStyle);
+        var size = ResolvedFontSize(measurer) * item.PixelScale;
+        if (Shadow.On(this) is { } shadow)
+        {
+            var (rect, shade) = shadow.Place(item, color.A);
+            painter.DrawText(Value, rect, size, shade, Alignment, Wrap, FontStyle);
+        }
+
+        painter.DrawText(Value, item.Rect, size, color, Alignment, Wrap, FontStyle);
     }
 }

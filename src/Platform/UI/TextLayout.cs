@@ -60,7 +60,8 @@ public static class TextLayout
         for (var size = max; size > min; size--)
         {
             var (w, h) = Measure(text, width, size, wrap, measurer);
-            if (w <= width && h <= height)
+            // A hair of slack, so a size that fits exactly is not lost to rounding.
+            if (w <= width + 1e-3f && h <= height + 1e-3f)
             {
                 return size;
             }

@@ -1,21 +1,65 @@
+using System.Numerics;
 using Platform.Core;
+using Platform.Input;
+using Platform.Rendering;
 
 namespace Platform.UI;
 
 /// <summary>
-/// The host's UI: lays out the live canvases (root sizes, layout groups, size fitters) and routes the
-/// pointer to widgets.
+/// The host's UI: lays out the live canvases and routes the pointer. Routing runs in the input phase,
+/// right after the devices are read: the pointer goes to the topmost widget under it that the pointer
+/// can hit (canvas sort order, then hierarchy order, exactly as drawn; a widget that is not interactable
+/// still takes the press and ignores it, while one faded out by its canvas groups is not hit), and from there to the nearest
+/// handler on it or above it. A press that lands on a widget is the UI's: the aim pad never sees it,
+/// unless the widget hit belongs to the aim pad's own object.
 /// </summary>
-public sealed class UiSystem
+public sealed class UiSystem : IInputSystem, IPointerBlocker
 {
     private readonly EngineHost host;
+    private readonly InputSystem input;
+    private readonly List<UiPaintItem> items = new();
+    private readonly List<Canvas> canvases = new();
+    private readonly PointerEventData pointer = new();
+    private int itemsFrame = -1;
+    private GameObject? hovered;
+    private readonly List<IPointerEnterHandler> entered = new();
+    private Component? pressTarget;
+    private Component? dragTarget;
+    private bool clickEligible;
+    private bool dragging;
 
-    private UiSystem(EngineHost host) => this.host = host;
+    private UiSystem(EngineHost host)
+    {
+        this.host = host;
+
+        // The input system first, so its devices are read before the UI routes them.
+        input = InputSystem.Of(host);
+        input.PointerBlocker = this;
+    }
 
     public static UiSystem Of(EngineHost host) => host.GetService<UiSystem>() ?? host.AddService(new UiSystem(host));
 
     /// <summary>Text metrics for best fit and preferred sizes; the window sets the real font's.</summary>
     public ITextMeasurer Measurer { get; set; } = new FixedRatioTextMeasurer();
+
+    /// <summary>Window pixels the pointer must move while pressed before a drag starts.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The widget object under the pointer after the last routing, if any.</summary>
+    public GameObject? Hovered => hovered;
+
+    /// <summary>The enabled canvases on active objects, in the order they came alive.</summary>
+    public IReadOnlyList<Canvas> LiveCanvases => canvases;
+
+    internal void Register(Canvas canvas)
+    {
+        if (!canvases.Contains(canvas))
+        {
+            canvases.Add(canvas);
+        }
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
     /// <summary>Brings every live canvas's rectangles up to date with the window and the layout groups.</summary>
     public void UpdateLayout()
@@ -23,6 +67,270 @@ public sealed class UiSystem
         foreach (var canvas in UiTraversal.CanvasesInDrawOrder(host))
         {
             UiLayout.Rebuild(canvas.RectTransform, Measurer);
+        }
+    }
+
+    /// <summary>The topmost widget the pointer can hit at a window point (top-left origin), or null.</summary>
+    public Graphic? HitTest(Vector2 windowPoint)
+    {
+        Refresh();
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            if (item.Hittable && item.Rect.Contains(windowPoint) && (item.Clip is not { } clip || clip.Contains(windowPoint)))
+            {
+                return item.Graphic;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>True when a press here lands on the UI rather than the aim pad.</summary>
+    public bool BlocksPointer(Vector2 screenPosition)
+    {
+        if (OverlayCovers(screenPosition))
+        {
+            return true;
+        }
+
+        var hit = HitTest(screenPosition);
+        return hit is not null && hit.GetComponentInParent<AimPad>() is null;
+    }
+
+    void IInputSystem.PollInput()
+    {
+        Route();
+
+        // Widgets may change after routing; later hit tests this frame look again.
+        itemsFrame = -1;
+    }
+
+    private void Refresh()
+    {
+        if (itemsFrame == host.Time.FrameCount)
+        {
+            return;
+        }
+
+        UpdateLayout();
+        items.Clear();
+        UiTraversal.Collect(host, items);
+        itemsFrame = host.Time.FrameCount;
+    }
+
+    private void Route()
+    {
+        if (input.Device is null)
+        {
+            return;
+        }
+
+        var position = input.MousePosition;
+        pointer.Delta = position - pointer.Position;
+        pointer.Position = position;
+        pointer.ScrollDelta = input.MouseScrollDelta;
+
+        // An advertisement over the UI takes the pointer: nothing under it is hovered or pressed.
+        var hit = OverlayCovers(position) ? null : HitTest(position);
+        var hitObject = hit?.GameObject;
+
+        UpdateHover(hitObject);
+
+        if (input.GetMouseButtonDown(MouseButton.Left))
+        {
+            Press(hitObject);
+        }
+        else if (input.GetMouseButton(MouseButton.Left))
+        {
+            Hold();
+        }
+
+        if (input.GetMouseButtonUp(MouseButton.Left))
+        {
+            Release(hitObject);
+        }
+
+        if (pointer.ScrollDelta != 0f && hitObject is not null && Handler<IScrollHandler>(hitObject) is { } scroll)
+        {
+            Call(scroll, h => h.OnScroll(pointer), "scroll");
+        }
+    }
+
+    private void Press(GameObject? hitObject)
+    {
+        pointer.PressPosition = pointer.Position;
+        pointer.Dragging = false;
+        dragging = false;
+        pressTarget = null;
+        dragTarget = null;
+        clickEligible = false;
+        if (hitObject is null)
+        {
+            return;
+        }
+
+        pressTarget = (Component?)Handler<IPointerDownHandler>(hitObject) ?? (Component?)Handler<IPointerClickHandler>(hitObject);
+        dragTarget = (Component?)Handler<IDragHandler>(hitObject);
+        clickEligible = pressTarget is IPointerClickHandler;
+        if (pressTarget is IPointerDownHandler down)
+        {
+            Call(down, h => h.OnPointerDown(pointer), "pointer down");
+        }
+
+        if (dragTarget is IImmediateDrag)
+        {
+            BeginDrag();
+        }
+    }
+
+    private void Hold()
+    {
+        if (dragTarget is not IDragHandler drag || !dragTarget.IsAlive())
+        {
+            return;
+        }
+
+        if (!dragging && Vector2.Distance(pointer.Position, pointer.PressPosition) >= DragThreshold)
+        {
+            BeginDrag();
+        }
+
+        if (dragging && pointer.Delta != Vector2.Zero)
+        {
+            Call(drag, h => h.OnDrag(pointer), "drag");
+        }
+    }
+
+    private void BeginDrag()
+    {
+        dragging = true;
+        pointer.Dragging = true;
+        if (!ReferenceEquals(dragTarget, pressTarget))
+        {
+            // A drag taken by a scroll view around a button: the button is let go without a click.
+            clickEligible = false;
+            if (pressTarget is IPointerUpHandler up && pressTarget.IsAlive())
+            {
+                Call(up, h => h.OnPointerUp(pointer), "pointer up");
+            }
+
+            pressTarget = null;
+        }
+
+        Call((IDragHandler)dragTarget!, h => h.OnBeginDrag(pointer), "begin drag");
+    }
+
+    private void Release(GameObject? hitObject)
+    {
+        var target = pressTarget;
+        if (target is IPointerUpHandler up && target.IsAlive())
+        {
+            Call(up, h => h.OnPointerUp(pointer), "pointer up");
+        }
+
+        var clickHere = hitObject is null ? null : Handler<IPointerClickHandler>(hitObject);
+        if (clickEligible && target is IPointerClickHandler click && target.IsAlive() && ReferenceEquals(clickHere, target))
+        {
+            Call(click, h => h.OnPointerClick(pointer), "click");
+        }
+
+        if (dragging && dragTarget is IDragHandler drag && dragTarget.IsAlive())
+        {
+            Call(drag, h => h.OnEndDrag(pointer), "end drag");
+        }
+
+        pressTarget = null;
+        dragTarget = null;
+        dragging = false;
+        pointer.Dragging = false;
+        clickEligible = false;
+    }
+
+    private void UpdateHover(GameObject? hitObject)
+    {
+        if (ReferenceEquals(hitObject, hovered))
+        {
+            return;
+        }
+
+        hovered = hitObject;
+        var now = new List<IPointerEnterHandler>();
+        for (var t = hitObject?.Transform; t is not null; t = t.Parent)
+        {
+            t.GameObject.GetComponents(now);
+        }
+
+        foreach (var old in entered)
+        {
+            if (!now.Contains(old) && old is IPointerExitHandler exit && old is Component { IsDestroyed: false })
+            {
+                Call(exit, h => h.OnPointerExit(pointer), "pointer exit");
+            }
+        }
+
+        foreach (var fresh in now)
+        {
+            if (!entered.Contains(fresh))
+            {
+                Call(fresh, h => h.OnPointerEnter(pointer), "pointer enter");
+            }
+        }
+
+        entered.Clear();
+        entered.AddRange(now);
+    }
+
+    /// <summary>A full-screen overlay is up, or a banner lies under the point.</summary>
+    private bool OverlayCovers(Vector2 windowPoint)
+    {
+        if (host.GetService<ScreenOverlays>() is not { Shown.Count: > 0 } overlays)
+        {
+            return false;
+        }
+
+        var screen = Screen.Of(host);
+        var normalized = new Vector2(windowPoint.X / screen.Width, windowPoint.Y / screen.Height);
+        foreach (var overlay in overlays.Shown)
+        {
+            var r = overlay.NormalizedRect;
+            if (overlay.Kind == OverlayKind.FullScreen ||
+                (normalized.X >= r.X && normalized.X < r.X + r.Z && normalized.Y >= r.Y && normalized.Y < r.Y + r.W))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The nearest live, enabled component of that kind on the object or above it.</summary>
+    private static T? Handler<T>(GameObject obj) where T : class
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T match && components[i] is Behaviour { IsActiveAndEnabled: true, IsDestroyed: false })
+                {
+                    return match;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void Call<T>(T handler, Action<T> call, string what)
+    {
+        try
+        {
+            call(handler);
+        }
+        catch (Exception e)
+        {
+            host.Log.Exception(e, $"UI {what} on {handler}");
         }
     }
 }

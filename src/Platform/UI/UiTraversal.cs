@@ -15,7 +15,7 @@ public static class UiTraversal
     public static List<Canvas> CanvasesInDrawOrder(EngineHost host)
     {
         var canvases = new List<Canvas>();
-        foreach (var canvas in host.FindObjectsOfType<Canvas>())
+        foreach (var canvas in UiSystem.Of(host).LiveCanvases)
         {
             if (canvas.IsActiveAndEnabled && canvas.GameObject.RectTransform is not null && canvas.IsSortingRoot)
             {
@@ -23,14 +23,52 @@ public static class UiTraversal
             }
         }
 
-        // List.Sort is not stable; the index keeps hierarchy order among equals.
-        var order = canvases.Select((c, i) => (Canvas: c, Index: i))
-            .OrderBy(x => x.Canvas.RenderMode == RenderMode.WorldSpace ? 0 : 1)
-            .ThenBy(x => x.Canvas.SortOrder)
-            .ThenBy(x => x.Index)
-            .Select(x => x.Canvas)
-            .ToList();
-        return order;
+        if (canvases.Count < 2)
+        {
+            return canvases;
+        }
+
+        var scenes = host.Scenes.AllLiveScenes().ToList();
+        var keyed = canvases.Select(c => (Canvas: c, Path: HierarchyPath(c.Transform, scenes))).ToList();
+        keyed.Sort((a, b) =>
+        {
+            var byMode = (a.Canvas.RenderMode == RenderMode.WorldSpace ? 0 : 1).CompareTo(b.Canvas.RenderMode == RenderMode.WorldSpace ? 0 : 1);
+            if (byMode != 0)
+            {
+                return byMode;
+            }
+
+            var bySort = a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder);
+            return bySort != 0 ? bySort : ComparePaths(a.Path, b.Path);
+        });
+        return keyed.Select(k => k.Canvas).ToList();
+    }
+
+    /// <summary>Scene order, then the sibling index at every level from the root down.</summary>
+    private static List<int> HierarchyPath(Transform transform, List<Scenes.Scene> scenes)
+    {
+        var path = new List<int>();
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            path.Add(t.GetSiblingIndex());
+        }
+
+        path.Add(scenes.IndexOf(transform.GameObject.Scene));
+        path.Reverse();
+        return path;
+    }
+
+    private static int ComparePaths(List<int> a, List<int> b)
+    {
+        for (var i = 0; i < Math.Min(a.Count, b.Count); i++)
+        {
+            if (a[i] != b[i])
+            {
+                return a[i].CompareTo(b[i]);
+            }
+        }
+
+        return a.Count.CompareTo(b.Count);
     }
 
     /// <summary>Fills <paramref name="items"/> with the frame's visible widgets, back to front.</summary>
@@ -58,6 +96,76 @@ public static class UiTraversal
             var parentRaycasts = root.Transform.Parent is not { } q || CanvasGroup.AllowsRaycasts(q.GameObject);
             walker.Walk(root, parentAlpha, parentRaycasts, null, isRoot: true);
         }
+    }
+
+    /// <summary>
+    /// Where a rectangle lands on the window (top-left origin, +Y down), as the bounding box of its
+    /// corners; false when it is not under a live canvas or is behind the camera.
+    /// </summary>
+    public static bool TryGetScreenRect(RectTransform rect, out UiRect screenRect)
+    {
+        screenRect = default;
+        Canvas? root = null;
+        for (var t = (Transform?)rect; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Canvas>() is { Enabled: true } canvas)
+            {
+                root = canvas;
+            }
+        }
+
+        if (root is null)
+        {
+            return false;
+        }
+
+        var camera = root.RenderMode == RenderMode.WorldSpace ? Camera.ActiveView(rect.Host) : null;
+        if (root.RenderMode == RenderMode.WorldSpace && camera is null)
+        {
+            return false;
+        }
+
+        return TryScreenRect(rect, camera, Screen.Of(rect.Host).Height, out screenRect, out _);
+    }
+
+    private static bool TryScreenRect(RectTransform rect, Camera? camera, float screenHeight, out UiRect screenRect, out float pixelScale)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var local = rect.Rect;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        Span<Vector2> projected = stackalloc Vector2[4];
+        for (var i = 0; i < 4; i++)
+        {
+            if (camera is null)
+            {
+                projected[i] = new Vector2(corners[i].X, screenHeight - corners[i].Y);
+            }
+            else
+            {
+                var s = camera.WorldToScreenPoint(corners[i]);
+                if (s.Z <= camera.NearClipPlane)
+                {
+                    screenRect = default;
+                    pixelScale = 0f;
+                    return false;
+                }
+
+                projected[i] = new Vector2(s.X, s.Y);
+            }
+
+            min = Vector2.Min(min, projected[i]);
+            max = Vector2.Max(max, projected[i]);
+        }
+
+        screenRect = UiRect.FromMinMax(min, max);
+
+        // Text scales with how tall its rectangle appears.
+        pixelScale = camera is null
+            ? MathF.Abs(rect.LossyScale.Y)
+            : local.Height > 1e-6f ? Vector2.Distance(projected[0], projected[1]) / local.Height : 0f;
+        return true;
     }
 
     private readonly struct Walker(List<UiPaintItem> items, Canvas canvas, float screenHeight, Camera? camera)
@@ -97,7 +205,9 @@ public static class UiTraversal
                     var visible = clip is not { } c || !c.Intersect(screenRect).IsEmpty;
                     if (visible)
                     {
-                        items.Add(new UiPaintItem(graphic, canvas, screenRect, clip, alpha, pixelScale, raycasts && graphic.RaycastTarget));
+                        // A branch faded out by its groups is not there for the pointer either; a clear
+                        // image on its own still is (invisible hit areas).
+                        items.Add(new UiPaintItem(graphic, canvas, screenRect, clip, alpha, pixelScale, raycasts && alpha > 0f && graphic.RaycastTarget));
                     }
                 }
             }
@@ -114,56 +224,7 @@ public static class UiTraversal
             }
         }
 
-        private bool TryScreenRect(RectTransform rect, out UiRect screenRect, out float pixelScale)
-        {
-            Span<Vector3> corners = stackalloc Vector3[4];
-            rect.GetWorldCorners(corners);
-            var local = rect.Rect;
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            for (var i = 0; i < 4; i++)
-            {
-                Vector2 p;
-                if (camera is null)
-                {
-                    p = new Vector2(corners[i].X, screenHeight - corners[i].Y);
-                }
-                else
-                {
-                    var s = camera.WorldToScreenPoint(corners[i]);
-                    if (s.Z <= camera.NearClipPlane)
-                    {
-                        screenRect = default;
-                        pixelScale = 0f;
-                        return false;
-                    }
-
-                    p = new Vector2(s.X, s.Y);
-                }
-
-                min = Vector2.Min(min, p);
-                max = Vector2.Max(max, p);
-            }
-
-            screenRect = UiRect.FromMinMax(min, max);
-            if (camera is null)
-            {
-                pixelScale = MathF.Abs(rect.LossyScale.Y);
-            }
-            else
-            {
-                // Text on a world canvas scales with how tall its rectangle appears.
-                var projected = Vector2.Distance(Project(corners[0]), Project(corners[1]));
-                pixelScale = local.Height > 1e-6f ? projected / local.Height : 0f;
-            }
-
-            return true;
-        }
-
-        private Vector2 Project(Vector3 world)
-        {
-            var s = camera!.WorldToScreenPoint(world);
-            return new Vector2(s.X, s.Y);
-        }
+        private bool TryScreenRect(RectTransform rect, out UiRect screenRect, out float pixelScale) =>
+            UiTraversal.TryScreenRect(rect, camera, screenHeight, out screenRect, out pixelScale);
     }
 }

@@ -10,4 +10,13 @@ public sealed record GameLaunchOptions
 
     /// <summary>Development aids (cheats, overlays) are available only when asked for.</summary>
     public bool Development { get; init; }
+
+    /// <summary>A mission number to jump to (--mission), checked against the mission table by the game.</summary>
+    public int? Mission { get; init; }
+
+    /// <summary>How many missions the bot plays from the main menu (--autoplay); none when a person plays.</summary>
+    public int? AutoplayMissions { get; init; }
+
+    /// <summary>How the advertisement stand-ins answer (--ads): "fill", "nofill" or "fail"; none for their settings file.</summary>
+    public string? AdsPolicy { get; init; }
 }

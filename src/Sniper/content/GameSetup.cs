@@ -1,5 +1,6 @@
 using Platform.Core;
 using Platform.Scenes;
+using Sniper.Content.AdsDemo;
 using Sniper.Content.Demo;
 
 namespace Sniper.Content;
@@ -26,6 +27,7 @@ public static class GameSetup
         list.Add(new SceneDefinition(SceneNames.LoadingScene, DemoScene.Build));
         list.Add(new SceneDefinition(SceneNames.CompanionScene, _ => { }));
         list.Add(new SceneDefinition(SceneNames.Demo, DemoScene.Build));
+        list.Add(new SceneDefinition(AdsDemoScene.Name, AdsDemoScene.Build));
         return list;
     }
 

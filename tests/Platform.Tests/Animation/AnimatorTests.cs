@@ -279,4 +279,63 @@ public class AnimatorTests
         Assert.Contains("soldier.json", error.Message, StringComparison.Ordinal);
         Assert.Contains("$.states[1]", error.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void ExitTimeTransitionLeavesWhenTheClipHasPlayedThatFar()
+    {
+        var controller = new AnimatorController();
+        controller.AddState("Hit", 0.5f, pose: PoseKind.Hit, isDefault: true);
+        controller.AddState("Idle", 1f, loop: true);
+        controller.AddTransition("Hit", "Idle", 0f, exitTime: 0.9f);
+        var (host, animator, _) = Soldier(controller);
+        host.StepFrames(27);
+        Assert.True(animator.GetCurrentAnimatorStateInfo().IsName("Hit"));
+        host.StepFrames(2);
+        Assert.True(animator.GetCurrentAnimatorStateInfo().IsName("Idle"));
+    }
+
+    [Fact]
+    public void DrawnPoseBlendsThroughAFadeAndLiesDownAtDeath()
+    {
+        var (host, animator, _) = Soldier(Locomotion());
+        host.Step();
+        Assert.Equal(PoseShape.Standing.Height, animator.Pose.Height);
+
+        animator.CrossFade("Die", 0.5f);
+        host.StepFrames(15);
+        var halfway = animator.Pose;
+        Assert.InRange(animator.PoseBlend, 0.4f, 0.6f);
+        Assert.InRange(halfway.FallDegrees, 1f, 89f);
+
+        host.StepSeconds(2.0);
+        Assert.Equal(PoseKind.Die, animator.CurrentPose);
+        Assert.Equal(90f, animator.Pose.FallDegrees, 1);
+        Assert.True(animator.Pose.Height < 0.5f);
+    }
+
+    [Fact]
+    public void JsonAnyStateTransitionWithAnExitTimeIsRejected()
+    {
+        const string json = """
+            { "name": "C", "states": [ { "name": "Idle", "length": 1 } ],
+              "transitions": [ { "from": "any", "to": "Idle", "exitTime": 0.5 } ] }
+            """;
+        var error = Assert.Throws<InvalidDataException>(() => AnimatorController.FromJson(json, "c.json"));
+        Assert.Contains("$.transitions[0]", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void CrossFadeAskedEveryFrameStillLands()
+    {
+        var (host, animator, _) = Soldier(Locomotion());
+        for (var i = 0; i < 20; i++)
+        {
+            animator.CrossFade("Run", 0.25f);
+            host.Step();
+        }
+
+        Assert.False(animator.IsInTransition());
+        Assert.True(animator.GetCurrentAnimatorStateInfo().IsName("Run"));
+        Assert.Equal(20f / 60f / 0.6f, animator.GetCurrentAnimatorStateInfo().NormalizedTime, 3);
+    }
 }

@@ -33,4 +33,31 @@ public class ClipPlayerTests
         Assert.Equal(new Vector3(2f, 2f, 2f), label.Transform.LocalScale);
         Assert.False(player.Play("Missing"));
     }
+
+    private sealed class Listener : Behaviour
+    {
+        public int Calls { get; private set; }
+
+        public void Shown() => Calls++;
+    }
+
+    [Fact]
+    public void ClipEventFiresOncePerPlayAndNotWhileTimeStands()
+    {
+        var host = TestHost.Create();
+        var obj = new GameObject("Banner");
+        var listener = obj.AddComponent<Listener>();
+        var player = obj.AddComponent<Platform.Animation.Animation>();
+        player.AddClip(AnimationClip.FadeOut("Fade", 0.5f).AddEvent(0f, "Shown"));
+        host.Time.TimeScale = 0f;
+        player.Play();
+        host.StepFrames(30);
+        Assert.Equal(0, listener.Calls);
+
+        host.Time.TimeScale = 1f;
+        host.StepFrames(60);
+        Assert.Equal(1, listener.Calls);
+        Assert.False(player.IsPlaying);
+        Assert.Equal(0f, player.Alpha);
+    }
 }

@@ -77,5 +77,11 @@ public class DamageIndicatorTests
 
         system.Opacity = 0f;
         Assert.Equal(0f, system.EffectiveOpacity);
+
+        var other = Shooter(0f, 0f, -4f);
+        Assert.NotNull(DamageIndicatorSystem.Create(host, other));
+        Assert.Equal(2, system.Indicators.Count);
+        system.Enabled = false;
+        Assert.Null(DamageIndicatorSystem.Create(host, other));
     }
 }

@@ -18,6 +18,9 @@ public class DemoSceneTests
         Assert.Equal(5, host.FindObjectOfType<ColourCycler>()!.Changes);
         // Balls remove themselves three seconds after they appear.
         Assert.InRange(host.AllObjects().Count(o => o.Name.StartsWith("Ball", StringComparison.Ordinal)), 2, 3);
+        var status = host.FindObjectOfType<DemoStatus>()!.Label!.Value;
+        Assert.Contains("balls dropped 10", status, StringComparison.Ordinal);
+        Assert.Contains("recolours 5", status, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -56,6 +56,16 @@ public sealed class DamageIndicatorSystem : Behaviour
         return indicator;
     }
 
+    /// <summary>
+    /// For callers without a reference (a bullet made from a template): the arrow from the scene's
+    /// enabled indicator, or null when there is none.
+    /// </summary>
+    public static DirectionIndicator? Create(EngineHost host, Transform? shooter)
+    {
+        var system = host.FindObjectOfType<DamageIndicatorSystem>();
+        return system is { IsActiveAndEnabled: true } ? system.CreateIndicator(shooter) : null;
+    }
+
     public void Clear() => indicators.Clear();
 
     private Camera? Camera => ViewCamera.IsAlive() ? ViewCamera : Camera.Main(Host);

@@ -3,6 +3,7 @@ using Platform.Core;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace Sniper.Content.Demo;
 
@@ -38,7 +39,18 @@ public static class DemoScene
         }
 
         var director = new GameObject("Director");
-        director.AddComponent<BallDropper>();
-        director.AddComponent<ColourCycler>();
+        var dropper = director.AddComponent<BallDropper>();
+        var cycler = director.AddComponent<ColourCycler>();
+
+        var canvas = UiBuilder.Canvas("Demo Canvas");
+        var title = UiBuilder.Label(canvas.Transform, "Title", "KORVANE SNIPER", 72, AnchorPreset.Top, new Vector2(0f, -60f), new Vector2(1200f, 100f));
+        title.Color = new Color(1f, 0.85f, 0.35f);
+        var status = UiBuilder.Label(canvas.Transform, "Status", "", 36, AnchorPreset.Bottom, new Vector2(0f, 50f), new Vector2(1600f, 60f));
+        director.AddComponent<DemoStatus>(s =>
+        {
+            s.Label = status;
+            s.Dropper = dropper;
+            s.Cycler = cycler;
+        });
     }
 }

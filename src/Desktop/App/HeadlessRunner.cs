@@ -1,0 +1,48 @@
+using Platform.Audio;
+using Platform.Core;
+using Platform.Input;
+
+namespace Desktop.App;
+
+/// <summary>
+/// The game without a window: the null sound backend, an input device nobody presses and fixed
+/// 1/60 s steps run back to back. Nothing here touches the window library, so its native part is
+/// never loaded.
+/// </summary>
+internal static class HeadlessRunner
+{
+    public const float Step = 1f / 60f;
+
+    /// <summary>Runs until the limits are reached or the game quits; returns the exit status.</summary>
+    public static int Run(LaunchOptions options)
+    {
+        using var session = GameSession.Open(options, new FixedStepClock(Step), headless: true);
+        var host = session.Host;
+        AudioSystem.Install(host, () => new NullAudioBackend(() => host.Time.RealTime));
+        host.Input.Device = new ScriptedInput();
+        var limits = RunLimits.From(options);
+        if (!limits.IsBounded)
+        {
+            host.Log.Info("Headless run without --seconds or --frames: running until the game quits.");
+        }
+
+        try
+        {
+            session.Start();
+            while (!host.QuitRequested && !limits.Reached(host.Time))
+            {
+                host.Step();
+            }
+
+            host.Quit();
+        }
+        catch (Exception e)
+        {
+            host.Log.Exception(e, "the headless run");
+            return Program.ExitFailed;
+        }
+
+        host.Log.Info($"Headless run ended after {host.Time.FrameCount} frames ({host.Time.RealTime:0.###} s).");
+        return Program.ExitOk;
+    }
+}

@@ -1,0 +1,52 @@
+using Sniper.Content;
+
+namespace Desktop.App;
+
+/// <summary>Everything the command line asked for, checked and typed.</summary>
+internal sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many seconds of the engine's unscaled clock.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>Stop after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>The random seed; none means a fresh one, logged so the run can be replayed.</summary>
+    public int? Seed { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public bool Offline { get; init; }
+
+    public int? MemoryMegabytes { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
+    /// <summary>When to take <see cref="ScreenshotFile"/>, in seconds of the engine's unscaled clock.</summary>
+    public double? ScreenshotAt { get; init; }
+
+    public string? SceneName { get; init; }
+
+    public int? Mission { get; init; }
+
+    public int? AutoplayMissions { get; init; }
+
+    /// <summary>How the advertisement stand-ins answer: "fill", "nofill" or "fail".</summary>
+    public string? AdsPolicy { get; init; }
+
+    public bool Development { get; init; }
+
+    public GameLaunchOptions ToGameLaunchOptions() => new()
+    {
+        SceneName = SceneName,
+        Headless = Headless,
+        Development = Development,
+        Mission = Mission,
+        AutoplayMissions = AutoplayMissions,
+        AdsPolicy = AdsPolicy,
+    };
+}

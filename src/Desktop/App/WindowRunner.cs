@@ -1,0 +1,254 @@
+using Desktop.Audio;
+using Desktop.Input;
+using Desktop.Rendering;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Input;
+using Raylib_cs;
+
+namespace Desktop.App;
+
+/// <summary>
+/// The game in a window: Raylib's window, sound device and input, logic in fixed 1/60 s steps paced
+/// by real time with a catch-up cap, one drawing per displayed frame. F11 toggles full screen, F12
+/// saves a screenshot into the data folder, F3 shows the frame-time and log overlay.
+/// </summary>
+internal sealed class WindowRunner
+{
+    public const string Title = "Korvane Sniper";
+    public const float Step = 1f / 60f;
+    private const int MaxCatchUpSteps = 5;
+
+    private readonly LaunchOptions options;
+    private readonly GameSession session;
+    private readonly EngineHost host;
+    private readonly RaylibInputDevice input = new();
+    private readonly FramePacer pacer = new(Step, MaxCatchUpSteps);
+    private readonly DevOverlay overlay = new();
+    private bool focused = true;
+    private bool minimised;
+
+    private WindowRunner(LaunchOptions options, GameSession session)
+    {
+        this.options = options;
+        this.session = session;
+        host = session.Host;
+    }
+
+    public static int Run(LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Always-run: Raylib would otherwise block inside WindowShouldClose while minimised, and the
+        // game would never hear of the pause. The loop itself stops the logic while minimised.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
+        var scratch = OpenWindowAway();
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: no window could be opened (is there a display?); --headless runs without one.");
+            DeleteScratch(scratch);
+            return Program.ExitFailed;
+        }
+
+        try
+        {
+            Raylib.SetWindowMinSize(640, 360);
+            // Escape is the game's back key, not a way out of the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+
+            using var session = GameSession.Open(options, new FixedStepClock(Step), headless: false);
+            return new WindowRunner(options, session).Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            DeleteScratch(scratch);
+        }
+    }
+
+    /// <summary>
+    /// Opens the window from a scratch folder. Raylib has an F12 screenshot of its own that writes
+    /// into the folder it started in; starting it elsewhere keeps the player's working folder clean,
+    /// and the scratch folder goes when the window closes. Ours lands in the data folder.
+    /// </summary>
+    private static string? OpenWindowAway()
+    {
+        string? scratch = null;
+        var workingFolder = Directory.GetCurrentDirectory();
+        try
+        {
+            scratch = Directory.CreateTempSubdirectory("korvane-sniper-window-").FullName;
+            Directory.SetCurrentDirectory(scratch);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            scratch = null;
+        }
+
+        try
+        {
+            Raylib.InitWindow(1280, 720, Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(workingFolder);
+        }
+
+        return scratch;
+    }
+
+    private static void DeleteScratch(string? scratch)
+    {
+        try
+        {
+            if (scratch is not null)
+            {
+                Directory.Delete(scratch, recursive: true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary folder is harmless; the system clears them.
+        }
+    }
+
+    private int Loop()
+    {
+        AudioSystem.Install(host, () => new RaylibAudioBackend(() => host.Time.RealTime));
+        host.Log.Info($"Audio: {host.Audio.Backend.Name} backend.");
+        host.Input.Device = input;
+        using var renderer = new SceneRenderer();
+        try
+        {
+            session.Start();
+            var limits = RunLimits.From(options);
+            var last = Raylib.GetTime();
+            while (true)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    host.Quit();
+                }
+
+                if (host.QuitRequested)
+                {
+                    return Program.ExitOk;
+                }
+
+                HandleWindowKeys(out var screenshotAsked);
+                TrackFocus();
+                input.CollectFrame();
+
+                var now = Raylib.GetTime();
+                var steps = minimised ? 0 : pacer.Advance(now - last);
+                last = now;
+                var done = false;
+                for (var i = 0; i < steps && !done; i++)
+                {
+                    host.Step();
+                    done = host.QuitRequested || limits.Reached(host.Time) || ScreenshotDue();
+                }
+
+                Raylib.BeginDrawing();
+                renderer.Draw(host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                overlay.Draw(host, steps);
+                var exitCode = Program.ExitOk;
+                if (screenshotAsked)
+                {
+                    SaveScreenshot(ScreenshotFiles.Next(session.Data.File(ScreenshotFiles.FolderName)));
+                }
+
+                if (ScreenshotDue())
+                {
+                    exitCode = SaveScreenshot(options.ScreenshotFile!) ? Program.ExitOk : Program.ExitFailed;
+                    done = true;
+                }
+
+                Raylib.EndDrawing();
+                if (done)
+                {
+                    host.Quit();
+                    return exitCode;
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            host.Log.Exception(e, "the main loop");
+            return Program.ExitFailed;
+        }
+        finally
+        {
+            host.Audio.Backend.Dispose();
+        }
+    }
+
+    private bool ScreenshotDue() => options.ScreenshotAt is { } at && RunLimits.TimeReached(host.Time, at);
+
+    private void HandleWindowKeys(out bool screenshotAsked)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            host.Log.Info($"Full screen {(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "on" : "off")}.");
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            overlay.Visible = !overlay.Visible;
+        }
+
+        screenshotAsked = Raylib.IsKeyPressed(KeyboardKey.F12);
+    }
+
+    private void TrackFocus()
+    {
+        var nowFocused = (bool)Raylib.IsWindowFocused();
+        if (nowFocused != focused)
+        {
+            focused = nowFocused;
+            host.Log.Info(focused ? "Window focused." : "Window lost focus.");
+            session.App.OnFocusChanged(focused);
+        }
+
+        var nowMinimised = (bool)Raylib.IsWindowMinimized();
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            host.Log.Info(minimised ? "Window minimised: the game waits." : "Window restored.");
+            session.App.OnMinimisedChanged(minimised);
+            // Time spent minimised is not caught up afterwards.
+            pacer.Reset();
+        }
+    }
+
+    /// <summary>Saves what has been drawn so far this frame as a PNG.</summary>
+    private bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (Raylib.ExportImage(image, full))
+            {
+                host.Log.Info($"Screenshot saved: {full}");
+                return true;
+            }
+
+            host.Log.Error($"Screenshot could not be written to {full}.");
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            host.Log.Error($"Screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

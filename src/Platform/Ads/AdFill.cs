@@ -1,0 +1,32 @@
+using Platform.Core;
+
+namespace Platform.Ads;
+
+/// <summary>Decides, on the main thread with the host's seeded random source, whether a load fills.</summary>
+internal static class AdFill
+{
+    /// <summary>Null when the load fills, else the error code it answers with.</summary>
+    public static int? Decide(AdStandInSettings settings, AdNetworkSettings network, AdFormatKind format, RandomSource random,
+        int noFillCode, int networkErrorCode)
+    {
+        switch (settings.Override)
+        {
+            case AdsOverride.Fill:
+                return null;
+            case AdsOverride.NoFill:
+                return noFillCode;
+            case AdsOverride.Fail:
+                return networkErrorCode;
+        }
+
+        var f = network.Format(format);
+        if (f.FillRate >= 1d || (f.FillRate > 0d && random.Value < f.FillRate))
+        {
+            return null;
+        }
+
+        return f.FailureCodes.Length == 0 ? noFillCode : f.FailureCodes[random.Range(0, f.FailureCodes.Length)];
+    }
+
+    public static long Micros(double dollars) => (long)Math.Round(dollars * 1_000_000d);
+}

@@ -1,0 +1,142 @@
+using Platform.Core;
+
+namespace Platform.Ads;
+
+/// <summary>
+/// The AdMob stand-in: initialisation, loads of interstitial, rewarded, rewarded interstitial and
+/// app-open ads and banner views. Every callback comes on the network's worker after its latency,
+/// never on the caller's thread (unless a test gives it an inline worker).
+/// </summary>
+public sealed class AdMobNetwork : IDisposable
+{
+    public const string NetworkName = "AdMob";
+    public const int NoFillCode = 3;
+    public const int NetworkErrorCode = 2;
+
+    private readonly IAdWorker worker;
+    private readonly bool ownsWorker;
+    private readonly List<string> loadRequests = new();
+    private int responses;
+    private volatile bool initialized;
+    private volatile bool disposed;
+
+    public AdMobNetwork(EngineHost host, AdStandInSettings settings, IAdWorker? worker = null)
+    {
+        Host = host;
+        Settings = settings;
+        Ui = StandInUi.Of(host);
+        ownsWorker = worker is null;
+        // A handler that throws on the worker must not vanish silently.
+        this.worker = worker ?? new SerialAdWorker("AdMob stand-in") { Faulted = e => host.Log.Exception(e, "AdMob stand-in callback") };
+    }
+
+    public EngineHost Host { get; }
+
+    public AdStandInSettings Settings { get; }
+
+    public StandInUi Ui { get; }
+
+    internal AdNetworkSettings Net => Settings.AdMob;
+
+    /// <summary>Recorded only: the stand-in always answers on its worker, so the app's dispatcher is exercised.</summary>
+    public bool RaiseAdEventsOnMainThread { get; set; }
+
+    public bool IsInitialized => initialized;
+
+    /// <summary>Format and unit of every load asked for, oldest first ("Interstitial ca-app-pub-...").</summary>
+    public IReadOnlyList<string> LoadRequests
+    {
+        get
+        {
+            lock (loadRequests)
+            {
+                return loadRequests.ToArray();
+            }
+        }
+    }
+
+    /// <summary>The host's AdMob stand-in, made with the shipped settings on first use.</summary>
+    public static AdMobNetwork Of(EngineHost host) =>
+        host.GetService<AdMobNetwork>() ?? host.AddService(new AdMobNetwork(host, AdStandInSettings.Defaults()));
+
+    public void Initialize(Action<InitializationStatus> onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(onComplete);
+        Raise(Net.InitLatencyMs, () =>
+        {
+            initialized = true;
+            onComplete(new InitializationStatus(new Dictionary<string, bool> { ["StandInAdapter"] = true }));
+        });
+    }
+
+    public void LoadInterstitial(string adUnitId, AdRequest request, Action<AdMobFullScreenAd?, LoadAdError?> callback) =>
+        LoadFullScreen(AdFormatKind.Interstitial, adUnitId, request, callback);
+
+    public void LoadRewarded(string adUnitId, AdRequest request, Action<AdMobFullScreenAd?, LoadAdError?> callback) =>
+        LoadFullScreen(AdFormatKind.Rewarded, adUnitId, request, callback);
+
+    public void LoadRewardedInterstitial(string adUnitId, AdRequest request, Action<AdMobFullScreenAd?, LoadAdError?> callback) =>
+        LoadFullScreen(AdFormatKind.RewardedInterstitial, adUnitId, request, callback);
+
+    public void LoadAppOpen(string adUnitId, AdRequest request, Action<AdMobFullScreenAd?, LoadAdError?> callback) =>
+        LoadFullScreen(AdFormatKind.AppOpen, adUnitId, request, callback);
+
+    /// <summary>A banner view, created shown; load it with <see cref="AdMobBannerView.LoadAd"/>.</summary>
+    public AdMobBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position) => new(this, adUnitId, size, position);
+
+    public void Dispose()
+    {
+        disposed = true;
+        if (ownsWorker)
+        {
+            worker.Dispose();
+        }
+    }
+
+    internal void RecordLoad(AdFormatKind format, string adUnitId)
+    {
+        lock (loadRequests)
+        {
+            loadRequests.Add($"{format} {adUnitId}");
+        }
+    }
+
+    /// <summary>Null when the load fills, else its error.</summary>
+    internal LoadAdError? DecideLoad(AdFormatKind format)
+    {
+        var code = AdFill.Decide(Settings, Net, format, Host.Random, NoFillCode, NetworkErrorCode);
+        var response = new ResponseInfo($"standin-admob-{Interlocked.Increment(ref responses)}");
+        return code is { } c ? new LoadAdError(c, LoadAdError.MessageFor(c), response) : null;
+    }
+
+    internal AdValue PaidValue(AdFormatKind format) =>
+        new(AdFill.Micros(Net.Format(format).RevenuePerImpression), "USD", AdValuePrecision.Estimated);
+
+    /// <summary>Raises an SDK callback on the worker, unless this stand-in or its host is gone.</summary>
+    internal void Raise(int latencyMs, Action callback) => worker.Post(TimeSpan.FromMilliseconds(latencyMs), () =>
+    {
+        if (!disposed && EngineHost.HasCurrent && ReferenceEquals(EngineHost.Current, Host))
+        {
+            callback();
+        }
+    });
+
+    private void LoadFullScreen(AdFormatKind format, string adUnitId, AdRequest request, Action<AdMobFullScreenAd?, LoadAdError?> callback)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(callback);
+        RecordLoad(format, adUnitId);
+        var error = DecideLoad(format);
+        Raise(Net.Format(format).LoadLatencyMs, () =>
+        {
+            if (error is null)
+            {
+                callback(new AdMobFullScreenAd(this, format, adUnitId), null);
+            }
+            else
+            {
+                callback(null, error);
+            }
+        });
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics.Constraints;
+using Platform.Core;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// A ball joint between the rigid body on this object and <see cref="ConnectedBody"/>, at
+/// <see cref="Anchor"/> (local to this object), with the swing of <see cref="Axis"/> limited to
+/// <see cref="SwingLimit"/> degrees. Jointed bodies do not collide with each other.
+/// </summary>
+public sealed class CharacterJoint : Component
+{
+    private Rigidbody? connectedBody;
+    private Vector3 anchor;
+    private Vector3 axis = Vector3.UnitY;
+    private float swingLimit = 60f;
+    private bool attached;
+    private BallSocket? socket;
+    private ConeLimit? cone;
+    private PhysicsBody? ownLink;
+    private PhysicsBody? otherLink;
+
+    public Rigidbody? ConnectedBody
+    {
+        get => connectedBody;
+        set
+        {
+            connectedBody = value;
+            Changed();
+        }
+    }
+
+    public Vector3 Anchor
+    {
+        get => anchor;
+        set
+        {
+            anchor = value;
+            Changed();
+        }
+    }
+
+    /// <summary>Local axis whose swing is limited (usually along the bone).</summary>
+    public Vector3 Axis
+    {
+        get => axis;
+        set
+        {
+            axis = value;
+            Changed();
+        }
+    }
+
+    /// <summary>Largest swing of <see cref="Axis"/> away from its rest direction, in degrees (0 to 180).</summary>
+    public float SwingLimit
+    {
+        get => swingLimit;
+        set
+        {
+            swingLimit = Math.Clamp(value, 1f, 179f);
+            Changed();
+        }
+    }
+
+    /// <summary>True while the joint holds two bodies in the world.</summary>
+    public bool IsConnected => socket is not null;
+
+    private void Changed()
+    {
+        if (attached)
+        {
+            ownLink = null;
+            otherLink = null;
+            Physics.Of(Host).OnStructureChanged();
+        }
+    }
+
+    internal void Sync(World world, HashSet<(ulong, ulong)> jointed)
+    {
+        var own = GetComponent<Rigidbody>()?.Link;
+        var other = connectedBody.IsAlive() ? connectedBody.Link : null;
+        if (ReferenceEquals(own, ownLink) && ReferenceEquals(other, otherLink) && (socket is not null || own is null || other is null))
+        {
+            return;
+        }
+
+        Release(world);
+        Forget(null, jointed);
+        if (own is null || other is null || ReferenceEquals(own, other))
+        {
+            return;
+        }
+
+        ownLink = own;
+        otherLink = other;
+        var at = Transform.TransformPoint(anchor);
+        socket = world.CreateConstraint<BallSocket>(own.Body, other.Body);
+        socket.Initialize(at);
+        var worldAxis = Vector3.Normalize(Transform.TransformDirection(axis.LengthSquared() > 1e-12f ? axis : Vector3.UnitY));
+        cone = world.CreateConstraint<ConeLimit>(own.Body, other.Body);
+        cone.Initialize(worldAxis, AngularLimit.FromDegree(0f, swingLimit));
+        jointed.Add(Key(own, other));
+    }
+
+    private static (ulong, ulong) Key(PhysicsBody a, PhysicsBody b)
+    {
+        var x = a.Body.RigidBodyId;
+        var y = b.Body.RigidBodyId;
+        return x < y ? (x, y) : (y, x);
+    }
+
+    /// <summary>The body went away: its constraints went with it.</summary>
+    internal void Forget(PhysicsBody? gone, HashSet<(ulong, ulong)> jointed)
+    {
+        if (gone is not null && !ReferenceEquals(gone, ownLink) && !ReferenceEquals(gone, otherLink))
+        {
+            return;
+        }
+
+        if (ownLink is not null && otherLink is not null)
+        {
+            jointed.Remove(Key(ownLink, otherLink));
+        }
+
+        socket = null;
+        cone = null;
+        ownLink = null;
+        otherLink = null;
+    }
+
+    internal void Release(World world)
+    {
+        if (socket is { IsValid: true })
+        {
+            world.Remove(socket);
+        }
+
+        if (cone is { IsValid: true })
+        {
+            world.Remove(cone);
+        }
+
+        socket = null;
+        cone = null;
+    }
+
+    internal override void OnAttached()
+    {
+        attached = true;
+        Physics.Of(Host).Register(this);
+    }
+
+    internal override void OnDetached()
+    {
+        if (attached)
+        {
+            attached = false;
+            Physics.Of(Host).Unregister(this);
+        }
+    }
+}

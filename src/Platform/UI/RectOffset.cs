@@ -1,0 +1,13 @@
+namespace Platform.UI;
+
+/// <summary>Padding inside a layout group, in canvas units.</summary>
+public readonly record struct RectOffset(float Left, float Right, float Top, float Bottom)
+{
+    public static readonly RectOffset Zero = new(0f, 0f, 0f, 0f);
+
+    public float Horizontal => Left + Right;
+
+    public float Vertical => Top + Bottom;
+
+    public static RectOffset All(float value) => new(value, value, value, value);
+}

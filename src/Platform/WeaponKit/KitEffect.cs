@@ -1,0 +1,7 @@
+using System.Numerics;
+using Platform.Core;
+
+namespace Platform.WeaponKit;
+
+/// <summary>An effect the kit wants shown: what, where, facing which way, and what it sticks to.</summary>
+public readonly record struct KitEffect(KitEffectKind Kind, Vector3 Position, Vector3 Normal, Transform? Parent = null, float Size = 1f);

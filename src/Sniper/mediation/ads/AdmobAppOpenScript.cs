@@ -1,0 +1,145 @@
+using Platform.Ads;
+
+namespace KorvaneMediation;
+
+/// <summary>
+/// The AdMob app-open advertisement, shown at start-up and on return to the app. An ad older than
+/// four hours is held but no longer shown.
+/// </summary>
+public sealed class AdmobAppOpenScript : AdFormatUnit
+{
+    public static readonly TimeSpan MaxAdAge = TimeSpan.FromHours(4.0);
+
+    public AdMobFullScreenAd? request_appOpenAd;
+
+    public int appopenRetryAttempt;
+
+    /// <summary>UTC time of the last successful load.</summary>
+    public DateTime loadTime;
+
+    /// <summary>An ad is held and is fresh enough to show.</summary>
+    public bool IsAdAvailable => request_appOpenAd is not null && Host.WallClock.UtcNow - loadTime < MaxAdAge;
+
+    public override void Load()
+    {
+        if (!PluginsInitializerScript.AdmobIsInitialized)
+        {
+            return;
+        }
+
+        Destroy();
+        var request = new AdRequest();
+        Print.Message(Print.adcall, "Admob AppOpen Starting loading appopen ad");
+        AdMob.LoadAppOpen(ADID, request, OnLoaded);
+    }
+
+    /// <summary>An ad is held, however old.</summary>
+    public bool IsLoaded() => request_appOpenAd is not null;
+
+    public void Show()
+    {
+        if (!IsAdAvailable || AdsManager.IsAdShowing)
+        {
+            Print.Message(Print.adcall, "Admob AppOpen not available", "IsAdAvailable", IsAdAvailable.ToString(), "isShowingAd",
+                AdsManager.IsAdShowing.ToString());
+            return;
+        }
+
+        Print.Message(Print.adcall, "Admob AppOpen shown");
+        AdsManager.IsAdShowing = true;
+        try
+        {
+            request_appOpenAd!.Show();
+        }
+        catch (Exception e)
+        {
+            // Nothing is on screen, and no closed event will come to clear the flag.
+            AdsManager.IsAdShowing = false;
+            AnalyticsManager.Instance?.SendErrorsEvent("Error On ShowOpenAd: " + e);
+        }
+    }
+
+    protected override void OnDestroy() => Destroy();
+
+    public void Destroy()
+    {
+        var ad = Drop();
+        ad?.Destroy();
+    }
+
+    public void OnLoaded(AdMobFullScreenAd? ad, LoadAdError? error) => ThreadDispatcher.Enqueue(() => Loaded(ad, error));
+
+    public void OnClosedEvent() => ThreadDispatcher.Enqueue(Closed);
+
+    public void OnFailedToOpenEvent(AdError error) => ThreadDispatcher.Enqueue(() => FailedToOpen(error));
+
+    public void OnOpennedEvent() => ThreadDispatcher.Enqueue(static () => Print.Message(Print.servercallback, "Admob AppOpen Displayed"));
+
+    public void OnPaidEvent(AdValue value) => ThreadDispatcher.Enqueue(() => Paid(value));
+
+    private void Loaded(AdMobFullScreenAd? ad, LoadAdError? error)
+    {
+        if (error is null && ad is not null)
+        {
+            request_appOpenAd = ad;
+            ad.OnAdFullScreenContentClosed += OnClosedEvent;
+            ad.OnAdFullScreenContentFailed += OnFailedToOpenEvent;
+            ad.OnAdFullScreenContentOpened += OnOpennedEvent;
+            ad.OnAdPaid += OnPaidEvent;
+            Print.Message(Print.servercallback, "Admob AppOpen Loaded");
+            loadTime = Host.WallClock.UtcNow;
+            return;
+        }
+
+        appopenRetryAttempt++;
+        ScheduleRetry(appopenRetryAttempt);
+        if (ad is null)
+        {
+            Print.Message(Print.servercallback, "Admob AppOpen ad is null");
+        }
+
+        if (error is not null)
+        {
+            Print.Message(Print.servercallback, "Admob AppOpen error is not null", error.GetMessage());
+        }
+    }
+
+    private void Closed()
+    {
+        Print.Message(Print.servercallback, "Admob AppOpen Closed");
+        Drop();
+        Invoke(nameof(DisableAdsShowingBool), 1f);
+        Load();
+    }
+
+    private void FailedToOpen(AdError error)
+    {
+        Print.Message(Print.servercallback, "Admob AppOpen Failed to present the ad", error.GetMessage());
+        Drop();
+        Invoke(nameof(DisableAdsShowingBool), 1f);
+        Load();
+    }
+
+    private void Paid(AdValue value)
+    {
+        Print.Message(Print.servercallback, "Admob AppOpen Received paid event.", value.CurrencyCode,
+            value.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        AnalyticsManager.Instance?.AppOpenAdmobEvent(value, ADID);
+    }
+
+    /// <summary>Lets go of the held ad without releasing it.</summary>
+    private AdMobFullScreenAd? Drop()
+    {
+        var ad = request_appOpenAd;
+        if (ad is not null)
+        {
+            ad.OnAdFullScreenContentClosed -= OnClosedEvent;
+            ad.OnAdFullScreenContentFailed -= OnFailedToOpenEvent;
+            ad.OnAdFullScreenContentOpened -= OnOpennedEvent;
+            ad.OnAdPaid -= OnPaidEvent;
+        }
+
+        request_appOpenAd = null;
+        return ad;
+    }
+}

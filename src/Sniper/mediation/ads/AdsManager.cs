@@ -1,0 +1,449 @@
+using System.Collections;
+using System.Numerics;
+using Platform.Ads;
+using Platform.Coroutines;
+using Platform.Core;
+using Platform.Events;
+using Sniper.Game.Mission;
+
+namespace KorvaneMediation;
+
+/// <summary>
+/// The single place where the system asks for advertisements: it picks the network for each request,
+/// enforces the show conditions (ads removed, review mode, weak devices, one full-screen ad at a time,
+/// the interstitial cool-down), loads every format at start-up, shows the start-up advertisement and
+/// hands rewards back to the caller.
+/// </summary>
+public sealed class AdsManager : Behaviour
+{
+    /// <summary>At or below this much memory a device shows no advertisements at all.</summary>
+    public const int WeakDeviceMemoryMb = 1024;
+
+    /// <summary>MAX needs more memory than this.</summary>
+    public const int MaxDeviceMemoryMb = 2048;
+
+    public const string SplashPlacement = "AdmobSplashIntersitial";
+    public const string NoVideoToast = "No Video Available";
+
+    private static HostScoped<bool> isSplashAdShown;
+    private static HostScoped<bool> isAdShowing;
+
+    public MaxManager? maxAds;
+
+    public AdMobManager? AdmobManager;
+
+    public AdsLoadingOrder[] AdsLoadingOrder = [];
+
+    /// <summary>Seconds the wait-until strategy waits for one format's first load result.</summary>
+    public int AdRequestTimeOutValue = 5;
+
+    public BannerSize SimpleBannerSize;
+
+    public bool UseSimpleBannerFixedPosition;
+
+    public Vector2 SimpleBannerPosition;
+
+    public bool UseSqaureBannerFixPosition;
+
+    public Vector2 SqaureBannerPosition;
+
+    public bool DeviceAbove2GB = true;
+
+    public string InterstitialPlacement = "";
+
+    /// <summary>Seconds left of the interstitial cool-down.</summary>
+    public double AdTimeExtra;
+
+    public bool CanShowAdNow;
+
+    public string RewardedVideoPlacement = "";
+
+    public ListenerList RewardedVideoCallBack { get; } = new();
+
+    public string RewardedIntersititialPlacement = "";
+
+    public ListenerList RewardedIntersititialCallBack { get; } = new();
+
+    /// <summary>The start-up advertisement step is over (shown, skipped or not possible).</summary>
+    public static bool IsSplashAdShown { get => isSplashAdShown.Value; set => isSplashAdShown.Value = value; }
+
+    /// <summary>A full-screen advertisement is up, or closed less than a second ago.</summary>
+    public static bool IsAdShowing { get => isAdShowing.Value; set => isAdShowing.Value = value; }
+
+    /// <summary>The manager the services object holds, while it lives.</summary>
+    public static AdsManager? Current => SDKManager.Instance?.adsManager is { } ads && ads.IsAlive() ? ads : null;
+
+    public bool IsAdsRemoved => Host.Preferences.GetInt(CustomAdsScript.RemoveAdsKey, 0) != 0;
+
+    public bool IsDeviceValid => DeviceBridge.Of(Host).TotalMemoryMb > WeakDeviceMemoryMb;
+
+    public bool IsDeviceAbove2GB => DeviceAbove2GB && DeviceBridge.Of(Host).TotalMemoryMb > MaxDeviceMemoryMb;
+
+    private static bool ReviewMode => CustomAdsScript.Instance?.REVIEW_BOOL ?? false;
+
+    private bool RemovedOrInReview => IsAdsRemoved || ReviewMode;
+
+    protected override void Update()
+    {
+        AdTimeExtra -= Time.DeltaTime;
+        CanShowAdNow = AdTimeExtra <= 0d;
+    }
+
+    // --- Start-up loading -------------------------------------------------------------------------
+
+    public IEnumerator StartLoadingAds()
+    {
+        yield return new WaitUntil(static () => PluginsInitializerScript.AdmobIsInitialized && PluginsInitializerScript.MaxMediationIsInitialized);
+        if (PluginsInitializerScript.FirebaseInitialized && (CustomAdsScript.Instance?.ADS_LOADING_STRATEGY ?? 0) != 0)
+        {
+            StartCoroutine(LoadAds());
+        }
+        else
+        {
+            StartCoroutine(StartRequestingAds());
+        }
+    }
+
+    /// <summary>Fixed delays: the nine formats 0.5 s apart, whatever the scene's order says.</summary>
+    public IEnumerator LoadAds()
+    {
+        Print.Message(Print.adstatus, "Ads Loading Started With Strategy Seconds Delay");
+        for (var entry = KorvaneMediation.AdsLoadingOrder.AdmobBanner; entry <= KorvaneMediation.AdsLoadingOrder.MaxRewardedVideo; entry++)
+        {
+            yield return new WaitForSeconds(0.5f);
+            Entry(entry).Load();
+        }
+    }
+
+    /// <summary>Wait-until: one format at a time, each until its first load result or its time-out.</summary>
+    public IEnumerator StartRequestingAds()
+    {
+        Print.Message(Print.adstatus, "Ads Loading Started With Strategy waituntill Delay");
+        foreach (var entry in AdsLoadingOrder)
+        {
+            if (entry < KorvaneMediation.AdsLoadingOrder.AdmobBanner || entry > KorvaneMediation.AdsLoadingOrder.MaxRewardedVideo)
+            {
+                continue;
+            }
+
+            var format = Entry(entry);
+            var timedout = false;
+            format.Load();
+            StartRequestTimeOut(format.TimerName, AdRequestTimeOutValue, () =>
+            {
+                if (!format.Received())
+                {
+                    timedout = true;
+                }
+            });
+            yield return new WaitUntil(() => format.Received() || timedout);
+            Print.Message(Print.adstatus, format.LogName, format.Loaded().ToString(), "TimedOut", timedout.ToString());
+        }
+    }
+
+    private LoadingEntry Entry(AdsLoadingOrder entry)
+    {
+        var admob = AdmobManager;
+        var max = maxAds;
+        return entry switch
+        {
+            KorvaneMediation.AdsLoadingOrder.AdmobBanner => new(() => admob?.LoadBanner(), "AdmobBannerTimeOut", "AdmobBanner CallBack",
+                () => admob?.IsAnyBannerCallBackReceived() ?? false, () => admob?.IsBannerLoaded() ?? false),
+            KorvaneMediation.AdsLoadingOrder.AdmobSqaureBanner => new(() => admob?.LoadSqaureBanners(), "AdmobSqaureBannerTimeOut", "AdmobSqaureBanner",
+                () => admob?.IsAnySqaureBannerCallBackReceived() ?? false, () => admob?.IsSqaureBannerLoaded() ?? false),
+            KorvaneMediation.AdsLoadingOrder.AdmobInterstitial => new(() => admob?.RequestInterstitial(), "AdmobIntersitialTimeOut", "AdmobIntersitial",
+                () => admob?.IsAnyInterstitialCallBackReceived() ?? false, () => admob?.IsInterstitialLoaded() ?? false),
+            KorvaneMediation.AdsLoadingOrder.AdmobRewardedVideo => new(() => admob?.RequestRewardBasedVideo(), "AdmobRewardedVideoTimeOut", "AdmobRewardedVideo",
+                () => admob?.IsAnyRewardedVideoCallBackReceived() ?? false, () => admob?.IsVideoLoaded() ?? false),
+            KorvaneMediation.AdsLoadingOrder.AdmobRewardedInterstitial => new(() => admob?.LoadRewardedInterstitial(), "AdmobRewardedInterstitialTimeOut", "AdmobRewardedInterstitial",
+                () => admob?.IsAnyRewardedInterstitialCallBackReceived() ?? false, () => admob?.IsRewardedInterstitialLoaded() ?? false),
+            KorvaneMediation.AdsLoadingOrder.MaxBanner => new(() => max?.maxBannerScript?.Load(), "MaxBannerTimeOut", "MaxBanner",
+                () => max?.maxBannerScript?.callbackreceived ?? false, () => max?.IsBannerLoaded() ?? false),
+            KorvaneMediation.AdsLoadingOrder.MaxSqaureBanner => new(() => max?.maxSqaureBannerScript?.Load(), "MaxSquareBannerTimeOut", "MaxSqaureBanner",
+                () => max?.maxSqaureBannerScript?.callbackreceived ?? false, () => max?.IsSqaureBannerLoaded() ?? false),
+            KorvaneMediation.AdsLoadingOrder.MaxInterstitial => new(() => max?.maxIntersititialScript?.Load(), "MaxIntersitialTimeOut", "MaxIntersitial",
+                () => max?.IsAnyInterstitialCallBackReceived() ?? false, () => max?.IsInterstitialLoaded() ?? false),
+            _ => new(() => max?.maxRewardedVideoScript?.Load(), "MaxRewardedVideoTimeOut", "MaxRewardedVideo",
+                () => max?.IsAnyRewardedVideoCallBackReceived() ?? false, () => max?.IsVideoLoaded() ?? false),
+        };
+    }
+
+    // --- Cool-down --------------------------------------------------------------------------------
+
+    public void ResetAdTimer() => AdTimeExtra = CustomAdsScript.Instance?.AD_TIME ?? 20d;
+
+    public void ResetTimerOnStartAdTime()
+    {
+        var facade = CustomAdsScript.Instance;
+        var start = facade?.START_AD_TIME ?? -1d;
+        var session = facade?.SeassionNumber ?? Host.Preferences.GetInt(CustomAdsScript.SessionNumberKey, 0);
+        AdTimeExtra = start > 0d && session == 1 ? start : facade?.AD_TIME ?? 20d;
+    }
+
+    // --- Start-up advertisement and app-open -------------------------------------------------------
+
+    public void ShowSplashAd(int sessionnumber, bool serverValue)
+    {
+        if (sessionnumber == 1 || RemovedOrInReview || !IsDeviceValid)
+        {
+            IsSplashAdShown = true;
+            return;
+        }
+
+        if (serverValue && IsSplashInterstitialLoaded())
+        {
+            InterstitialPlacement = SplashPlacement;
+            AdmobManager!.ShowSplashInterstitial();
+        }
+        else if (IsAppOpenLoaded())
+        {
+            ShowAppOpen();
+        }
+
+        Invoke(nameof(SplashAdIsShown), 1f);
+    }
+
+    public void SplashAdIsShown() => IsSplashAdShown = true;
+
+    public void ShowAppOpen()
+    {
+        try
+        {
+            if (RemovedOrInReview || !IsDeviceValid || IsAdShowing)
+            {
+                return;
+            }
+
+            if (IsAppOpenLoaded())
+            {
+                AdmobManager!.ShowOpenAd();
+            }
+        }
+        catch (Exception e)
+        {
+            AnalyticsManager.Instance?.SendErrorsEvent("Error On ShowMediationAd: " + e);
+        }
+    }
+
+    public bool IsAppOpenLoaded() => AdmobManager.IsAlive() && AdmobManager.IsAppOpenLoaded();
+
+    public bool IsSplashInterstitialLoaded() => AdmobManager.IsAlive() && AdmobManager.IsSplashInterstitialLoaded();
+
+    // --- Banners ----------------------------------------------------------------------------------
+
+    public void ShowBanners(BannerType bannerType, BannerPosition adPosition, bool BannerOnBottomAndSqaureBannerOnTop)
+    {
+        if (RemovedOrInReview || !IsDeviceValid || bannerType is not (BannerType.SimpleBanner or BannerType.SqaureBanner or BannerType.Both))
+        {
+            HideBanner();
+            HideSqaureBanner();
+            return;
+        }
+
+        switch (bannerType)
+        {
+            case BannerType.SimpleBanner:
+                ShowBanner(true, adPosition);
+                HideSqaureBanner();
+                break;
+            case BannerType.SqaureBanner:
+                HideBanner();
+                ShowSqaureBanner(true, adPosition);
+                break;
+            default:
+                ShowBanner(true, BannerOnBottomAndSqaureBannerOnTop ? BannerPosition.BottomCenter : BannerPosition.TopCenter);
+                ShowSqaureBanner(true, BannerOnBottomAndSqaureBannerOnTop ? BannerPosition.TopCenter : BannerPosition.BottomCenter);
+                break;
+        }
+    }
+
+    public void ShowBanner(bool status, BannerPosition adPosition)
+    {
+        HideBanner();
+        if (!status)
+        {
+            return;
+        }
+
+        if (maxAds.IsAlive() && maxAds.IsBannerLoaded())
+        {
+            maxAds.ShowBanner(MaxPosition(adPosition));
+        }
+        else if (AdmobManager.IsAlive() && AdmobManager.IsBannerLoaded())
+        {
+            AdmobManager.ShowBanner(AdmobPosition(adPosition));
+        }
+    }
+
+    public void ShowSqaureBanner(bool status, BannerPosition adPosition)
+    {
+        HideSqaureBanner();
+        if (!status)
+        {
+            return;
+        }
+
+        if (maxAds.IsAlive() && maxAds.IsSqaureBannerLoaded())
+        {
+            maxAds.ShowSquareBanner(MaxPosition(adPosition));
+        }
+        else if (AdmobManager.IsAlive() && AdmobManager.IsSqaureBannerLoaded())
+        {
+            AdmobManager.ShowSquareBanner(AdmobPosition(adPosition));
+        }
+    }
+
+    public void HideBanner()
+    {
+        if (maxAds.IsAlive())
+        {
+            maxAds.HideBanner();
+        }
+
+        if (AdmobManager.IsAlive())
+        {
+            AdmobManager.HideBanner();
+        }
+    }
+
+    public void HideSqaureBanner()
+    {
+        if (maxAds.IsAlive())
+        {
+            maxAds.HideSquareBanner();
+        }
+
+        if (AdmobManager.IsAlive())
+        {
+            AdmobManager.HideSquareBanner();
+        }
+    }
+
+    public static MaxAdViewPosition MaxPosition(BannerPosition position) => position switch
+    {
+        BannerPosition.TopCenter => MaxAdViewPosition.TopCenter,
+        BannerPosition.BottomCenter => MaxAdViewPosition.BottomCenter,
+        BannerPosition.TopLeft => MaxAdViewPosition.TopLeft,
+        BannerPosition.TopRight => MaxAdViewPosition.TopRight,
+        _ => MaxAdViewPosition.TopLeft,
+    };
+
+    public static AdPosition AdmobPosition(BannerPosition position) => position switch
+    {
+        BannerPosition.TopCenter => AdPosition.Top,
+        BannerPosition.BottomCenter => AdPosition.Bottom,
+        BannerPosition.TopLeft => AdPosition.TopLeft,
+        BannerPosition.TopRight => AdPosition.TopRight,
+        _ => AdPosition.Top,
+    };
+
+    // --- Interstitials ----------------------------------------------------------------------------
+
+    public void ShowIntersitial(string placement, InterstitialType type, bool _withtimer, bool _resettimer)
+    {
+        try
+        {
+            if (RemovedOrInReview || !IsDeviceValid || IsAdShowing || (_withtimer && !CanShowAdNow))
+            {
+                return;
+            }
+
+            InterstitialPlacement = placement;
+            Print.Message(Print.adcall, "Interstitial Placement", placement);
+            if (type == InterstitialType.Mediation && maxAds.IsAlive() && maxAds.IsInterstitialLoaded())
+            {
+                maxAds.ShowInterstitial();
+            }
+            else if (AdmobManager.IsAlive() && AdmobManager.IsInterstitialLoaded())
+            {
+                AdmobManager.ShowInterstitial();
+            }
+
+            if (_resettimer)
+            {
+                ResetAdTimer();
+            }
+        }
+        catch (Exception e)
+        {
+            AnalyticsManager.Instance?.SendErrorsEvent("Error On ShowMediationAd: " + e);
+        }
+    }
+
+    public bool IsInterstitialLoaded() =>
+        (AdmobManager.IsAlive() && AdmobManager.IsInterstitialLoaded()) || (maxAds.IsAlive() && maxAds.IsInterstitialLoaded());
+
+    // --- Rewarded formats -------------------------------------------------------------------------
+
+    public void ShowRewardedVideo(string Placement, Action RewardCallBack)
+    {
+        if (ReviewMode || !IsDeviceValid || IsAdShowing)
+        {
+            return;
+        }
+
+        try
+        {
+            RewardedVideoCallBack.RemoveAllListeners();
+            RewardedVideoCallBack.AddListener(RewardCallBack);
+            RewardedVideoPlacement = Placement;
+            Print.Message(Print.adcall, "Video Placement", Placement);
+            if (maxAds.IsAlive() && maxAds.IsVideoLoaded())
+            {
+                maxAds.ShowRewardedAd();
+            }
+            else if (AdmobManager.IsAlive() && AdmobManager.IsVideoLoaded())
+            {
+                AdmobManager.ShowRewardBasedVideo();
+            }
+            else
+            {
+                RewardedVideoCallBack.RemoveAllListeners();
+                SDKManager.ShowToast(NoVideoToast);
+            }
+        }
+        catch (Exception e)
+        {
+            AnalyticsManager.Instance?.SendErrorsEvent("Error On ShowRewardedVideo: " + e);
+        }
+    }
+
+    public bool IsVideoLoaded() =>
+        (AdmobManager.IsAlive() && AdmobManager.IsVideoLoaded()) || (maxAds.IsAlive() && maxAds.IsVideoLoaded());
+
+    /// <summary>AdMob only; suppressed with ads removed, unlike the rewarded video.</summary>
+    public void ShowRewardedInterstitial(string Placement, Action RewardCallBack)
+    {
+        if (ReviewMode || IsAdsRemoved || !IsDeviceValid || IsAdShowing)
+        {
+            return;
+        }
+
+        try
+        {
+            RewardedIntersititialCallBack.RemoveAllListeners();
+            RewardedIntersititialCallBack.AddListener(RewardCallBack);
+            RewardedIntersititialPlacement = Placement;
+            Print.Message(Print.adcall, "RewardedInterstitial Placement", Placement);
+            if (IsRewardedInterstitialLoaded())
+            {
+                AdmobManager!.ShowRewardedInterstitial();
+            }
+            else
+            {
+                RewardedIntersititialCallBack.RemoveAllListeners();
+            }
+        }
+        catch (Exception e)
+        {
+            AnalyticsManager.Instance?.SendErrorsEvent("Error On ShowRewardedInterstitial: " + e);
+        }
+    }
+
+    public bool IsRewardedInterstitialLoaded() => AdmobManager.IsAlive() && AdmobManager.IsRewardedInterstitialLoaded();
+
+    public void StartRequestTimeOut(string timerName, int _time, Action FinishedCallBack) =>
+        RequestTimeOut.Start(timerName, _time, FinishedCallBack);
+
+    private sealed record LoadingEntry(Action Load, string TimerName, string LogName, Func<bool> Received, Func<bool> Loaded);
+}

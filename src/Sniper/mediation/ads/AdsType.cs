@@ -1,0 +1,7 @@
+namespace KorvaneMediation;
+
+public enum AdsType
+{
+    Admob = 0,
+    Mediation = 1,
+}

@@ -1,0 +1,8 @@
+namespace KorvaneMediation;
+
+/// <summary>Which network an interstitial request prefers.</summary>
+public enum InterstitialType
+{
+    Admob = 0,
+    Mediation = 1,
+}

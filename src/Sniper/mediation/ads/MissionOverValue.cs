@@ -1,0 +1,7 @@
+namespace KorvaneMediation;
+
+public enum MissionOverValue
+{
+    Win = 0,
+    lose = 1,
+}

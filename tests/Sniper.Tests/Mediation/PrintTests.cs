@@ -1,0 +1,40 @@
+using KorvaneMediation;
+
+namespace Sniper.Tests.Mediation;
+
+public sealed class PrintTests
+{
+    [Theory]
+    [InlineData(new[] { "Ads Call", "Video Placement", "Revive" }, "Ads Call : Video Placement : Revive")]
+    [InlineData(new[] { "", "a", "b" }, "a : b")]
+    [InlineData(new[] { "a", "", "b" }, "a :  : b")]
+    [InlineData(new string[0], "")]
+    public void Parts_are_joined_with_the_separator_once_the_line_is_not_empty(string[] parts, string line) =>
+        Assert.Equal(line, Print.Line(parts));
+
+    [Fact]
+    public void Testing_mode_switches_logging_until_remote_values_are_active_then_show_verbose_does()
+    {
+        using var rig = new AdsRig(setup: new MediationSetup { InTestingMode = false });
+        Print.Message(Print.sdk, "one");
+        rig.Sdk.InTestingMode = true;
+        Print.Message(Print.sdk, "two");
+
+        PluginsInitializerScript.FirebaseInitialized = true;
+        Print.Message(Print.sdk, "three");
+        rig.Facade.SHOW_VERBOSE = true;
+        rig.Sdk.InTestingMode = false;
+        Print.Message(Print.sdk, "four");
+
+        Assert.Equal(["SDK Initialization : two", "SDK Initialization : four"], rig.Log.Lines.Where(l => l.StartsWith(Print.sdk, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_missing_advertising_identifier_is_logged_under_the_error_tag_and_read_as_empty()
+    {
+        using var rig = new AdsRig();
+        rig.Device.AdvertisingId = null;
+        Assert.Equal("", SDKManager.GetAndroidAdvertiserId());
+        Assert.Contains(rig.Log.Lines, l => l.StartsWith("Error In : GetAndroidAdvertiserId : System.InvalidOperationException", StringComparison.Ordinal));
+    }
+}
