@@ -361,8 +361,8 @@ internal static class SpritePainter
             case SpriteKind.ToggleOn or SpriteKind.ToggleOff:
                 var on = kind == SpriteKind.ToggleOn;
                 var track = i.R(0.02f, 0.26f, 0.96f, 0.48f);
-                Raylib.DrawRectangleRounded(track, 1f, 12, on ? main : accent);
-                Draw2D.Ellipse(i.P(on ? 0.74f : 0.26f, 0.5f), new Vector2(s * 0.2f), new Raylib_cs.Color(250, 250, 250, (int)main.A));
+                Raylib.DrawRectangleRounded(track, 1f, 12, main);
+                Draw2D.Ellipse(i.P(on ? 0.74f : 0.26f, 0.5f), new Vector2(s * 0.2f), accent);
                 return true;
             case SpriteKind.Speaker:
                 Draw2D.Rect(i.X(0.08f), i.Y(0.36f), s * 0.18f, s * 0.28f, main);

@@ -114,7 +114,85 @@ public static class GalleryUi
             Caption(b.Transform, $"Button {i + 1}", Vector2.Zero, new Vector2(112f, 56f), 20);
         }
 
+        Controls(root);
         return canvasObject;
+    }
+
+    /// <summary>Buttons, an icon row, switches, a slider driving a bar and a ring, and two scroll views.</summary>
+    private static void Controls(Transform root)
+    {
+        var panel = Panel(root, "Controls", new Vector2(1376f, -640f), new Vector2(520f, 416f));
+        Heading(panel, "Controls", new Vector2(20f, -14f));
+        var clicks = 0;
+        Text? counter = null;
+        UiBuilder.Button(panel, "Press me", "Press me", AnchorPreset.TopLeft, new Vector2(20f, -60f), new Vector2(150f, 56f), () =>
+        {
+            clicks++;
+            counter!.Value = $"Pressed {clicks} ×";
+        });
+        var off = UiBuilder.Button(panel, "Disabled", "Disabled", AnchorPreset.TopLeft, new Vector2(184f, -60f), new Vector2(150f, 56f), sprite: "ButtonGrey");
+        off.Interactable = false;
+        UiBuilder.Button(panel, "Go", "Go", AnchorPreset.TopLeft, new Vector2(348f, -60f), new Vector2(150f, 56f), sprite: "ButtonGreen");
+        counter = UiBuilder.Label(panel, "Counter", "Pressed 0 ×", 20, AnchorPreset.TopLeft, new Vector2(20f, -122f), new Vector2(220f, 30f), TextAnchor.MiddleLeft);
+
+        var icons = new[] { "Pause", "Home", "Restart", "Gear", "Shop", "Video" };
+        for (var i = 0; i < icons.Length; i++)
+        {
+            UiBuilder.IconButton(panel, $"Icon {icons[i]}", icons[i], AnchorPreset.TopLeft, new Vector2(20f + (i * 80f), -160f), 64f);
+        }
+
+        UiBuilder.Switch(panel, "Sound", AnchorPreset.TopLeft, new Vector2(20f, -240f), new Vector2(88f, 44f), true);
+        UiBuilder.Label(panel, "Sound label", "Sound", 20, AnchorPreset.TopLeft, new Vector2(116f, -240f), new Vector2(90f, 44f), TextAnchor.MiddleLeft);
+        UiBuilder.Switch(panel, "Vibration", AnchorPreset.TopLeft, new Vector2(220f, -240f), new Vector2(88f, 44f), false);
+        UiBuilder.Label(panel, "Vibration label", "Vibration", 20, AnchorPreset.TopLeft, new Vector2(316f, -240f), new Vector2(120f, 44f), TextAnchor.MiddleLeft);
+
+        var bar = UiBuilder.FillBar(panel, "Health", new Color(0.9f, 0.25f, 0.2f), AnchorPreset.TopLeft, new Vector2(20f, -356f), new Vector2(330f, 26f));
+        bar.FillAmount = 0.65f;
+        var ring = UiBuilder.Image(panel, "Reload ring", "Ring", new Color(1f, 0.8f, 0.2f), AnchorPreset.TopLeft, new Vector2(420f, -300f), new Vector2(76f, 76f));
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillOrigin = FillOrigin.Radial360Top;
+        ring.FillAmount = 0.65f;
+        var percent = UiBuilder.Label(ring.Transform, "Percent", "65 %", 20, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
+        var slider = UiBuilder.Slider(panel, "Slider", AnchorPreset.TopLeft, new Vector2(20f, -304f), new Vector2(330f, 36f), 0f, 1f, 0.65f);
+        slider.OnValueChanged.AddListener(v =>
+        {
+            bar.FillAmount = v;
+            ring.FillAmount = v;
+            percent.Value = $"{v * 100f:0} %";
+        });
+
+        // A level list that scrolls sideways, and a column of rows that scrolls up and down.
+        var levels = UiBuilder.ScrollView(root, "Levels", AnchorPreset.TopLeft, new Vector2(688f, -900f), new Vector2(664f, 156f), vertical: false);
+        for (var i = 1; i <= 12; i++)
+        {
+            var tile = UiBuilder.Button(levels.Content!, $"Level {i}", $"{i}", AnchorPreset.TopLeft, Vector2.Zero, new Vector2(110f, 110f), sprite: i <= 5 ? "ButtonOrange" : "ButtonGrey");
+            tile.GameObject.AddComponent<LayoutElement>(e =>
+            {
+                e.PreferredWidth = 110f;
+                e.PreferredHeight = 110f;
+            });
+            if (i > 5)
+            {
+                UiBuilder.Image(tile.Transform, "Lock", "Lock", Color.White, AnchorPreset.BottomRight, new Vector2(-8f, 8f), new Vector2(30f, 30f)).RaycastTarget = false;
+            }
+        }
+
+        levels.HorizontalNormalizedPosition = 0.25f;
+
+        var rows = UiBuilder.ScrollView(root, "Rows", AnchorPreset.TopLeft, new Vector2(688f, -660f), new Vector2(320f, 220f), vertical: true, spacing: 8f);
+        for (var i = 1; i <= 10; i++)
+        {
+            var row = UiBuilder.Image(rows.Content!, $"Row {i}", "Pill", new Color(1f, 1f, 1f, 0.1f), AnchorPreset.TopLeft, Vector2.Zero, new Vector2(280f, 40f));
+            row.GameObject.AddComponent<LayoutElement>(e =>
+            {
+                e.PreferredWidth = 290f;
+                e.PreferredHeight = 40f;
+            });
+            UiBuilder.Label(row.Transform, "Text", $"Row {i} in a scroll view", 18, AnchorPreset.Stretch, Vector2.Zero, new Vector2(-24f, 0f), TextAnchor.MiddleLeft);
+        }
+
+        rows.VerticalNormalizedPosition = 0.6f;
     }
 
     private static Transform Panel(Transform parent, string name, Vector2 topLeft, Vector2 size)
