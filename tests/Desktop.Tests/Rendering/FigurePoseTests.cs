@@ -77,6 +77,42 @@ public class FigurePoseTests
         }
     }
 
+    private sealed class HandPlacer : Behaviour
+    {
+        public Vector3 Target { get; set; }
+
+        public void OnAnimatorIK(int layer)
+        {
+            var animator = GetComponent<Animator>()!;
+            animator.SetIKPosition(AvatarIKGoal.RightHand, Target);
+            animator.SetIKPositionWeight(AvatarIKGoal.RightHand, 1f);
+        }
+    }
+
+    [Fact]
+    public void AHandGoalFromTheIkPassPutsTheHandThere()
+    {
+        var host = new EngineHost();
+        var obj = new GameObject("Soldier");
+        obj.Transform.Position = new Vector3(2f, 0f, 5f);
+        var figure = obj.AddComponent<FigureRenderer>();
+        var controller = new AnimatorController();
+        controller.AddState("Idle", 1f, loop: true, pose: PoseKind.Idle, isDefault: true);
+        obj.AddComponent<Animator>(a => a.Controller = controller);
+        var target = new Vector3(2.3f, 1.2f, 5.35f);
+        obj.AddComponent<HandPlacer>(p => p.Target = target);
+        host.Step(1f / 60f);
+
+        var parts = new List<DrawItem>();
+        FigureDrawer.AddParts(figure, obj.Transform.LocalToWorldMatrix, parts);
+
+        // Some capsule (the forearm) ends, cap included, within a few centimetres of the goal.
+        var nearest = parts.Where(p => p.Shape == PrimitiveShape.Capsule)
+            .SelectMany(p => (Vector3[])[Vector3.Transform(new Vector3(0f, 1f, 0f), p.World), Vector3.Transform(new Vector3(0f, -1f, 0f), p.World)])
+            .Min(end => Vector3.Distance(end, target));
+        Assert.True(nearest < 0.06f, $"the nearest limb end is {nearest:0.000} m from the goal");
+    }
+
     [Fact]
     public void AlphaFadesEveryPartAndZeroDrawsNothing()
     {
