@@ -179,9 +179,7 @@ internal sealed class RaylibUiPainter : IUiPainter
         // Rings fill about their centre: sweep from the fan's first edge to its last.
         var centre = rect.Center;
         var start = fan[1] - centre;
-        var end = fan[^1] - centre;
         var from = MathF.Atan2(start.Y, start.X) * 180f / MathF.PI;
-        var to = MathF.Atan2(end.Y, end.X) * 180f / MathF.PI;
         var sweep = 0f;
         for (var i = 1; i < fan.Count - 1; i++)
         {
@@ -195,8 +193,7 @@ internal sealed class RaylibUiPainter : IUiPainter
             return;
         }
 
-        to = from + sweep;
         var width = Math.Clamp(sprite.OutlineWidth > 0f ? sprite.OutlineWidth : 0.12f, 0.01f, 0.5f);
-        Draw2D.Ring(centre, rect.Size / 2f, 1f - (width * 2f), colour, from, to);
+        Draw2D.Ring(centre, rect.Size / 2f, 1f - (width * 2f), colour, from, from + sweep);
     }
 }

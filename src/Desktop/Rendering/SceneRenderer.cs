@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly RaylibUiPainter painter;
     private readonly UiPaintPass uiPass;
     private bool disposed;
+    private bool reported;
 
     /// <summary>Call after the Raylib window exists.</summary>
     public SceneRenderer()
@@ -49,6 +50,20 @@ public sealed class SceneRenderer : IDisposable
         if (width <= 0 || height <= 0)
         {
             return;
+        }
+
+        if (!reported)
+        {
+            reported = true;
+            if (world.ShaderProblem is { } problem)
+            {
+                host.Log.Warning($"Renderer: {problem}; drawing flat colours.");
+            }
+
+            if (!font.Shipped)
+            {
+                host.Log.Warning("Renderer: the UI font is missing; using Raylib's built-in font.");
+            }
         }
 
         var camera = Camera.ActiveView(host);

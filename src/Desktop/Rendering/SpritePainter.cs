@@ -63,7 +63,7 @@ internal static class SpritePainter
         }
     }
 
-    /// <summary>The sprite's outline as a convex polygon, for clipping radial fills; null for kinds that have none.</summary>
+    /// <summary>The sprite's outline as a convex polygon, for clipping radial fills; false for kinds that have none.</summary>
     public static bool Outline(Sprite sprite, UiRect rect, List<Vector2> into)
     {
         into.Clear();
