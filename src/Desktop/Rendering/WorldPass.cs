@@ -158,8 +158,10 @@ internal sealed class WorldPass : IDisposable
             }
         }
 
-        for (var i = 0; i < buckets.Length; i++)
+        // Planes (the ground) go last: what stands on them hides part of them from the depth test.
+        for (var n = 0; n < buckets.Length; n++)
         {
+            var i = (n + ((int)PrimitiveShape.Plane + 1) * 2) % buckets.Length;
             if (buckets[i].Count == 0)
             {
                 continue;
