@@ -178,7 +178,7 @@ public static class GalleryUi
             }
         }
 
-        levels.HorizontalNormalizedPosition = 0.25f;
+        levels.GameObject.AddComponent<GalleryScrollStart>(g => g.Position = new Vector2(0.35f, 0f));
 
         var rows = UiBuilder.ScrollView(root, "Rows", AnchorPreset.TopLeft, new Vector2(688f, -660f), new Vector2(320f, 220f), vertical: true, spacing: 8f);
         for (var i = 1; i <= 10; i++)
@@ -192,7 +192,7 @@ public static class GalleryUi
             UiBuilder.Label(row.Transform, "Text", $"Row {i} in a scroll view", 18, AnchorPreset.Stretch, Vector2.Zero, new Vector2(-24f, 0f), TextAnchor.MiddleLeft);
         }
 
-        rows.VerticalNormalizedPosition = 0.6f;
+        rows.GameObject.AddComponent<GalleryScrollStart>(g => g.Position = new Vector2(0f, 0.6f));
     }
 
     private static Transform Panel(Transform parent, string name, Vector2 topLeft, Vector2 size)
