@@ -73,7 +73,7 @@ public static class GalleryUi
         }
 
         // Right column: text and groups.
-        var texts = Panel(root, "Texts", new Vector2(1376f, -24f), new Vector2(520f, 420f));
+        var texts = Panel(root, "Texts", new Vector2(-24f, -24f), new Vector2(520f, 420f), fromRight: true);
         Heading(texts, "Text", new Vector2(20f, -14f));
         var alignments = new[] { TextAnchor.UpperLeft, TextAnchor.MiddleCenter, TextAnchor.LowerRight };
         for (var i = 0; i < alignments.Length; i++)
@@ -104,7 +104,7 @@ public static class GalleryUi
         fit.AddComponent<Image>(img => img.SpriteName = "ButtonGreen");
         Caption(fit.Transform, "Best fit in a button", Vector2.Zero, new Vector2(220f, 44f), 40).BestFit = true;
 
-        var group = Panel(root, "Faded group", new Vector2(1376f, -468f), new Vector2(520f, 150f));
+        var group = Panel(root, "Faded group", new Vector2(-24f, -468f), new Vector2(520f, 150f), fromRight: true);
         group.GameObject.AddComponent<CanvasGroup>(g => g.Alpha = 0.45f);
         Heading(group, "Canvas group at 45 %", new Vector2(20f, -14f));
         for (var i = 0; i < 4; i++)
@@ -121,7 +121,7 @@ public static class GalleryUi
     /// <summary>Buttons, an icon row, switches, a slider driving a bar and a ring, and two scroll views.</summary>
     private static void Controls(Transform root)
     {
-        var panel = Panel(root, "Controls", new Vector2(1376f, -640f), new Vector2(520f, 416f));
+        var panel = Panel(root, "Controls", new Vector2(-24f, -640f), new Vector2(520f, 416f), fromRight: true);
         Heading(panel, "Controls", new Vector2(20f, -14f));
         var clicks = 0;
         Text? counter = null;
@@ -195,9 +195,15 @@ public static class GalleryUi
         rows.GameObject.AddComponent<GalleryScrollStart>(g => g.Position = new Vector2(0f, 0.6f));
     }
 
-    private static Transform Panel(Transform parent, string name, Vector2 topLeft, Vector2 size)
+    /// <summary>A panel placed from the canvas's top-left corner, or from its top-right one (then <paramref name="corner"/> is its top-right corner).</summary>
+    private static Transform Panel(Transform parent, string name, Vector2 corner, Vector2 size, bool fromRight = false)
     {
-        var panel = Widget(parent, name, topLeft, size);
+        var panel = Widget(parent, name, corner, size);
+        if (fromRight)
+        {
+            panel.RectTransform!.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), corner, size);
+        }
+
         panel.AddComponent<Image>(img => img.SpriteName = "Panel");
         return panel.Transform;
     }
