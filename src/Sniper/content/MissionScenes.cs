@@ -1,0 +1,101 @@
+using Platform.Core;
+using Platform.Scenes;
+using Sniper.Game.Mission;
+
+namespace Sniper.Content;
+
+/// <summary>
+/// The mission's scenes for the build list (the six environments at 2 to 7 and "RFPSMainThings"),
+/// and the way in from the command line: open mission N directly.
+/// </summary>
+public static class MissionScenes
+{
+    /// <summary>The environment scenes in build order (index 2 first), then the companion scene.</summary>
+    public static IReadOnlyList<SceneDefinition> Definitions() =>
+    [
+        .. Enum.GetValues<Environments>().Order().Select(e => new SceneDefinition(e.ToString(), EnvironmentScene.Builder(e))),
+        new SceneDefinition(SceneNames.CompanionScene, CompanionScene.Build),
+    ];
+
+    /// <summary>
+    /// Puts the mission scenes into a build list: entries of the same name are replaced in place;
+    /// missing ones are added. The environments must end at build indices 2 to 7.
+    /// </summary>
+    public static void Install(List<SceneDefinition> buildList)
+    {
+        foreach (var definition in Definitions())
+        {
+            var at = buildList.FindIndex(d => d.Name == definition.Name);
+            if (at >= 0)
+            {
+                buildList[at] = definition;
+            }
+            else
+            {
+                buildList.Add(definition);
+            }
+        }
+
+        foreach (var environment in Enum.GetValues<Environments>())
+        {
+            var at = buildList.FindIndex(d => d.Name == environment.ToString());
+            if (at != (int)environment)
+            {
+                throw new InvalidOperationException($"{environment} sits at build index {at}; the mission table expects {(int)environment}.");
+            }
+        }
+    }
+
+    /// <summary>
+    /// The "--mission N" way in, also used by the end dialogues: "CurrentMissionSelected" ← N, then
+    /// the environment of mission N opens (a mission past the table plays a drawn one, as always).
+    /// </summary>
+    public static SceneLoadOperation OpenMission(EngineHost host, int mission)
+    {
+        if (mission < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(mission), mission, "A mission index is 0 or more.");
+        }
+
+        host.Preferences.SetInt(ProgressKeys.CurrentMissionSelected, mission);
+        host.Time.TimeScale = 1f;
+        MissionRun.EnsureServices(host);
+        var catalogue = MissionDesignning.I;
+        var environment = catalogue is not null
+            ? catalogue.GetMissionValues(mission).EnvironmentNo
+            : MissionTableLoader.LoadShipped().Missions[Math.Min(mission, MissionDesignning.OverflowSlot)].EnvironmentNo;
+        return host.Scenes.LoadScene((int)environment);
+    }
+
+    /// <summary>
+    /// The start the command line asks for: "--mission N" opens mission N; no scene named opens the
+    /// saved mission (the start until the menus exist). False when a named scene is to open instead.
+    /// </summary>
+    public static bool Start(EngineHost host, GameLaunchOptions options)
+    {
+        if (options.Mission is not null || options.SceneName is null)
+        {
+            // The main menu writes the first-run values; a start that skips it must not leave a
+            // fresh install silent and penniless.
+            new SavedProgress(host).InitialiseAtMenuStart();
+        }
+
+        if (options.Mission is { } mission)
+        {
+            OpenMission(host, mission);
+            return true;
+        }
+
+        if (options.SceneName is null)
+        {
+            OpenSelectedMission(host);
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>Opens the mission in "CurrentMissionSelected" (0 on a fresh install): the start until the menus exist.</summary>
+    public static SceneLoadOperation OpenSelectedMission(EngineHost host) =>
+        OpenMission(host, Math.Max(0, host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected)));
+}

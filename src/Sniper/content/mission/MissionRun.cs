@@ -1,0 +1,28 @@
+using Platform.Core;
+using Sniper.Game.Mission;
+
+namespace Sniper.Content;
+
+/// <summary>The run-wide pieces a mission needs, made once: the templates, the catalogue and the sound manager.</summary>
+public static class MissionRun
+{
+    private static readonly Lazy<MissionTable> Table = new(MissionTableLoader.LoadShipped);
+
+    /// <summary>
+    /// Makes whatever is missing. The start-up scene normally makes the catalogue and the sound
+    /// manager; an environment opened directly (for checks, or with --mission) makes them itself.
+    /// </summary>
+    public static void EnsureServices(EngineHost host)
+    {
+        MissionTemplates.Register(host);
+        if (MissionDesignning.I is null)
+        {
+            new GameObject("MissionCatalogue").AddComponent<MissionDesignning>(c => Table.Value.ApplyTo(c, host.Templates));
+        }
+
+        if (SoundManagerScript.I is null)
+        {
+            MissionSounds.Create();
+        }
+    }
+}

@@ -1,0 +1,296 @@
+using System.Numerics;
+using Platform.Animation;
+using Platform.Core;
+using Platform.Mathematics;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.UI;
+using Sniper.Game.Mission;
+using Sniper.Game.Opponents;
+using Sniper.Game.Player;
+
+namespace Sniper.Content;
+
+/// <summary>
+/// The mission's templates by the names the tables use: a soldier per kind, the two bosses, the
+/// barrel, the kill coins, the head-shot banner, the coin glow and the cover crate.
+/// </summary>
+public static class MissionTemplates
+{
+    public const string Barrel = "Barrel";
+    public const string CoinsObject = "CoinsObject";
+    public const string CoinsImage = "CoinsImage";
+    public const string HeadShotUI = "HeadShotUI";
+    public const string Glow = "Glow";
+    public const string CoverCrate = "CoverCrate";
+
+    /// <summary>Dissolve template the corpses' materials are swapped for.</summary>
+    public const string DissolveShader = "Custom/Dissolve";
+
+    public const string BodyShader = "Standard";
+
+    /// <summary>Registers every mission template on the host once; later calls do nothing.</summary>
+    public static void Register(EngineHost host)
+    {
+        if (host.Templates.Contains(Barrel))
+        {
+            return;
+        }
+
+        var values = EnemyValuesLoader.LoadShipped();
+        var weapons = EnemyWeaponsLoader.LoadShipped();
+        foreach (var soldier in values.Soldiers)
+        {
+            host.Templates.Register(new Template(soldier.Template, _ => Soldier(soldier, weapons)));
+        }
+
+        foreach (var boss in values.Bosses)
+        {
+            host.Templates.Register(new Template(boss.Template, _ => boss.Type == BossType.CowBoy ? CowBoy(boss) : Helicopter(boss)));
+        }
+
+        host.Templates.Register(new Template(Barrel, _ => BarrelObject()));
+        host.Templates.Register(new Template(CoinsObject, _ => Coin()));
+        host.Templates.Register(new Template(CoinsImage, _ => FlyingCoin()));
+        host.Templates.Register(new Template(HeadShotUI, h => HeadShotBanner(h)));
+        host.Templates.Register(new Template(Glow, h => CoinGlow(h)));
+        host.Templates.Register(new Template(CoverCrate, _ => Crate()));
+    }
+
+    public static SurfaceMaterial DissolveMaterial()
+    {
+        var material = new SurfaceMaterial(DissolveShader, Color.White);
+        material.SetFloat(SurfaceMaterial.DissolveAmount, 0f);
+        return material;
+    }
+
+    private static GameObject Soldier(EnemyValues.Soldier values, WeaponsConfiuguration weapons)
+    {
+        var root = new GameObject(values.Template) { Layer = EnemyScript.LiveLayer, Tag = "NPC" };
+        root.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
+        var body = Part(root, "Body", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.55f, 0.5f), values.Color, outline: true);
+        body.Tag = "Flesh";
+        body.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.5f;
+            c.Height = 2f;
+        });
+        var head = Part(root, "Head", PrimitiveShape.Sphere, new Vector3(0f, 1.72f, 0f), new Vector3(0.32f, 0.34f, 0.32f), new Color(0.86f, 0.68f, 0.52f), outline: true);
+        head.Tag = "Headshot";
+        head.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+        var gun = Part(root, "Gun", PrimitiveShape.Box, new Vector3(0.22f, 1.2f, 0.4f), new Vector3(0.08f, 0.1f, 0.7f), new Color(0.12f, 0.12f, 0.12f));
+        switch (values.Type)
+        {
+            case EnemyType.SniperGuy:
+                gun.Transform.LocalScale = new Vector3(0.07f, 0.08f, 1.3f);
+                Part(root, "Hood", PrimitiveShape.Sphere, new Vector3(0f, 1.8f, -0.04f), new Vector3(0.36f, 0.26f, 0.36f), new Color(0.2f, 0.26f, 0.2f));
+                break;
+            case EnemyType.ShieldGuy:
+                Part(root, "Shield", PrimitiveShape.Box, new Vector3(0f, 1.0f, 0.45f), new Vector3(0.9f, 1.5f, 0.08f), new Color(0.55f, 0.6f, 0.65f), outline: true);
+                break;
+            case EnemyType.RPGGuy:
+                Part(root, "Launcher", PrimitiveShape.Cylinder, new Vector3(0.25f, 1.55f, 0.2f), new Vector3(0.16f, 0.55f, 0.16f), new Color(0.3f, 0.35f, 0.25f))
+                    .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+                break;
+            case EnemyType.MedkitGal:
+                Part(root, "Cross", PrimitiveShape.Box, new Vector3(0f, 1.15f, 0.27f), new Vector3(0.28f, 0.09f, 0.02f), new Color(0.85f, 0.1f, 0.1f));
+                Part(root, "Cross bar", PrimitiveShape.Box, new Vector3(0f, 1.15f, 0.27f), new Vector3(0.09f, 0.28f, 0.02f), new Color(0.85f, 0.1f, 0.1f));
+                break;
+            case EnemyType.GernadeGuy:
+                Part(root, "Satchel", PrimitiveShape.Box, new Vector3(-0.3f, 0.85f, 0f), new Vector3(0.18f, 0.3f, 0.3f), new Color(0.35f, 0.3f, 0.15f));
+                break;
+        }
+
+        var bar = Part(root, "HealthBar", PrimitiveShape.Box, new Vector3(0f, 2.2f, 0f), new Vector3(0.8f, 0.08f, 0.02f), new Color(0.85f, 0.15f, 0.15f));
+        bar.SetActive(false);
+
+        root.AddComponent<AIHealth>();
+        root.AddComponent<EnemyScript>(e =>
+        {
+            e.type = values.Type;
+            e.weaponType = values.Weapon;
+            e.weaponsConfiuguration = weapons;
+            e.CurrentHealth = values.Health;
+            e.MaxHealth = values.Health;
+            e.MovementSpeed = values.Speed;
+            e.DestroyAfter = values.DestroyAfter;
+            e.GunObject = gun;
+            e.HealthBar = bar;
+        });
+        root.AddComponent<Timed>(t => t.DissolveMaterial = DissolveMaterial());
+        return root;
+    }
+
+    private static GameObject CowBoy(EnemyValues.BossValues values)
+    {
+        var root = new GameObject(values.Template) { Layer = EnemyScript.LiveLayer, Tag = "CowBoyBoss" };
+        root.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
+        var body = Part(root, "Body", PrimitiveShape.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.7f, 0.62f, 0.55f), values.Color, outline: true);
+        body.Tag = "CowBoyBoss";
+        body.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.5f;
+            c.Height = 2f;
+        });
+        Part(root, "Head", PrimitiveShape.Sphere, new Vector3(0f, 1.9f, 0f), new Vector3(0.36f, 0.38f, 0.36f), new Color(0.86f, 0.68f, 0.52f), outline: true);
+        Part(root, "Hat brim", PrimitiveShape.Cylinder, new Vector3(0f, 2.08f, 0f), new Vector3(0.8f, 0.02f, 0.8f), new Color(0.25f, 0.16f, 0.08f));
+        Part(root, "Hat crown", PrimitiveShape.Cylinder, new Vector3(0f, 2.22f, 0f), new Vector3(0.38f, 0.13f, 0.38f), new Color(0.25f, 0.16f, 0.08f));
+        Part(root, "Revolver", PrimitiveShape.Box, new Vector3(0.35f, 1.2f, 0.3f), new Vector3(0.07f, 0.12f, 0.35f), new Color(0.5f, 0.5f, 0.55f));
+        root.AddComponent<CowBoyBossScript>(c =>
+        {
+            c.HealthPerLife = values.Health;
+            c.CurrentHealth = values.Health;
+        });
+        return root;
+    }
+
+    private static GameObject Helicopter(EnemyValues.BossValues values)
+    {
+        var root = new GameObject(values.Template) { Layer = EnemyScript.LiveLayer };
+        root.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
+        var body = Part(root, "Body", PrimitiveShape.Capsule, Vector3.Zero, new Vector3(2.2f, 1.6f, 2.2f), values.Color, outline: true);
+        body.Tag = "HelicopterBody";
+        body.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.5f;
+            c.Height = 2f;
+        });
+        body.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Part(root, "Cockpit", PrimitiveShape.Sphere, new Vector3(0f, 0.2f, -1.9f), new Vector3(1.5f, 1.2f, 1.4f), new Color(0.5f, 0.7f, 0.85f));
+        Part(root, "Tail", PrimitiveShape.Box, new Vector3(0f, 0.4f, 4f), new Vector3(0.4f, 0.5f, 4.5f), values.Color);
+        Part(root, "Rotor", PrimitiveShape.Box, new Vector3(0f, 1.4f, 0f), new Vector3(9f, 0.06f, 0.35f), new Color(0.1f, 0.1f, 0.1f));
+        foreach (var (name, x) in new[] { ("Left wing", -1.8f), ("Right wing", 1.8f) })
+        {
+            var wing = Part(root, name, PrimitiveShape.Box, new Vector3(x, -0.2f, 0f), new Vector3(1.6f, 0.15f, 0.8f), values.Color);
+            wing.Tag = x > 0f ? "RightWing" : "LeftWing";
+            wing.AddComponent<BoxCollider>();
+        }
+        root.AddComponent<HelicopterScript>(h =>
+        {
+            h.BodyHealth = values.Health;
+            h.LeftWingHealth = values.WingHealth;
+            h.RightWingHealth = values.WingHealth;
+        });
+        return root;
+    }
+
+    private static GameObject BarrelObject()
+    {
+        var root = new GameObject(Barrel) { Layer = EnemyScript.LiveLayer };
+        Part(root, "Drum", PrimitiveShape.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 0.6f, 0.7f), new Color(0.75f, 0.12f, 0.08f), outline: true);
+        Part(root, "Band", PrimitiveShape.Cylinder, new Vector3(0f, 0.8f, 0f), new Vector3(0.72f, 0.05f, 0.72f), new Color(0.95f, 0.8f, 0.1f));
+        LevelGeometry.AddSolidBox(root, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 1.2f, 0.7f));
+        return root;
+    }
+
+    private static GameObject Coin()
+    {
+        var root = new GameObject(CoinsObject);
+        root.AddComponent<ShapeRenderer>(r =>
+        {
+            r.Shape = PrimitiveShape.Cylinder;
+            r.Color = new Color(1f, 0.8f, 0.15f);
+        });
+        root.Transform.LocalScale = new Vector3(0.35f, 0.03f, 0.35f);
+        root.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+
+        // Light, so the single push of the kill burst throws it up and out before it drops.
+        root.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.Mass = 0.05f;
+        });
+        return root;
+    }
+
+    private static GameObject FlyingCoin()
+    {
+        var root = GameObject.CreateUI(CoinsImage);
+        root.RectTransform!.SizeDelta = new Vector2(56f, 56f);
+        root.AddComponent<Image>(i =>
+        {
+            i.SpriteName = "Coin";
+            i.Color = new Color(1f, 0.8f, 0.15f);
+            i.RaycastTarget = false;
+        });
+        root.AddComponent<DeadCoinScript>();
+        return root;
+    }
+
+    private static GameObject HeadShotBanner(EngineHost host)
+    {
+        var root = GameObject.CreateUI(HeadShotUI);
+        root.RectTransform!.SizeDelta = new Vector2(520f, 110f);
+        root.AddComponent<Text>(t =>
+        {
+            t.Value = "HEADSHOT!";
+            t.Color = new Color(1f, 0.3f, 0.2f);
+            t.FontSize = 84;
+            t.FontStyle = FontStyle.Bold;
+        });
+        root.AddComponent<Shadow>();
+        var pop = root.AddComponent<Platform.Animation.Animation>(a => a.PlayAutomatically = true);
+        pop.AddClip(AnimationClip.PopIn("HeadShotPop"));
+        host.Destroy(root, 1.5f);
+        return root;
+    }
+
+    private static GameObject CoinGlow(EngineHost host)
+    {
+        var root = GameObject.CreateUI(Glow);
+        root.RectTransform!.SizeDelta = new Vector2(120f, 120f);
+        root.AddComponent<Image>(i =>
+        {
+            i.SpriteName = "Glow";
+            i.Color = new Color(1f, 0.95f, 0.5f, 0.8f);
+            i.RaycastTarget = false;
+        });
+        var fade = root.AddComponent<Platform.Animation.Animation>(a => a.PlayAutomatically = true);
+        fade.AddClip(AnimationClip.FadeOut("GlowFade", 0.4f));
+        host.Destroy(root, 0.4f);
+        return root;
+    }
+
+    private static GameObject Crate()
+    {
+        var root = new GameObject(CoverCrate);
+        var box = Part(root, "Crate", PrimitiveShape.Box, new Vector3(0f, 0.55f, 0f), new Vector3(1.8f, 1.1f, 0.8f), Color.White, border: true);
+        LevelGeometry.AddSolidBox(root, new Vector3(0f, 0.55f, 0f), new Vector3(1.8f, 1.1f, 0.8f));
+        root.AddComponent<MeshRenderersContainer>(c => c.meshRenderersToChangeColor = [box.GetComponent<SurfaceMaterials>()!]);
+        return root;
+    }
+
+    /// <summary>A drawn part with its material list: a body material, then a border or an outline.</summary>
+    private static GameObject Part(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color colour, bool outline = false, bool border = false)
+    {
+        var part = new GameObject(name, parent.Transform) { Layer = parent.Layer };
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalScale = size;
+        part.AddComponent<ShapeRenderer>(r => r.Shape = shape);
+        var materials = new List<SurfaceMaterial> { new(BodyShader, colour) { MainTexture = name } };
+        if (border)
+        {
+            materials.Add(new SurfaceMaterial(BodyShader, Color.Gray));
+        }
+
+        if (outline)
+        {
+            materials.Add(new SurfaceMaterial(SurfaceMaterial.OutlineShader, Color.Black));
+        }
+
+        part.AddComponent<SurfaceMaterials>(m => m.Materials = materials.ToArray());
+        return part;
+    }
+}

@@ -1,0 +1,477 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Platform.Coroutines;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Scenes;
+using Sniper.Game.Opponents;
+
+namespace Sniper.Game.Mission;
+
+/// <summary>
+/// The mission controller of an environment layout: builds the selected mission from the
+/// catalogue, spawns the waves, counts kills and pays kill coins, brings the boss, and runs the
+/// victory sequence into the victory screen.
+/// </summary>
+public sealed class EnvironmentScript : Behaviour
+{
+    public const string CompanionScene = "RFPSMainThings";
+    public const string SpawnPointName = "EnemiesSpawnPoints";
+    public const int FirstEnemyPosition = 9;
+    public const string LevelType = "normal";
+
+    public GameObject[] GameplayStuff = [];
+    public Template? Boss;
+    public int CurrentLevel;
+    public int EnemiesCount;
+    public int EnemiesKilled;
+    public int TotalEnemies;
+    public int LevelReward;
+    public float ForceAmount;
+    public Transform[] EnemiesSpawnPoints = [];
+    public Transform[] BarrelsSpawnPoints = [];
+    public Transform[] HideEnemySpawnPoints = [];
+    public List<Transform> CoverAreas = new();
+    public PlayerPositionsData[] playerPositionsDatas = [];
+    public Transform? HelicopterSpawnPoint;
+    public Transform? BossSpawnPoint;
+    public List<EnemyScript> SpawnedEnemies = new();
+    public bool TestValues;
+    public bool FindPlayerFlag;
+    public int LastTypeOfEnemySpawned;
+
+    private EnemyWaveSystemScript? subscribedWaves;
+
+    private int Selected => Host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected);
+
+    private static MissionDesignning Catalogue => MissionDesignning.I ?? throw new InvalidOperationException("No mission catalogue is loaded.");
+
+    private static SceneDataHolder Hub => SceneDataHolder.I ?? throw new InvalidOperationException("The mission scene has no hub.");
+
+    protected override void Awake()
+    {
+        foreach (var obj in GameplayStuff)
+        {
+            obj.SetActive(true);
+        }
+
+        EnemyScript.CanFire = false;
+    }
+
+    protected override void Start()
+    {
+        if (!TestValues)
+        {
+            CurrentLevel = Host.Preferences.GetInt(ProgressKeys.CurrentMission);
+            EnemiesCount = Catalogue.GetMissionValues(Selected).EnemyCounter;
+        }
+
+        SoundManagerScript.I?.PlayGamePlayMusic();
+        LoadController();
+        EnemiesKilled = 0;
+        TotalEnemies = EnemiesCount;
+        MissionServices.Advertising.SendLevel_Start(Selected + 1, LevelType);
+    }
+
+    protected override void OnDisable()
+    {
+        if (subscribedWaves is { } waves && SceneDataHolder.I is not null)
+        {
+            waves.SpawnEnemiesEvent -= SpawnEnemies;
+            waves.WaveEnemiesAreFinished -= TriggerMissionComplete;
+            subscribedWaves = null;
+        }
+    }
+
+    public void LoadController() => Host.Scenes.LoadScene(CompanionScene, LoadSceneMode.Additive).Completed += SceneLoaded;
+
+    /// <summary>Second half of the set-up, once the player's rig is in.</summary>
+    public void SceneLoaded(SceneLoadOperation operation)
+    {
+        _ = operation;
+        if (!this.IsAlive())
+        {
+            return;
+        }
+
+        var hub = Hub;
+        if (hub.LevelNo is not null)
+        {
+            hub.LevelNo.Value = "Level " + (Selected + 1).ToString(CultureInfo.InvariantCulture);
+        }
+
+        hub.SetEnemiesValues(EnemiesKilled, 0, TotalEnemies);
+        hub.env = this;
+        if (hub.playerCustomScript is { } player && playerPositionsDatas.Length > 0)
+        {
+            var start = playerPositionsDatas[0];
+            player.SpawnPoint = start.SpawnPoint;
+            player.CoverRightPoint = start.CrouchRight;
+            player.CoverLeftPoint = start.CrouchLeft;
+        }
+
+        hub.FPSMain?.SetActive(true);
+        MakeBarrels();
+
+        var waves = hub.enemyWaveSystemScript ?? throw new InvalidOperationException("The hub has no wave system.");
+        waves.SpawnEnemiesEvent += SpawnEnemies;
+        waves.WaveEnemiesAreFinished += TriggerMissionComplete;
+        subscribedWaves = waves;
+
+        var count = Catalogue.GetMissionValues(Selected).EnemyCounter;
+        waves.SetTotalEnemies(count, Catalogue.EnemySpawnOrder(Selected));
+        SpawnEnemies();
+    }
+
+    public void MakeBarrels()
+    {
+        if (Hub.Barrel is not { } barrel)
+        {
+            return;
+        }
+
+        foreach (var point in BarrelsSpawnPoints)
+        {
+            Instantiate(barrel, point.Position, Quaternion.Identity);
+        }
+    }
+
+    /// <summary>One wave: the very first enemy at position 9, later waves out of hidden positions.</summary>
+    public void SpawnEnemies()
+    {
+        var hub = Hub;
+        var waves = hub.enemyWaveSystemScript ?? throw new InvalidOperationException("The hub has no wave system.");
+        var catalogue = Catalogue;
+        var mission = catalogue.GetMissionValues(Selected);
+        var templates = new List<Template>();
+        foreach (var entry in catalogue.enemies)
+        {
+            foreach (var kind in mission.type)
+            {
+                if (kind == entry.type && entry.Enemy is not null)
+                {
+                    templates.Add(entry.Enemy);
+                }
+            }
+        }
+
+        var n = waves.AmountOfEnemiesToSpawn();
+        for (var i = 0; i < n; i++)
+        {
+            int p;
+            if (EnemiesSpawnPoints.Length == 0)
+            {
+                EnemiesSpawnPoints = GetChildByName(Transform, SpawnPointName);
+                p = Host.Random.Range(0, EnemiesSpawnPoints.Length);
+            }
+            else if (i == 0 && !waves.SpawnInWave)
+            {
+                p = FirstEnemyPosition;
+            }
+            else
+            {
+                p = Host.Random.Range(0, EnemiesSpawnPoints.Length);
+            }
+
+            var template = GetEnemyToSpawn(templates, ref LastTypeOfEnemySpawned)
+                ?? throw new InvalidOperationException($"Mission {Selected} has no enemy template for its kinds; the wave is not created.");
+            if (waves.SpawnInWave && HideEnemySpawnPoints.Length == 0)
+            {
+                throw new InvalidOperationException("No hidden spawn positions for a later wave; the wave stops here.");
+            }
+
+            var target = EnemiesSpawnPoints[p];
+            var appear = waves.SpawnInWave
+                ? HideEnemySpawnPoints[Host.Random.Range(0, HideEnemySpawnPoints.Length)].Position
+                : target.Position;
+
+            var copy = Instantiate(template, appear, Quaternion.Identity);
+            copy.Transform.LocalRotation = target.LocalRotation;
+            if (copy.GetComponent<EnemyScript>() is { } enemy)
+            {
+                SpawnedEnemies.Add(enemy);
+                enemy.OnDie += CheckForMissionComplete;
+                enemy.OnDie += waves.OnEnemyDead;
+                enemy.ActivateAI(hub.playerCustomScript?.Transform, target, Selected, CoverAreas);
+                waves.LevelEnemiesCompletedFlag = false;
+                waves.AliveEnemies++;
+            }
+
+            EnemiesSpawnPoints = RemoveAt(EnemiesSpawnPoints, p);
+        }
+    }
+
+    /// <summary>The next template of the rotation; the cursor runs on across waves.</summary>
+    public static Template? GetEnemyToSpawn(List<Template> enemyList, ref int LastEnemySpawned)
+    {
+        if (enemyList.Count == 0)
+        {
+            return null;
+        }
+
+        if (enemyList.Count == 1)
+        {
+            return enemyList[0];
+        }
+
+        if (LastEnemySpawned >= enemyList.Count)
+        {
+            LastEnemySpawned = 0;
+        }
+
+        return enemyList[LastEnemySpawned++];
+    }
+
+    /// <summary>Counts one kill per death: the first spawned enemy found dead leaves the list.</summary>
+    public void CheckForMissionComplete()
+    {
+        if (SoundManagerScript.I is { } sound)
+        {
+            sound.PlayerVoiceOver(sound.Pick(sound.OnEnemyKill));
+        }
+
+        if (CheckWhoDied() is not { } dead)
+        {
+            return;
+        }
+
+        SpawnedEnemies.Remove(dead);
+        EnemiesKilled++;
+        Hub.SetEnemiesValues(EnemiesKilled, 0, TotalEnemies);
+        StartCoroutine(AddKillPrice(dead));
+    }
+
+    public EnemyScript? CheckWhoDied()
+    {
+        foreach (var enemy in SpawnedEnemies)
+        {
+            if (enemy.IsDead)
+            {
+                return enemy;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Three coins burst from the body, then four fly to the counter; purely for show.</summary>
+    public IEnumerator AddKillPrice(EnemyScript enemyScript)
+    {
+        var hub = Hub;
+        var from = enemyScript.Transform.Position + new Vector3(0f, 2f, 0f);
+        Vector3[] pushes = [Vector3.UnitY - Vector3.UnitX, Vector3.UnitY + Vector3.UnitX, Vector3.UnitY + Vector3.UnitZ];
+        foreach (var push in pushes)
+        {
+            if (hub.CoinsObject is { } coinTemplate)
+            {
+                var coin = Instantiate(coinTemplate, from, Quaternion.Identity);
+                if (coin.GetComponent<Rigidbody>() is { } body)
+                {
+                    body.IsKinematic = false;
+                    body.AddForce(push * 10f);
+                }
+
+                Destroy(coin, 2f);
+            }
+
+            yield return new WaitForSeconds(0.1f);
+        }
+
+        yield return new WaitForSeconds(2f);
+        for (var k = 0; k < 4; k++)
+        {
+            if (SceneDataHolder.I is { CoinsImage: { } image, CoinImageSpawnPostion: { } spawn } current)
+            {
+                var flying = Host.Instantiate(image, current.CoinParent);
+                flying.Transform.LocalPosition = spawn.LocalPosition;
+                if (flying.RectTransform is { } rect)
+                {
+                    rect.AnchoredPosition = spawn.AnchoredPosition;
+                }
+
+                if (flying.GetComponent<DeadCoinScript>() is { } dead && current.LevelRewardAddAnimation is { } counter)
+                {
+                    dead.target = counter.Transform;
+                    dead.StartMoving = true;
+                }
+            }
+
+            yield return new WaitForSeconds(0.1f);
+        }
+    }
+
+    /// <summary>The end of the waves: a boss mission brings its boss, any other wins.</summary>
+    public void TriggerMissionComplete()
+    {
+        if (Catalogue.GetMissionValues(Selected).IsBossLevel)
+        {
+            StartCoroutine(SpawnBoss());
+        }
+        else
+        {
+            StartCoroutine(MissionComplete());
+        }
+    }
+
+    public IEnumerator SpawnBoss()
+    {
+        var entry = Catalogue.GetBoss() ?? throw new InvalidOperationException($"Mission {Selected} is a boss mission with no boss entry.");
+        yield return new WaitForSeconds(2f);
+        var position = Vector3.Zero;
+        var rotation = Quaternion.Identity;
+        switch (entry.type)
+        {
+            case BossType.CowBoy when BossSpawnPoint is not null:
+                position = BossSpawnPoint.Position;
+                rotation = BossSpawnPoint.LocalRotation;
+                break;
+            case BossType.Helicopter when HelicopterSpawnPoint is not null:
+                position = HelicopterSpawnPoint.Position;
+                rotation = HelicopterSpawnPoint.LocalRotation;
+                StartCoroutine(Hub.EnableHelicopterUI());
+                break;
+        }
+
+        Boss = entry.Boss ?? throw new InvalidOperationException($"The boss entry '{entry.Name}' has no template.");
+        var boss = Instantiate(Boss, position, Quaternion.Identity);
+        boss.Transform.LocalRotation = rotation;
+    }
+
+    /// <summary>The victory sequence, up to the victory animation.</summary>
+    public IEnumerator MissionComplete()
+    {
+        var hub = Hub;
+        hub.IsLevelComlpete = true;
+        var player = hub.playerCustomScript;
+        if (player?.FPSPlayerComponent is { } kit)
+        {
+            kit.invulnerable = true;
+        }
+
+        player?.WeaponsObj?.SetActive(true);
+        yield return new WaitForSeconds(2f);
+
+        if (hub.DamageIndicator is not null)
+        {
+            hub.DamageIndicator.Alpha = 0f;
+        }
+
+        player?.LeftRollButton?.SetActive(false);
+        player?.RightRollButton?.SetActive(false);
+        yield return new WaitForSeconds(1f);
+
+        if (hub.AllUICanvasGroup is not null)
+        {
+            hub.AllUICanvasGroup.Alpha = 0f;
+            hub.AllUICanvasGroup.Interactable = false;
+        }
+
+        HideCrosshair(hub);
+        if (player is not null)
+        {
+            StartCoroutine(player.PlayerVictoryAnimations());
+        }
+    }
+
+    /// <summary>From the victory animation's end: the victory screen, and the progress raised once.</summary>
+    public void ApplyVcitoryScreen()
+    {
+        var hub = Hub;
+        if (hub.AllUICanvasGroup is not null)
+        {
+            hub.AllUICanvasGroup.Alpha = 1f;
+            hub.AllUICanvasGroup.Interactable = true;
+        }
+
+        var sound = SoundManagerScript.I;
+        sound?.PlayMissionCompleteMusic();
+        hub.VictoryDialogue?.SetActive(true);
+        sound?.PlayScreenMusic(sound.MissionCompleteScreen);
+
+        var prefs = Host.Preferences;
+        var current = prefs.GetInt(ProgressKeys.CurrentMission);
+        if (Selected == current)
+        {
+            prefs.SetInt(ProgressKeys.CurrentMission, current + 1);
+            MissionFlags.PreviousLevelCompleted = true;
+        }
+
+        HideCrosshair(hub);
+        MissionServices.Advertising.SendLevel_EndWin(LevelType);
+    }
+
+    /// <summary>The first rifle hit on an enemy: every enemy learns where the player is, once.</summary>
+    public void FindPlayer()
+    {
+        if (FindPlayerFlag)
+        {
+            return;
+        }
+
+        FindPlayerFlag = true;
+        var player = Hub.playerCustomScript?.Transform;
+        foreach (var enemy in SpawnedEnemies)
+        {
+            enemy.Player = player;
+        }
+
+        StartCoroutine(EnemiesVoiceOver());
+    }
+
+    public IEnumerator EnemiesVoiceOver()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(Host.Random.Range(2.5f, 5f));
+            var kit = SceneDataHolder.I?.playerCustomScript?.FPSPlayerComponent;
+            if (SpawnedEnemies.Count == 0 || kit is null || kit.hitPoints <= 0f)
+            {
+                yield break;
+            }
+
+            if (SoundManagerScript.I is { } sound)
+            {
+                sound.PlayEnemyVoiceOver(sound.Pick(sound.RandomEnemyVoiceOver));
+            }
+        }
+    }
+
+    /// <summary>Where grenades and rockets aim: the player's current cover, one unit up.</summary>
+    public Vector3 GetCrouchPosition()
+    {
+        var player = Hub.playerCustomScript;
+        var point = player?.cover == CoverType.CoverLeft ? player.CoverLeftPoint : player?.CoverRightPoint;
+        return (point?.Position ?? Vector3.Zero) + new Vector3(0f, 1f, 0f);
+    }
+
+    public static Transform[] GetChildByName(Transform parent, string Name)
+    {
+        var found = new List<Transform>();
+        foreach (var child in parent.Children)
+        {
+            if (child.GameObject.Name == Name)
+            {
+                found.Add(child);
+            }
+        }
+
+        return found.ToArray();
+    }
+
+    public static T[] RemoveAt<T>(T[] arr, int index)
+    {
+        var result = new T[arr.Length - 1];
+        Array.Copy(arr, 0, result, 0, index);
+        Array.Copy(arr, index + 1, result, index, arr.Length - index - 1);
+        return result;
+    }
+
+    private static void HideCrosshair(SceneDataHolder hub)
+    {
+        if (hub.crossHairScript.IsAlive())
+        {
+            hub.crossHairScript.GameObject.SetActive(false);
+        }
+    }
+}

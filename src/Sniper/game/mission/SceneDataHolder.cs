@@ -1,0 +1,279 @@
+using System.Collections;
+using System.Globalization;
+using Platform.Coroutines;
+using Platform.Core;
+using Platform.UI;
+using Sniper.Game.Player;
+
+namespace Sniper.Game.Mission;
+
+/// <summary>
+/// The mission hub: every mission-time component finds the scene's shared objects here (interface,
+/// end dialogues, templates, controller, waves, player). It also keeps the mission's tallies, runs
+/// the medkit button, shows the head-shot banner and helicopter warning, and decides whether a won
+/// mission opens the rate-us dialogue or the try-weapon offer.
+/// </summary>
+public sealed class SceneDataHolder : Behaviour
+{
+    private static HostScoped<SceneDataHolder?> shared;
+
+    public Text? MedKit;
+    public GameObject? Rifleobj;
+    public GameObject? Snipperobj;
+    public EnvironmentScript? env;
+    public GameObject? FPSMain;
+    public GameObject? HUDCanvas;
+    public EnemyWaveSystemScript? enemyWaveSystemScript;
+    public Transform? TPSPlayerTransform;
+    public PlayerCustomScript? playerCustomScript;
+    public CrossHairScript? crossHairScript;
+
+    /// <summary>The rate-us dialogue (its own behaviour comes with the menus).</summary>
+    public GameObject? RateUsDialogue;
+
+    public GameObject[] RemoveAdsButton = [];
+    public GameObject? PainFade;
+    public Template? Bullet;
+    public Template? Barrel;
+    public GameObject? VictoryDialogue;
+    public GameObject? DefeatDialogue;
+    public GameObject? ReviveDialogue;
+    public GameObject? FirstReviveClaimBtn;
+    public GameObject? RealReviveClaimBtn;
+    public GameObject? noThanksBtn;
+    public GameObject? TryWeaponDialogue;
+    public Template? HeadShotUI;
+    public GameObject? HelicopterUI;
+    public CanvasGroup? DamageIndicator;
+    public CanvasGroup? AllUICanvasGroup;
+    public RectTransform? HeadShotParent;
+    public Template? CoinsObject;
+    public Template? CoinsImage;
+    public Transform? CoinParent;
+    public RectTransform? CoinImageSpawnPostion;
+    public Template? Glow;
+    public GameObject? CowBoyHealthBar;
+    public Image? LevelProgressFilImage;
+    public Image? CowBoyHealthBarFillImage;
+    public GameObject? Fade;
+    public Text? LevelNo;
+    public Text? EnemiesLeft;
+    public Text? LevelRewardText;
+    public Text? CowBoyHealthNumber;
+    public bool isPlayerDied;
+    public int TotalKills;
+    public int TotalHeadShots;
+    public int TotalEarning;
+    public bool IsLevelComlpete;
+    public int Med_Kit_no;
+    public int TotalKits;
+    public GameObject? ADD;
+    public Platform.Animation.Animation? LevelRewardAddAnimation;
+
+    /// <summary>The hub of the current mission scene, or null.</summary>
+    public static SceneDataHolder? I => shared.Value.IsAlive() ? shared.Value : null;
+
+    private static IMissionAdvertising Ads => MissionServices.Advertising;
+
+    protected override void Awake() => shared.Value = this;
+
+    protected override void Start()
+    {
+        TotalKits = Host.Preferences.GetInt(ProgressKeys.TotalKits);
+        showadicon();
+        Host.Preferences.SetInt(ProgressKeys.DirectGamplay, 1);
+        if (Ads.IsAdsRemoved())
+        {
+            foreach (var button in RemoveAdsButton)
+            {
+                button.SetActive(false);
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        showadicon();
+        var gunButtons = Ads.GunButtons;
+        Rifleobj?.SetActive(gunButtons);
+        Snipperobj?.SetActive(gunButtons);
+    }
+
+    /// <summary>The enemies-left label shows killed/total and the progress bar killed ÷ total; the middle value is unused.</summary>
+    public void SetEnemiesValues(int enemiesKilled, int enemiesleft, int TotalEnemies)
+    {
+        _ = enemiesleft;
+        if (EnemiesLeft is not null)
+        {
+            EnemiesLeft.Value = Number(enemiesKilled) + "/" + Number(TotalEnemies);
+        }
+
+        if (LevelProgressFilImage is not null)
+        {
+            // A mission of no enemies shows an empty bar rather than 0 ÷ 0.
+            LevelProgressFilImage.FillAmount = TotalEnemies > 0 ? enemiesKilled / (float)TotalEnemies : 0f;
+        }
+    }
+
+    public void HeadShotIsTakken()
+    {
+        if (HeadShotUI is not null && HeadShotParent is not null)
+        {
+            var banner = Host.Instantiate(HeadShotUI, HeadShotParent);
+            banner.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        }
+
+        if (SoundManagerScript.I is { } sound)
+        {
+            sound.PlayMiscSound(sound.Pick(sound.HeadShot));
+            sound.PlayerVoiceOver(sound.Pick(sound.HeadShotrVoiceOvers));
+        }
+
+        TotalHeadShots++;
+    }
+
+    public IEnumerator EnableHelicopterUI()
+    {
+        HelicopterUI?.SetActive(true);
+        var sound = SoundManagerScript.I;
+        sound?.PlayMiscSound(sound.BazukaWarning);
+        yield return new WaitForSeconds(5f);
+        if (SoundManagerScript.I is { Screen: { } screen })
+        {
+            screen.Loop = false;
+            screen.Stop();
+        }
+
+        HelicopterUI?.SetActive(false);
+    }
+
+    /// <summary>Asked once per victory screen: opens rate-us or the try-weapon offer when due, and says so.</summary>
+    public bool ShowRateUsOrCompleteMisison()
+    {
+        if (WantsRateUs())
+        {
+            OpenRateUs();
+            return true;
+        }
+
+        if (Ads.ShowTryWeaponDialogue(ProgressKeys.CurrentMissionSelected))
+        {
+            TryWeaponDialogue?.SetActive(true);
+            return true;
+        }
+
+        return false;
+    }
+
+    public void OpenRateUs()
+    {
+        Host.Log.Info("Rate Us: Opening");
+        crossHairScript?.GameObject.SetActive(false);
+        RateUsDialogue?.SetActive(true);
+    }
+
+    /// <summary>Medkit button: use a kit when hurt, or offer a video when none is left.</summary>
+    public void MedKit_Update()
+    {
+        if (TotalKits <= 0)
+        {
+            Ads.ShowRewardedVideo("Med_Kit", Give_MedKitReward);
+            Host.Log.Info("Medkit finished");
+        }
+        else if (playerCustomScript is { } player && player.HealthBarFill != 1f)
+        {
+            TotalKits--;
+            if (player.FPSPlayerComponent is { } kit)
+            {
+                kit.hitPoints = kit.maximumHitPoints;
+            }
+
+            Host.Log.Info("medkit");
+            if (MedKit is not null)
+            {
+                MedKit.Value = Number(TotalKits);
+            }
+        }
+
+        Host.Preferences.SetInt(ProgressKeys.TotalKits, TotalKits);
+        showadicon();
+    }
+
+    /// <summary>After a watched video: full health, no kit added.</summary>
+    public void Give_MedKitReward()
+    {
+        if (I is not null)
+        {
+            fillbar();
+        }
+
+        if (ADD.IsAlive())
+        {
+            ADD.SetActive(false);
+            showadicon();
+        }
+    }
+
+    public void fillbar()
+    {
+        if (playerCustomScript is not { } player)
+        {
+            return;
+        }
+
+        Host.Log.Info("Health fill: " + player.HealthBarFill.ToString(CultureInfo.InvariantCulture));
+        if (player.FPSPlayerComponent is { } kit)
+        {
+            kit.hitPoints = kit.maximumHitPoints;
+        }
+
+        Host.Log.Info("healthfull");
+    }
+
+    public void showadicon()
+    {
+        if (TotalKits <= 0)
+        {
+            ADD?.SetActive(true);
+            if (MedKit is not null)
+            {
+                MedKit.Value = "+";
+            }
+        }
+        else
+        {
+            ADD?.SetActive(false);
+            if (MedKit is not null)
+            {
+                MedKit.Value = Number(TotalKits);
+            }
+        }
+    }
+
+    /// <summary>A pause-advert reward: the mission's coin counter shows the coins at once.</summary>
+    public void AddCoinsOnPauseAds(int value)
+    {
+        if (!env.IsAlive())
+        {
+            return;
+        }
+
+        env.LevelReward += value;
+        if (LevelRewardText is not null)
+        {
+            LevelRewardText.Value = Number(env.LevelReward);
+        }
+    }
+
+    /// <summary>The rate-us rule: mission index 4 while the player has not agreed to rate.</summary>
+    private bool WantsRateUs()
+    {
+        var selected = Host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected);
+        var rated = Host.Preferences.GetInt(ProgressKeys._Rate_Us);
+        var show = selected == 4 && rated == 0;
+        Host.Log.Info($"Rate Us: Current Mission Selected: {selected} Rate Us Value: {rated} Condotion: {(show ? "True" : "False")}");
+        return show;
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,87 @@
+using Platform.Core;
+using Platform.Diagnostics;
+using Sniper.Content;
+using Sniper.Game.Mission;
+using Sniper.Game.Opponents;
+
+namespace Sniper.Tests.Mission;
+
+/// <summary>A headless game with the mission scenes in its build list, opened on one mission.</summary>
+internal sealed class MissionRig
+{
+    private readonly ProblemSink problems = new();
+
+    private MissionRig(EngineHost host)
+    {
+        Host = host;
+        host.Log.AddSink(problems);
+    }
+
+    /// <summary>Warnings and errors logged since the rig was made (a failing Start or routine lands here).</summary>
+    public IReadOnlyList<string> Problems => problems.Lines;
+
+    public EngineHost Host { get; }
+
+    public SceneDataHolder Hub => SceneDataHolder.I ?? throw new InvalidOperationException("no hub");
+
+    public EnvironmentScript Env => Hub.env ?? throw new InvalidOperationException("the controller has not set itself up");
+
+    public EnemyWaveSystemScript Waves => Hub.enemyWaveSystemScript!;
+
+    public List<EnemyScript> Alive => Host.FindObjectsOfType<EnemyScript>().Where(e => !e.IsDead).ToList();
+
+    public static MissionRig Open(int mission, Action<EngineHost>? before = null, int seed = 1)
+    {
+        var host = new EngineHost(new EngineOptions { Seed = seed });
+        var list = GameSetup.BuildList();
+        MissionScenes.Install(list);
+        host.Scenes.SetBuildList(list);
+        var rig = new MissionRig(host);
+        before?.Invoke(host);
+        MissionScenes.OpenMission(host, mission);
+        rig.Settle();
+        return rig;
+    }
+
+    /// <summary>Steps until the controller has loaded the player's scene and spawned its first wave.</summary>
+    public void Settle()
+    {
+        // A scene change is asked for but not yet done while the old hub is still about.
+        var old = Host.Scenes.HasPendingLoads ? SceneDataHolder.I : null;
+        for (var i = 0; i < 20 && (SceneDataHolder.I is not { env: not null } hub || hub == old); i++)
+        {
+            Host.Step();
+        }
+
+        Host.Step();
+    }
+
+    public static void Kill(EnemyScript enemy) => enemy.Damage(new AIHealth.DamageData(10_000f, enemy.Transform.Position));
+
+    /// <summary>Kills whoever is alive, one a frame, until nobody is left and no wave comes.</summary>
+    public int KillEveryone(int limit = 200)
+    {
+        var kills = 0;
+        while (Alive.Count > 0 && kills < limit)
+        {
+            Kill(Alive[0]);
+            kills++;
+            Host.Step();
+        }
+
+        return kills;
+    }
+
+    private sealed class ProblemSink : ILogSink
+    {
+        public List<string> Lines { get; } = new();
+
+        public void Write(LogLevel level, string line)
+        {
+            if (level >= LogLevel.Warning)
+            {
+                Lines.Add(line);
+            }
+        }
+    }
+}
