@@ -26,6 +26,10 @@ out vec3 fragPosition;
 out vec3 fragNormal;
 out vec4 fragColor;
 
+// Distance along the view direction: linear across a triangle, so it interpolates exactly and the
+// fragment shader gets its fog distance without a square root.
+out float fragDepth;
+
 void main()
 {
     mat4 model = instanceTransform;
@@ -52,5 +56,7 @@ void main()
 
     fragPosition = world.xyz;
     fragNormal = normal;
-    gl_Position = matProjection * matView * world;
+    vec4 view = matView * world;
+    fragDepth = -view.z;
+    gl_Position = matProjection * view;
 }
