@@ -25,7 +25,7 @@ public class MissionEndTests
         var kit = hub.playerCustomScript!.FPSPlayerComponent!;
 
         kit.ApplyDamage(1000f);
-        rig.Host.StepSeconds(1.1);
+        rig.Host.StepSeconds(5.1);
         Assert.True(hub.isPlayerDied);
         Assert.True(hub.ReviveDialogue!.ActiveSelf);
         Assert.All(rig.Alive, e => Assert.False(e.IsEnemyActive));
@@ -36,7 +36,7 @@ public class MissionEndTests
         Assert.All(rig.Alive, e => Assert.True(e.IsEnemyActive));
 
         kit.ApplyDamage(1000f);
-        rig.Host.StepSeconds(1.1);
+        rig.Host.StepSeconds(5.1);
         Press(hub.ReviveDialogue, "No Thanks");
         Assert.True(hub.DefeatDialogue!.ActiveSelf);
         Assert.Contains("level lose normal", Assert.IsType<NoAdvertising>(MissionServices.Advertising).Sent);
@@ -46,11 +46,12 @@ public class MissionEndTests
     [Fact]
     public void Retry_replays_the_same_mission_from_a_fresh_scene()
     {
-        var rig = MissionRig.Open(7);
+        // Past the free first revive, so the offer can be declined.
+        var rig = MissionRig.Open(7, h => h.Preferences.SetInt("FirstRevive", 1));
         var firstHub = rig.Hub;
         MissionRig.Kill(rig.Alive[0]);
         rig.Hub.playerCustomScript!.FPSPlayerComponent!.ApplyDamage(1000f);
-        rig.Host.StepSeconds(1.1);
+        rig.Host.StepSeconds(5.1);
         Press(firstHub.ReviveDialogue!, "No Thanks");
 
         Press(firstHub.DefeatDialogue!, "Retry");

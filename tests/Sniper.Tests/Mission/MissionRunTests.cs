@@ -33,7 +33,7 @@ public class MissionRunTests
         Assert.Equal(12, rig.Env.LevelReward);
         Assert.Equal(3, hub.TotalKills);
         var sent = Assert.IsType<NoAdvertising>(MissionServices.Advertising).Sent;
-        Assert.Equal(["level start 1 normal", "level win normal"], sent);
+        Assert.Equal(["level start 1 normal", "level start 0 normal", "level win normal"], sent);
         Assert.Empty(rig.Problems);
     }
 
