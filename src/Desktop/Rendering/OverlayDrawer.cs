@@ -49,8 +49,9 @@ internal static class OverlayDrawer
         Raylib_cs.Raylib.DrawRectangleRounded(badge, 0.5f, 8, Badge);
         font.DrawLine(TestLabel, new Vector2(badge.X + (12f * unit), badge.Y + ((badge.Height - font.LineHeight(badgeSize)) / 2f)), badgeSize, Dark, bold: true);
 
-        Centred(font, overlay.Title, card.Center.Y - (60f * unit), 44f * unit, Ink, width, bold: true);
-        Centred(font, overlay.Subtitle, card.Center.Y + (6f * unit), 24f * unit, Muted, width, bold: false);
+        var textRoom = card.Width - (48f * unit);
+        Centred(font, overlay.Title, card.Center.Y - (60f * unit), Fit(font, overlay.Title, 44f * unit, textRoom), Ink, width, bold: true);
+        Centred(font, overlay.Subtitle, card.Center.Y + (6f * unit), Fit(font, overlay.Subtitle, 24f * unit, textRoom), Muted, width, bold: false);
         if (!string.IsNullOrEmpty(overlay.Countdown))
         {
             var c = new Vector2(card.Center.X, card.YMax - (70f * unit));
@@ -75,10 +76,10 @@ internal static class OverlayDrawer
 
         Raylib_cs.Raylib.DrawRectangleRounded(new Raylib_cs.Rectangle(r.X, r.Y, r.Width, r.Height), 0.25f, 6, BannerFill);
         Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(new Raylib_cs.Rectangle(r.X, r.Y, r.Width, r.Height), 0.25f, 6, MathF.Max(1f, r.Height * 0.04f), Badge);
-        var size = MathF.Min(r.Height * 0.36f, 26f * height / 720f);
         var text = string.IsNullOrEmpty(overlay.Subtitle) ? overlay.Title : $"{overlay.Title} — {overlay.Subtitle}";
-        var labelSize = size * 0.62f;
         var left = r.X + (r.Height * 0.25f);
+        var size = Fit(font, text, MathF.Min(r.Height * 0.36f, 26f * height / 720f), r.XMax - left - (r.Height * 0.25f));
+        var labelSize = size * 0.62f;
         var twoLines = r.Height > (size + labelSize) * 1.3f;
         if (twoLines)
         {
@@ -103,6 +104,13 @@ internal static class OverlayDrawer
         var d = r.Width * 0.22f;
         Draw2D.Line(c - new Vector2(d, d), c + new Vector2(d, d), MathF.Max(2f, r.Width * 0.1f), Dark);
         Draw2D.Line(c + new Vector2(-d, d), c + new Vector2(d, -d), MathF.Max(2f, r.Width * 0.1f), Dark);
+    }
+
+    /// <summary>The font size, made smaller where the text would run past the room it has.</summary>
+    private static float Fit(UiFont font, string text, float size, float room)
+    {
+        var w = string.IsNullOrEmpty(text) ? 0f : font.MeasureWidth(text, size);
+        return w > room && room > 0f ? size * room / w : size;
     }
 
     private static void Centred(UiFont font, string text, float centreY, float size, Raylib_cs.Color colour, int width, bool bold)
