@@ -123,11 +123,25 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Offers a left click at a window pixel to the screen overlays (close button first, topmost
-    /// first). True when an overlay took it: the window loop should then not pass this press on to
-    /// the game's UI or aim pad. While a full-screen overlay shows, every click is taken.
+    /// first). True when an overlay took it: the UI and the aim pad then leave this press alone until
+    /// the button is let go. While a full-screen overlay shows, every click is taken.
     /// </summary>
-    public static bool HandleClick(EngineHost host, Vector2 pixel, int width, int height) =>
-        host.GetService<ScreenOverlays>() is { } overlays && OverlayLayout.RouteClick(overlays.Shown, pixel, width, height);
+    public static bool HandleClick(EngineHost host, Vector2 pixel, int width, int height)
+    {
+        if (host.GetService<ScreenOverlays>() is not { } overlays)
+        {
+            return false;
+        }
+
+        // A close button may hide its overlay at once; the mark keeps the press from the UI all the same.
+        var taken = OverlayLayout.RouteClick(overlays.Shown, pixel, width, height);
+        if (taken)
+        {
+            overlays.TakePress();
+        }
+
+        return taken;
+    }
 
     public void Dispose()
     {
