@@ -3,8 +3,8 @@ using Platform.Diagnostics;
 using Platform.Packages.DamageText;
 using Platform.Packages.Particles;
 using Platform.Rendering;
-using Platform.Scenes;
 using Platform.UI;
+using Sniper.Content;
 using Sniper.Content.Gallery;
 
 namespace Sniper.Tests.Content;
@@ -12,13 +12,12 @@ namespace Sniper.Tests.Content;
 public class GallerySceneTests
 {
     [Fact]
-    public void TheGalleryRunsHeadlessWithItsWidgetsAndEffects()
+    public void TheGalleryOpensByNameAndRunsHeadlessWithItsWidgetsAndEffects()
     {
         var host = new EngineHost(new EngineOptions { Seed = 5 });
         var log = new MemoryLogSink();
         host.Log.AddSink(log);
-        host.Scenes.SetBuildList([new SceneDefinition(GalleryScene.Name, GalleryScene.Build)]);
-        host.Scenes.LoadScene(GalleryScene.Name);
+        GameSetup.Configure(host, new GameLaunchOptions { SceneName = GalleryScene.Name, Headless = true });
         host.StepSeconds(4);
 
         Assert.DoesNotContain(log.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
