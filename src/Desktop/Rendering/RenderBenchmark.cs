@@ -8,8 +8,8 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Measures uncapped frame rates in an open window: an empty frame, then a scene, in the same run,
-/// with the process's memory at the end of each scene phase. The window loop's benchmark flag runs
-/// it; it logs one line per phase and returns the figures.
+/// with the process's memory at the end of each scene phase. The benchmark project runs it through
+/// <see cref="RunInWindow"/>; it logs one line per phase and returns the figures.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -20,6 +20,32 @@ public static class RenderBenchmark
         public override string ToString() => string.Create(
             CultureInfo.InvariantCulture,
             $"{Name}: {FramesPerSecond:0.0} fps over {Frames} frames ({Seconds:0.0} s), managed {ManagedBytes / 1048576.0:0.0} MiB, working set {WorkingSetBytes / 1048576.0:0.0} MiB");
+    }
+
+    /// <summary>
+    /// Opens a window of the given size with the game's window flags but no frame cap and no vertical
+    /// sync (multisampling as the game asks for it unless turned off), runs <see cref="Run"/> in it and
+    /// closes it. Null when no window could be opened.
+    /// </summary>
+    public static List<Phase>? RunInWindow(int width, int height, bool multisample, Action<Scene> build, double emptySeconds, IReadOnlyList<double> sceneSeconds, Action<string>? log = null)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(multisample ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.InitWindow(width, height, "Korvane Sniper render benchmark");
+        if (!Raylib.IsWindowReady())
+        {
+            return null;
+        }
+
+        try
+        {
+            Raylib.SetTargetFPS(0);
+            return Run(build, emptySeconds, sceneSeconds, log);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
     }
 
     /// <summary>
