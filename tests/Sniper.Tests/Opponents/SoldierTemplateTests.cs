@@ -84,7 +84,7 @@ public sealed class SoldierTemplateTests
     }
 
     [Fact]
-    public void The_sniper_s_tracer_shows_only_while_it_shoots_and_points_at_the_player()
+    public void The_sniper_s_tracer_shows_only_while_it_shoots_and_points_where_its_shots_go()
     {
         var f = new OpponentFixture();
         f.Player.Position = new Vector3(10f, 0f, -20f);
@@ -98,8 +98,8 @@ public sealed class SoldierTemplateTests
         f.Host.StepFrames(3);
         Assert.True(enemy.IsShooting);
         Assert.True(pivot.ActiveSelf);
-        var toPlayer = Vector3.Normalize(f.Player.Position - tracer.Transform.Position);
-        Assert.True(Vector3.Dot(tracer.Transform.Forward, toPlayer) > 0.99f);
+        var toPlayer = Vector3.Normalize(f.Player.Position + enemy.AimOffset - tracer.Transform.Position);
+        Assert.True(Vector3.Dot(tracer.Transform.Forward, toPlayer) > 0.9999f);
 
         for (var frame = 0; frame < 900 && !enemy.IsReloading; frame++)
         {
