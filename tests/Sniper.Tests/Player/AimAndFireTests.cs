@@ -116,6 +116,9 @@ public class AimAndFireTests
         Assert.True(f.KitInput.zoomHold);
         Assert.False(f.Player.StandToFire);
         f.Host.StepFrames(30);
+        var camera = f.Player.cameraControl!;
+        Assert.Equal(camera.firstPersonPosition, camera.Transform.LocalPosition);
+        Assert.Equal(sniper.zoomFOV, camera.GetComponent<Platform.Rendering.Camera>()!.FieldOfView);
         Assert.Equal(clip, sniper.bulletsLeft);
 
         f.ReleasePad();

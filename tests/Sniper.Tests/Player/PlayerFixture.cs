@@ -15,7 +15,7 @@ namespace Sniper.Tests.Player;
 /// <summary>
 /// The player's rig in a small mission scene on a 1/60 s clock: a hub with its end dialogues, a spawn
 /// point 10 m behind the right cover, covers 4 m apart facing +Z (each with its rocket marker), the
-/// shipped weapon list, scripted input and ball physics.
+/// shipped weapon list, scripted input and the physics world.
 /// </summary>
 internal sealed class PlayerFixture
 {
@@ -30,9 +30,7 @@ internal sealed class PlayerFixture
         Host.Log.AddSink(Log);
         Input = new ScriptedInput();
         InputSystem.Of(Host).Device = Input;
-        // The physics world would take the queries when a collider appears; make it first so the balls keep them.
         _ = Platform.Physics.Physics.Of(Host);
-        Host.AddService<IPhysicsQueries>(new BallPhysics(Host));
 
         var prefs = Host.Preferences;
         prefs.SetInt(ProgressKeys.CurrentMissionSelected, mission);
@@ -51,7 +49,7 @@ internal sealed class PlayerFixture
             h.FirstReviveClaimBtn = new GameObject("FirstRevive", h.ReviveDialogue.Transform);
             h.RealReviveClaimBtn = new GameObject("VideoRevive", h.ReviveDialogue.Transform);
             h.noThanksBtn = new GameObject("NoThanks", h.ReviveDialogue.Transform);
-            h.DamageIndicator = new GameObject("DamageIndicator").AddComponent<Platform.UI.CanvasGroup>();
+            h.DamageIndicator = new GameObject("DamageIndicator").AddComponent<HudCanvasGroup>();
         });
         Hub.ReviveDialogue!.SetActive(false);
         Countdown = Hub.ReviveDialogue.AddComponent<RecordingCountdown>();
@@ -143,11 +141,11 @@ internal sealed class PlayerFixture
     public void ReleasePad() => Input.ReleaseMouse();
 
     /// <summary>Something on the aim line of the right cover, <paramref name="distance"/> ahead at eye height.</summary>
-    public Ball Target(string tag = GameObject.Untagged, int layer = 0, float distance = 20f, string name = "target")
+    public SphereCollider Target(string tag = GameObject.Untagged, int layer = 0, float distance = 20f, string name = "target")
     {
         var obj = new GameObject(name) { Tag = tag, Layer = layer };
         obj.Transform.Position = Eye + new Vector3(0f, 0f, distance);
-        return obj.AddComponent<Ball>(b => b.Radius = 1f);
+        return obj.AddComponent<SphereCollider>(b => b.Radius = 1f);
     }
 
     /// <summary>The look pivot's place when in the right cover.</summary>

@@ -130,4 +130,25 @@ public class WeaponChangeTests
         Assert.Equal(0f, f.Player.ReloadFillImage.FillAmount);
         Assert.False(f.Player.ReloadingSoundFlag);
     }
+
+    [Fact]
+    public void Number_keys_and_the_gamepad_change_weapons_and_the_medkit_key_uses_a_kit()
+    {
+        var f = new PlayerFixture(before: h => h.Preferences.SetInt(ProgressKeys.TotalKits, 2)).InCover();
+        f.Input.Tap(Platform.Input.Key.Digit2);
+        f.Host.Step();
+        Assert.Equal(GunType.Sniper, f.Player.gunType);
+
+        f.Input.IsGamepadConnected = true;
+        f.Input.TapButton(Platform.Input.GamepadButton.West);
+        f.Host.Step();
+        Assert.Equal(GunType.Rifle, f.Player.gunType);
+
+        f.Player.DamageRPG(new bulletinfo(40f, null));
+        f.Host.Step();
+        f.Input.Tap(Platform.Input.Key.H);
+        f.Host.Step();
+        Assert.Equal(f.Kit.maximumHitPoints, f.Kit.hitPoints);
+        Assert.Equal(1, f.Host.Preferences.GetInt(ProgressKeys.TotalKits));
+    }
 }

@@ -34,14 +34,11 @@ public static class PlayerRig
 
     public const float MinWaitFrames = 0.35f;
 
+    /// <summary>The first mission's reminder of the desktop controls, under the tutorial hint.</summary>
+    public const string DesktopHint = "Hold the left mouse button and drag (gamepad: right trigger and right stick)   A / D roll   1 / 2 rifle, sniper   H medkit   Esc pause";
+
     private static readonly Color Panel = new(0.08f, 0.1f, 0.13f, 0.8f);
     private static readonly Color Highlight = new(1f, 0.3f, 0.15f, 0.9f);
-
-    /// <summary>
-    /// Makes the box colliders of the player (body and hit box); none are made while this is unset.
-    /// The physics layer sets it to its box collider.
-    /// </summary>
-    public static Func<GameObject, Vector3, Vector3, Collider?>? BoxColliderMaker { get; set; }
 
     /// <summary>The scene builder of the build list.</summary>
     public static void Build(Scene scene)
@@ -70,9 +67,9 @@ public static class PlayerRig
             r.IsKinematic = true;
             r.UseGravity = false;
         });
-        BoxColliderMaker?.Invoke(kit.Root, new Vector3(0.8f, 1.8f, 0.8f), new Vector3(0f, 0.9f, 0f));
+        Box(kit.Root, new Vector3(0.8f, 1.8f, 0.8f), new Vector3(0f, 0.9f, 0f));
         var hitBox = new GameObject("HitBox", kit.Root.Transform) { Tag = HitBoxTag, Layer = PlayerLayer };
-        BoxColliderMaker?.Invoke(hitBox, new Vector3(0.7f, 0.9f, 0.6f), new Vector3(0f, 1.35f, 0f));
+        Box(hitBox, new Vector3(0.7f, 0.9f, 0.6f), new Vector3(0f, 1.35f, 0f));
         hitBox.AddComponent<PlayerHitBox>();
 
         // The look speed is a plain multiplier here; the aim pad turns pixels into degrees.
@@ -102,11 +99,13 @@ public static class PlayerRig
         var feet = new GameObject("TPSPoint", kit.Root.Transform);
         var model = new GameObject("TPSPlayer", kit.Root.Transform);
         var animator = model.AddComponent<Animator>(a => a.Controller = PlayerAnimatorController.Build());
-        var parts = new List<ShapeRenderer>
+        // The figure takes its pose from the animator; the weapon in its hands is the model of the weapon ID.
+        var figure = model.AddComponent<FigureRenderer>(r =>
         {
-            Shape(model, "Body", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.55f, 0.5f), new Color(0.25f, 0.32f, 0.22f)),
-            Shape(model, "Head", PrimitiveShape.Sphere, new Vector3(0f, 1.72f, 0f), new Vector3(0.32f, 0.34f, 0.32f), new Color(0.86f, 0.68f, 0.52f)),
-        };
+            r.BodyColor = new Color(0.25f, 0.32f, 0.22f);
+            r.LegColor = new Color(0.2f, 0.22f, 0.2f);
+            r.ShowWeapon = false;
+        });
         var weaponsObj = new GameObject("WeaponsObj", model.Transform);
         var models = new List<WeaponScript>();
         foreach (var weapon in weapons)
@@ -229,6 +228,11 @@ public static class PlayerRig
             i.RaycastTarget = false;
         });
         var tutorialText = Ui("TuitorialText", tutorial, Vector2.Zero, new Vector2(880f, 80f)).AddComponent<Text>(t => t.FontSize = 40);
+        Ui("DesktopControls", tutorial, new Vector2(0f, -70f), new Vector2(1300f, 44f)).AddComponent<Text>(t =>
+        {
+            t.FontSize = 26;
+            t.Value = DesktopHint;
+        });
         tutorial.SetActive(false);
 
         var fade = Ui("SniperUnlockFade", canvas, Vector2.Zero, Canvas.DefaultReferenceResolution);
@@ -260,7 +264,7 @@ public static class PlayerRig
             p.FPSPlayerComponent = kit.Player;
             p.animator = animator;
             p.PlayerRigidbody = body;
-            p.PlayerBody = parts.ToArray();
+            p.PlayerBody = [figure];
             p.RollAnimationSpeed = new AnimationClip("Roll", PlayerAnimatorController.RollClipSeconds);
             p.inputControl = kit.Input;
             p.iKScript = ik;
@@ -354,7 +358,7 @@ public static class PlayerRig
     {
         var sniper = weapon.gunType == GunType.Sniper;
         var obj = new GameObject(weapon.name, parent.Transform);
-        obj.Transform.LocalPosition = new Vector3(0.25f, 1.3f, 0.35f);
+        obj.Transform.LocalPosition = new Vector3(0.2f, 1.0f, 0.4f);
         Shape(obj, "Barrel", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.07f, 0.1f, sniper ? 1.2f : 0.85f), new Color(0.12f, 0.12f, 0.12f));
         if (sniper)
         {
@@ -415,6 +419,12 @@ public static class PlayerRig
         obj.AddComponent<Button>();
         return obj;
     }
+
+    private static BoxCollider Box(GameObject obj, Vector3 size, Vector3 center) => obj.AddComponent<BoxCollider>(b =>
+    {
+        b.Size = size;
+        b.Center = center;
+    });
 
     private static GameObject Ui(string name, GameObject parent, Vector2 at, Vector2 size)
     {

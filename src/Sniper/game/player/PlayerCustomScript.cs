@@ -38,7 +38,7 @@ public sealed class PlayerCustomScript : Behaviour
     public KitPlayer? FPSPlayerComponent;
     public Animator? animator;
     public Rigidbody? PlayerRigidbody;
-    public ShapeRenderer[] PlayerBody = [];
+    public FigureRenderer[] PlayerBody = [];
     public AnimationClip? RollAnimationSpeed;
     public KitInput? inputControl;
     public IK? iKScript;

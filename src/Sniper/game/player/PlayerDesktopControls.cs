@@ -7,7 +7,7 @@ namespace Sniper.Game.Player;
 
 /// <summary>
 /// Keys and gamepad buttons for the in-mission buttons. Each press goes through the button itself, so a
-/// hidden or locked button does nothing by key either. Roll left works only from the right cover and
+/// hidden or locked button does nothing by key either (the medkit key goes to the hub's medkit). Roll left works only from the right cover and
 /// roll right only from the left, as the on-screen buttons do.
 /// </summary>
 public sealed class PlayerDesktopControls : Behaviour
@@ -17,7 +17,6 @@ public sealed class PlayerDesktopControls : Behaviour
     public Button? RifleButton;
     public Button? SniperButton;
     public Button? PauseButton;
-    public Button? MedKitButton;
 
     public Key RollLeftKey = Key.A;
     public Key RollLeftKeyAlternative = Key.Left;
@@ -60,9 +59,12 @@ public sealed class PlayerDesktopControls : Behaviour
             }
         }
 
-        if (input.GetKeyDown(MedKitKey) || input.GetGamepadButtonDown(GamepadButton.DPadUp))
+        // The medkit button is the hub's; the key does what a press of it does while the fight is on.
+        if ((input.GetKeyDown(MedKitKey) || input.GetGamepadButtonDown(GamepadButton.East))
+            && SceneDataHolder.I is { isPlayerDied: false, IsLevelComlpete: false } hub && Host.Time.TimeScale > 0f
+            && hub.AllUICanvasGroup is not { Interactable: false })
         {
-            MedKitButton?.Press();
+            hub.MedKit_Update();
         }
     }
 }
