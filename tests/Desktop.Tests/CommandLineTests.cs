@@ -57,7 +57,7 @@ public class CommandLineTests
     [InlineData("--frames wants a whole number, not '1.5'", "--frames", "1.5")]
     [InlineData("--seed wants a whole number, not '99999999999'", "--seed", "99999999999")]
     [InlineData("--memory-mb wants a whole number of 1 or more, not '0'", "--memory-mb", "0")]
-    [InlineData("--mission wants a whole number of 1 or more, not '0'", "--mission", "0")]
+    [InlineData("--mission wants a whole number of 0 or more, not '-1'", "--mission", "-1")]
     [InlineData("--ads wants one of fill, nofill, fail, not 'maybe'", "--ads", "maybe")]
     [InlineData("--data-dir needs a value", "--data-dir=")]
     [InlineData("--headless takes no value", "--headless=yes")]

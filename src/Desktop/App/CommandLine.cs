@@ -58,7 +58,7 @@ internal static class CommandLine
         ["--screenshot"] = Valued((o, v) => o with { ScreenshotFile = NonEmpty("--screenshot", v) }),
         ["--at"] = Valued((o, v) => o with { ScreenshotAt = Seconds("--at", v, allowZero: true) }),
         ["--scene"] = Valued((o, v) => o with { SceneName = NonEmpty("--scene", v) }),
-        ["--mission"] = Valued((o, v) => o with { Mission = Count("--mission", v, 1) }),
+        ["--mission"] = Valued((o, v) => o with { Mission = Count("--mission", v, 0) }),
         ["--autoplay"] = Valued((o, v) => o with { AutoplayMissions = Count("--autoplay", v, 1) }),
         ["--ads"] = Valued((o, v) => o with { AdsPolicy = OneOf("--ads", v, AdsPolicies) }),
     };

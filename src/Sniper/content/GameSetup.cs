@@ -2,6 +2,7 @@ using Platform.Core;
 using Platform.Scenes;
 using Sniper.Content.AdsDemo;
 using Sniper.Content.Demo;
+using Sniper.Content.PhysicsDemo;
 
 namespace Sniper.Content;
 
@@ -14,20 +15,22 @@ public static class GameSetup
     /// </summary>
     public static List<SceneDefinition> BuildList()
     {
+        // Start-up, main menu and the loading scene are placeholders until the menus are built.
         var list = new List<SceneDefinition>
         {
             new(SceneNames.Startup, DemoScene.Build),
             new(SceneNames.MainMenu, DemoScene.Build),
         };
-        foreach (var environment in SceneNames.Environments)
-        {
-            list.Add(new SceneDefinition(environment, DemoScene.Build));
-        }
-
+        var missionScenes = MissionScenes.Definitions();
+        list.AddRange(missionScenes.Take(SceneNames.Environments.Length));
         list.Add(new SceneDefinition(SceneNames.LoadingScene, DemoScene.Build));
-        list.Add(new SceneDefinition(SceneNames.CompanionScene, _ => { }));
+        list.AddRange(missionScenes.Skip(SceneNames.Environments.Length));
         list.Add(new SceneDefinition(SceneNames.Demo, DemoScene.Build));
         list.Add(new SceneDefinition(AdsDemoScene.Name, AdsDemoScene.Build));
+        list.Add(new SceneDefinition(PhysicsDemoScene.Name, PhysicsDemoScene.Build));
+
+        // Checks the environments sit where the mission table's build indices expect them.
+        MissionScenes.Install(list);
         return list;
     }
 
@@ -35,6 +38,13 @@ public static class GameSetup
     {
         var list = BuildList();
         host.Scenes.SetBuildList(list);
+
+        // Until the menus exist a plain start plays the saved mission; --scene opens anything else.
+        if (MissionScenes.Start(host, options))
+        {
+            return;
+        }
+
         var first = options.SceneName ?? SceneNames.Demo;
         if (host.Scenes.IndexOf(first) < 0)
         {

@@ -67,6 +67,34 @@ public static class MissionScenes
         return host.Scenes.LoadScene((int)environment);
     }
 
+    /// <summary>
+    /// The start the command line asks for: "--mission N" opens mission N; no scene named opens the
+    /// saved mission (the start until the menus exist). False when a named scene is to open instead.
+    /// </summary>
+    public static bool Start(EngineHost host, GameLaunchOptions options)
+    {
+        if (options.Mission is not null || options.SceneName is null)
+        {
+            // The main menu writes the first-run values; a start that skips it must not leave a
+            // fresh install silent and penniless.
+            new SavedProgress(host).InitialiseAtMenuStart();
+        }
+
+        if (options.Mission is { } mission)
+        {
+            OpenMission(host, mission);
+            return true;
+        }
+
+        if (options.SceneName is null)
+        {
+            OpenSelectedMission(host);
+            return true;
+        }
+
+        return false;
+    }
+
     /// <summary>Opens the mission in "CurrentMissionSelected" (0 on a fresh install): the start until the menus exist.</summary>
     public static SceneLoadOperation OpenSelectedMission(EngineHost host) =>
         OpenMission(host, Math.Max(0, host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected)));

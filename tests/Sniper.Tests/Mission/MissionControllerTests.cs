@@ -32,6 +32,7 @@ public class MissionControllerTests
         Assert.Equal([4, 3, 4, 3, 2, 1, 0], alive);
         Assert.Equal(["1/7", "2/7", "3/7", "4/7", "5/7", "6/7", "7/7"], labels);
         Assert.True(rig.Waves.LevelEnemiesCompletedFlag);
+        Assert.Empty(rig.Problems);
     }
 
     [Fact]
@@ -121,6 +122,7 @@ public class MissionControllerTests
         Assert.True(rig.Hub.IsLevelComlpete);
         rig.Host.StepSeconds(6);
         Assert.True(rig.Hub.VictoryDialogue.ActiveSelf);
+        Assert.Empty(rig.Problems);
     }
 
     [Theory]
@@ -142,10 +144,13 @@ public class MissionControllerTests
     public void Each_kill_bursts_three_coins_and_then_adds_four_to_the_counter()
     {
         var rig = MissionRig.Open(7);
-        var coinsBefore = rig.Host.AllObjects().Count(o => o.Name == "CoinsObject");
-        MissionRig.Kill(rig.Alive[0]);
+        var victim = rig.Alive[0];
+        var burstAt = victim.Transform.Position + new System.Numerics.Vector3(0f, 2f, 0f);
+        MissionRig.Kill(victim);
         rig.Host.StepSeconds(0.35);
-        Assert.Equal(coinsBefore + 3, rig.Host.AllObjects().Count(o => o.Name == "CoinsObject"));
+        var coins = rig.Host.AllObjects().Where(o => o.Name == "CoinsObject").ToList();
+        Assert.Equal(3, coins.Count);
+        Assert.All(coins, c => Assert.NotEqual(burstAt, c.Transform.Position));
         Assert.Equal(0, rig.Env.LevelReward);
 
         rig.Host.StepSeconds(3);

@@ -97,6 +97,7 @@ public class MissionEndTests
         Press(rig.Hub.RateUsDialogue, "Continue");
         rig.Settle();
         Assert.Equal("Level 6", rig.Hub.LevelNo!.Value);
+        Assert.Empty(rig.Problems);
     }
 
     [Fact]
@@ -127,9 +128,17 @@ public class MissionEndTests
         var list = GameSetup.BuildList();
         MissionScenes.Install(list);
         fresh.Scenes.SetBuildList(list);
-        MissionScenes.OpenSelectedMission(fresh);
+        Assert.False(MissionScenes.Start(fresh, new GameLaunchOptions { SceneName = "demo" }));
+        Assert.True(MissionScenes.Start(fresh, new GameLaunchOptions()));
+        Assert.Equal(30, fresh.Preferences.GetInt("Gold"));
+        Assert.Equal(1f, fresh.Preferences.GetFloat("Music"));
         fresh.StepFrames(6);
         Assert.Equal("City", fresh.Scenes.ActiveScene!.Name);
         Assert.Equal("Level 1", SceneDataHolder.I!.LevelNo!.Value);
+
+        Assert.True(MissionScenes.Start(fresh, new GameLaunchOptions { Mission = 5 }));
+        fresh.StepFrames(6);
+        Assert.Equal("Factory1_1", fresh.Scenes.ActiveScene!.Name);
+        Assert.Equal(5, fresh.Preferences.GetInt("CurrentMissionSelected"));
     }
 }

@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Diagnostics;
 using Sniper.Content;
 using Sniper.Game.Mission;
 using Sniper.Game.Opponents;
@@ -8,7 +9,16 @@ namespace Sniper.Tests.Mission;
 /// <summary>A headless game with the mission scenes in its build list, opened on one mission.</summary>
 internal sealed class MissionRig
 {
-    private MissionRig(EngineHost host) => Host = host;
+    private readonly ProblemSink problems = new();
+
+    private MissionRig(EngineHost host)
+    {
+        Host = host;
+        host.Log.AddSink(problems);
+    }
+
+    /// <summary>Warnings and errors logged since the rig was made (a failing Start or routine lands here).</summary>
+    public IReadOnlyList<string> Problems => problems.Lines;
 
     public EngineHost Host { get; }
 
@@ -26,9 +36,9 @@ internal sealed class MissionRig
         var list = GameSetup.BuildList();
         MissionScenes.Install(list);
         host.Scenes.SetBuildList(list);
+        var rig = new MissionRig(host);
         before?.Invoke(host);
         MissionScenes.OpenMission(host, mission);
-        var rig = new MissionRig(host);
         rig.Settle();
         return rig;
     }
@@ -60,5 +70,18 @@ internal sealed class MissionRig
         }
 
         return kills;
+    }
+
+    private sealed class ProblemSink : ILogSink
+    {
+        public List<string> Lines { get; } = new();
+
+        public void Write(LogLevel level, string line)
+        {
+            if (level >= LogLevel.Warning)
+            {
+                Lines.Add(line);
+            }
+        }
     }
 }

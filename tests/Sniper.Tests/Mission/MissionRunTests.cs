@@ -34,5 +34,38 @@ public class MissionRunTests
         Assert.Equal(3, hub.TotalKills);
         var sent = Assert.IsType<NoAdvertising>(MissionServices.Advertising).Sent;
         Assert.Equal(["level start 1 normal", "level start 0 normal", "level win normal"], sent);
+        Assert.Empty(rig.Problems);
+    }
+
+    [Fact]
+    public void Ten_missions_in_a_row_through_the_victory_screens_next_button_unlock_mission_ten()
+    {
+        var rig = MissionRig.Open(0);
+        for (var mission = 0; mission < 10; mission++)
+        {
+            Assert.Equal($"Level {mission + 1}", rig.Hub.LevelNo!.Value);
+            rig.KillEveryone();
+            rig.Host.StepSeconds(2.2);
+            rig.Host.FindObjectOfType<HelicopterScript>()?.HitBody(10_000f);
+            rig.Host.FindObjectOfType<CowBoyBossScript>()?.Damage(new AIHealth.DamageData(10_000f, default));
+            rig.Host.StepSeconds(6);
+            Assert.True(rig.Hub.VictoryDialogue!.ActiveSelf, $"mission {mission}");
+
+            // Rate-us (after index 4) and the try-weapon offer (after 1 and 7) come first, then the next mission.
+            rig.Hub.VictoryDialogue.GetComponent<Sniper.Content.PlaceholderEndScreens>()!.NextButton();
+            foreach (var offer in new[] { rig.Hub.RateUsDialogue!, rig.Hub.TryWeaponDialogue! })
+            {
+                if (offer.ActiveSelf)
+                {
+                    offer.Transform.Find("Continue")!.GameObject.GetComponent<Platform.UI.Button>()!.Press();
+                }
+            }
+
+            rig.Settle();
+        }
+
+        Assert.Equal(10, rig.Host.Preferences.GetInt("CurrentMission"));
+        Assert.Equal(10, rig.Host.Preferences.GetInt("CurrentMissionSelected"));
+        Assert.Empty(rig.Problems);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Mathematics;
+using Platform.Physics;
 using Platform.Rendering;
 
 namespace Sniper.Content;
@@ -41,9 +42,9 @@ public static class LevelGeometry
         return root;
     }
 
-    /// <summary>The one place level geometry becomes solid, so the physics collider replaces it here alone.</summary>
-    public static LevelSolid AddSolidBox(GameObject obj, Vector3 center, Vector3 size) =>
-        obj.AddComponent<LevelSolid>(s =>
+    /// <summary>A solid box in the object's local space (scaled with it): walls to stand behind, shots to stop.</summary>
+    public static BoxCollider AddSolidBox(GameObject obj, Vector3 center, Vector3 size) =>
+        obj.AddComponent<BoxCollider>(s =>
         {
             s.Center = center;
             s.Size = size;

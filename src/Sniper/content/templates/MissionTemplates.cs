@@ -67,9 +67,21 @@ public static class MissionTemplates
     private static GameObject Soldier(EnemyValues.Soldier values, WeaponsConfiuguration weapons)
     {
         var root = new GameObject(values.Template) { Layer = EnemyScript.LiveLayer, Tag = "NPC" };
-        Part(root, "Body", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.55f, 0.5f), values.Color, outline: true);
+        root.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
+        var body = Part(root, "Body", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.55f, 0.5f), values.Color, outline: true);
+        body.Tag = "Flesh";
+        body.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.5f;
+            c.Height = 2f;
+        });
         var head = Part(root, "Head", PrimitiveShape.Sphere, new Vector3(0f, 1.72f, 0f), new Vector3(0.32f, 0.34f, 0.32f), new Color(0.86f, 0.68f, 0.52f), outline: true);
         head.Tag = "Headshot";
+        head.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
         var gun = Part(root, "Gun", PrimitiveShape.Box, new Vector3(0.22f, 1.2f, 0.4f), new Vector3(0.08f, 0.1f, 0.7f), new Color(0.12f, 0.12f, 0.12f));
         switch (values.Type)
         {
@@ -116,7 +128,18 @@ public static class MissionTemplates
     private static GameObject CowBoy(EnemyValues.BossValues values)
     {
         var root = new GameObject(values.Template) { Layer = EnemyScript.LiveLayer, Tag = "CowBoyBoss" };
-        Part(root, "Body", PrimitiveShape.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.7f, 0.62f, 0.55f), values.Color, outline: true);
+        root.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
+        var body = Part(root, "Body", PrimitiveShape.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.7f, 0.62f, 0.55f), values.Color, outline: true);
+        body.Tag = "CowBoyBoss";
+        body.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.5f;
+            c.Height = 2f;
+        });
         Part(root, "Head", PrimitiveShape.Sphere, new Vector3(0f, 1.9f, 0f), new Vector3(0.36f, 0.38f, 0.36f), new Color(0.86f, 0.68f, 0.52f), outline: true);
         Part(root, "Hat brim", PrimitiveShape.Cylinder, new Vector3(0f, 2.08f, 0f), new Vector3(0.8f, 0.02f, 0.8f), new Color(0.25f, 0.16f, 0.08f));
         Part(root, "Hat crown", PrimitiveShape.Cylinder, new Vector3(0f, 2.22f, 0f), new Vector3(0.38f, 0.13f, 0.38f), new Color(0.25f, 0.16f, 0.08f));
@@ -132,14 +155,28 @@ public static class MissionTemplates
     private static GameObject Helicopter(EnemyValues.BossValues values)
     {
         var root = new GameObject(values.Template) { Layer = EnemyScript.LiveLayer };
+        root.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
         var body = Part(root, "Body", PrimitiveShape.Capsule, Vector3.Zero, new Vector3(2.2f, 1.6f, 2.2f), values.Color, outline: true);
         body.Tag = "HelicopterBody";
+        body.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.5f;
+            c.Height = 2f;
+        });
         body.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Part(root, "Cockpit", PrimitiveShape.Sphere, new Vector3(0f, 0.2f, -1.9f), new Vector3(1.5f, 1.2f, 1.4f), new Color(0.5f, 0.7f, 0.85f));
         Part(root, "Tail", PrimitiveShape.Box, new Vector3(0f, 0.4f, 4f), new Vector3(0.4f, 0.5f, 4.5f), values.Color);
         Part(root, "Rotor", PrimitiveShape.Box, new Vector3(0f, 1.4f, 0f), new Vector3(9f, 0.06f, 0.35f), new Color(0.1f, 0.1f, 0.1f));
-        Part(root, "Left wing", PrimitiveShape.Box, new Vector3(-1.8f, -0.2f, 0f), new Vector3(1.6f, 0.15f, 0.8f), values.Color).Tag = "LeftWing";
-        Part(root, "Right wing", PrimitiveShape.Box, new Vector3(1.8f, -0.2f, 0f), new Vector3(1.6f, 0.15f, 0.8f), values.Color).Tag = "RightWing";
+        foreach (var (name, x) in new[] { ("Left wing", -1.8f), ("Right wing", 1.8f) })
+        {
+            var wing = Part(root, name, PrimitiveShape.Box, new Vector3(x, -0.2f, 0f), new Vector3(1.6f, 0.15f, 0.8f), values.Color);
+            wing.Tag = x > 0f ? "RightWing" : "LeftWing";
+            wing.AddComponent<BoxCollider>();
+        }
         root.AddComponent<HelicopterScript>(h =>
         {
             h.BodyHealth = values.Health;
@@ -167,7 +204,14 @@ public static class MissionTemplates
             r.Color = new Color(1f, 0.8f, 0.15f);
         });
         root.Transform.LocalScale = new Vector3(0.35f, 0.03f, 0.35f);
-        root.AddComponent<Rigidbody>(b => b.IsKinematic = true);
+        root.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
+
+        // Light, so the single push of the kill burst throws it up and out before it drops.
+        root.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.Mass = 0.05f;
+        });
         return root;
     }
 

@@ -176,14 +176,15 @@ public sealed class EnvironmentScript : Behaviour
 
             var template = GetEnemyToSpawn(templates, ref LastTypeOfEnemySpawned)
                 ?? throw new InvalidOperationException($"Mission {Selected} has no enemy template for its kinds; the wave is not created.");
+            if (waves.SpawnInWave && HideEnemySpawnPoints.Length == 0)
+            {
+                throw new InvalidOperationException("No hidden spawn positions for a later wave; the wave stops here.");
+            }
+
             var target = EnemiesSpawnPoints[p];
             var appear = waves.SpawnInWave
                 ? HideEnemySpawnPoints[Host.Random.Range(0, HideEnemySpawnPoints.Length)].Position
                 : target.Position;
-            if (waves.SpawnInWave && HideEnemySpawnPoints.Length == 0)
-            {
-                throw new InvalidOperationException("No hidden spawn positions for a later wave.");
-            }
 
             var copy = Instantiate(template, appear, Quaternion.Identity);
             copy.Transform.LocalRotation = target.LocalRotation;
