@@ -49,7 +49,7 @@ internal sealed class PlayerFixture
             h.FirstReviveClaimBtn = new GameObject("FirstRevive", h.ReviveDialogue.Transform);
             h.RealReviveClaimBtn = new GameObject("VideoRevive", h.ReviveDialogue.Transform);
             h.noThanksBtn = new GameObject("NoThanks", h.ReviveDialogue.Transform);
-            h.DamageIndicator = new GameObject("DamageIndicator").AddComponent<HudCanvasGroup>();
+            h.DamageIndicator = new GameObject("DamageIndicator").AddComponent<Platform.UI.CanvasGroup>();
         });
         Hub.ReviveDialogue!.SetActive(false);
         Countdown = Hub.ReviveDialogue.AddComponent<RecordingCountdown>();
