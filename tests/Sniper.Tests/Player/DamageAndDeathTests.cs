@@ -33,7 +33,11 @@ public class DamageAndDeathTests
         var f = new PlayerFixture().InCover();
         f.HoldPad();
         f.Host.StepFrames(2);
-        f.Player.Transform.Find("HitBox")!.GameObject.SendMessage("Damage", new bulletinfo(10f, null));
+        // A shot from an enemy in front passes the body's trigger and strikes the hit box.
+        var from = PlayerFixture.RightCover + new System.Numerics.Vector3(0f, 1.35f, 20f);
+        Assert.True(Platform.Physics.Physics.Of(f.Host).Raycast(from, -System.Numerics.Vector3.UnitZ, out var hit, 50f));
+        Assert.Equal("HitBox", hit.Collider.GameObject.Tag);
+        hit.Collider.GameObject.SendMessage("Damage", new bulletinfo(10f, null));
         Assert.Equal(90f, f.Kit.hitPoints);
         Assert.Equal("Player", f.Player.GameObject.Tag);
         Assert.Equal("HitBox", f.Player.Transform.Find("HitBox")!.GameObject.Tag);
@@ -113,11 +117,25 @@ public class DamageAndDeathTests
         f.Host.StepSeconds(1);
         Assert.Equal(PlayerWeaponIds.FirstRifle, f.Weapons.currentWeapon);
         Assert.False(f.Pad.GameObject.ActiveSelf);
-        Assert.All(f.Player.UIToDisableOnMissionFailed.Where(o => o != f.Player.RightRollButton && o != f.Player.Tutorial && o != f.Player.ReloadObj),
-            o => Assert.True(o.ActiveSelf, o.Name));
+        Assert.All(f.Player.UIToDisableOnMissionFailed.Where(o => o != f.Player.RightRollButton), o => Assert.True(o.ActiveSelf, o.Name));
+
+        // The first mission's hint is not part of the fight's interface: a revive elsewhere leaves it hidden.
+        Assert.False(f.Player.Tutorial!.ActiveSelf);
 
         f.Player.RollPlayer();
         f.FinishRoll();
         Assert.True(f.Pad.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Being_hurt_flashes_the_hubs_red_overlay()
+    {
+        var f = new PlayerFixture().InCover();
+        var overlay = f.Hub.PainFade!.GetComponent<Platform.UI.Image>()!;
+        Assert.Equal(0f, overlay.Color.A);
+        f.Player.DamageRPG(new bulletinfo(10f, null));
+        Assert.True(overlay.Color.A > 0.3f);
+        f.Host.StepSeconds(1);
+        Assert.Equal(0f, overlay.Color.A);
     }
 }

@@ -50,6 +50,8 @@ internal sealed class PlayerFixture
             h.RealReviveClaimBtn = new GameObject("VideoRevive", h.ReviveDialogue.Transform);
             h.noThanksBtn = new GameObject("NoThanks", h.ReviveDialogue.Transform);
             h.DamageIndicator = new GameObject("DamageIndicator").AddComponent<Platform.UI.CanvasGroup>();
+            h.PainFade = GameObject.CreateUI("PainFade");
+            h.PainFade.AddComponent<Platform.UI.Image>(i => i.Color = Platform.Mathematics.Color.Clear);
         });
         Hub.ReviveDialogue!.SetActive(false);
         Countdown = Hub.ReviveDialogue.AddComponent<RecordingCountdown>();

@@ -23,6 +23,7 @@ public class VictoryAndFeedbackTests
         Assert.Equal(1f, f.Animator.Speed);
         Assert.Contains(f.Log.Lines, l => l.Contains("Animator Speed: 0.3 TimeScale : 0.5"));
         Assert.All(f.Player.UIToDisableOnMissionFailed, o => Assert.False(o.ActiveSelf));
+        Assert.False(f.Player.Tutorial!.ActiveSelf);
 
         f.Host.StepSeconds(0.5);
         var frames = 0;
@@ -146,6 +147,44 @@ public class VictoryAndFeedbackTests
     }
 
     [Fact]
+    public void Without_a_pause_screen_the_pause_key_carries_on_where_it_stopped()
+    {
+        var f = new PlayerFixture().InCover();
+        f.Input.Tap(Platform.Input.Key.Escape);
+        f.Host.Step();
+        Assert.Equal(0f, f.Host.Time.TimeScale);
+        f.Host.StepFrames(2);
+        f.Input.Tap(Platform.Input.Key.Escape);
+        f.Host.Step();
+        Assert.Equal(1f, f.Host.Time.TimeScale);
+        Assert.True(f.Hub.HUDCanvas!.ActiveSelf);
+        Assert.True(f.Hub.crossHairScript!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_scope_sounds_as_it_comes_up_and_goes_down()
+    {
+        var f = new PlayerFixture();
+        var sound = new GameObject("Sound").AddComponent<Sniper.Game.Mission.SoundManagerScript>(s =>
+        {
+            s.ScopeOn = Platform.Audio.AudioClip.Silent("ScopeOn", 0.2f);
+            s.ScopeOff = Platform.Audio.AudioClip.Silent("ScopeOff", 0.2f);
+        });
+        f.InCover();
+        f.Player.ChangeWeapon((int)GunType.Sniper);
+        f.Host.StepSeconds(1);
+        var channel = f.Aim.ScopeImage!.GetComponent<ScopeSoundScript>()!.source!;
+
+        f.HoldPad();
+        f.Host.StepFrames(3);
+        Assert.Same(sound.ScopeOn, channel.Clip);
+        Assert.True(channel.IsPlaying);
+        f.ReleasePad();
+        f.Host.StepSeconds(1);
+        Assert.Same(sound.ScopeOff, channel.Clip);
+    }
+
+    [Fact]
     public void The_pain_flash_starts_at_full_strength_and_is_gone_after_the_fade_time()
     {
         var f = new PlayerFixture();
@@ -227,6 +266,7 @@ public class VictoryAndFeedbackTests
         var bar = canvas.AddComponent<ShootingFillBar>(b =>
         {
             b.Item = item;
+            b.charge = charge;
             b.FillingSprite = new Platform.UI.Sprite("Filling", Platform.UI.SpriteKind.Rect);
             b.FirringSprite = new Platform.UI.Sprite("Firing", Platform.UI.SpriteKind.Rect);
         });

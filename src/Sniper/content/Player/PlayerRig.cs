@@ -28,6 +28,7 @@ public static class PlayerRig
     public const string RootName = "FPSMain";
     public const string PlayerTag = "Player";
     public const string HitBoxTag = "HitBox";
+    public const string CameraName = "Player Camera";
 
     /// <summary>The player's own colliders, kept off the aim rays.</summary>
     public const int PlayerLayer = 11;
@@ -57,7 +58,7 @@ public static class PlayerRig
         var root = new GameObject(RootName);
         root.SetActive(false);
 
-        var kit = KitRig.Build(weapons.Select(ToKit), "FPSPlayer");
+        var kit = KitRig.Build<PlayerHitTest>(weapons.Select(ToKit), "FPSPlayer");
         kit.Root.Transform.SetParent(root.Transform, false);
         kit.Root.Tag = PlayerTag;
         kit.Root.Layer = PlayerLayer;
@@ -76,6 +77,7 @@ public static class PlayerRig
         kit.MouseLook.sensitivity = 1f;
         kit.MouseLook.baseSensitivity = 1f;
         var cameraObject = kit.Camera.GameObject;
+        cameraObject.Name = CameraName;
         kit.Camera.Depth = 1f;
         kit.Camera.FieldOfView = 55f;
         if (host.Find(Content.EnvironmentScene.CameraName)?.GetComponent<Camera>() is { } environmentCamera)
@@ -94,6 +96,10 @@ public static class PlayerRig
         kit.CameraControl.ZPos = 2f;
         kit.CameraControl.height = 0.35f;
         var shake = cameraObject.AddComponent<ShakeCamera>();
+        if (hub is not null)
+        {
+            hub.shakeCamera = shake;
+        }
 
         // The third-person body: its own object, which the hand IK takes off the rig and keeps at the feet.
         var feet = new GameObject("TPSPoint", kit.Root.Transform);
@@ -119,11 +125,13 @@ public static class PlayerRig
             k._Animator = animator;
         });
 
-        // The interface: under the hub's canvas when there is one, so it hides and shows with it.
-        var canvas = GameObject.CreateUI("PlayerCanvas", hub?.HUDCanvas?.Transform);
+        // The interface: inside the hub's whole-interface group when there is one (else its canvas), so
+        // it hides and shows with the rest of the mission's interface.
+        var uiParent = hub?.AllUICanvasGroup is { } all && all.IsAlive() ? all.Transform : hub?.HUDCanvas?.Transform;
+        var canvas = GameObject.CreateUI("PlayerCanvas", uiParent);
         canvas.AddComponent<Canvas>(c => c.SortOrder = 5);
         canvas.RectTransform!.Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, Canvas.DefaultReferenceResolution);
-        if (hub?.HUDCanvas is null)
+        if (uiParent is not null)
         {
             canvas.RectTransform.StretchToParent();
         }
@@ -202,7 +210,7 @@ public static class PlayerRig
         });
         reload.SetActive(false);
 
-        var health = Ui("HealthBar", canvas, new Vector2(-620f, 420f), new Vector2(420f, 30f));
+        var health = Ui("HealthBar", canvas, new Vector2(-480f, 390f), new Vector2(420f, 30f));
         health.AddComponent<Image>(i => i.Color = Panel);
         var healthTrail = Ui("HealthFillBack", health, Vector2.Zero, new Vector2(420f, 30f)).AddComponent<Image>(i =>
         {
@@ -277,7 +285,7 @@ public static class PlayerRig
             p.sniperButtonScript = sniperScript;
             p.WeaponsObj = weaponsObj;
             p.FpsPlayer = kit.Root.Transform;
-            p.UIToDisableOnMissionFailed = [leftRoll, rightRoll, rifle, sniper, reload, health, pause, tutorial];
+            p.UIToDisableOnMissionFailed = [leftRoll, rightRoll, rifle, sniper, health, pause];
             p.LeftRollButton = leftRoll;
             p.RightRollButton = rightRoll;
             p.RollButtonsHighLighter = [leftHighlight, rightHighlight];
@@ -327,8 +335,15 @@ public static class PlayerRig
             d.RifleButton = rifle.GetComponent<Button>();
             d.SniperButton = sniperButton;
             d.PauseButton = pauseButton;
+            d.player = player;
         });
         kit.Root.AddComponent<PlayerPainFlash>();
+
+        // The hub's red overlay flashes when the kit's player is hurt.
+        if (hub?.PainFade is { } painOverlay && painOverlay.GetComponent<PainFade>() is null)
+        {
+            painOverlay.AddComponent<PainFade>(p => p.painImageComponent = painOverlay.GetComponent<Image>());
+        }
 
         if (hub is not null)
         {
@@ -420,10 +435,15 @@ public static class PlayerRig
         return obj;
     }
 
+    /// <summary>
+    /// A box collider; the body (tagged "Player", the one rockets and grenades look for) is a trigger so
+    /// enemy bullets pass it and strike the hit box inside.
+    /// </summary>
     private static BoxCollider Box(GameObject obj, Vector3 size, Vector3 center) => obj.AddComponent<BoxCollider>(b =>
     {
         b.Size = size;
         b.Center = center;
+        b.IsTrigger = obj.CompareTag(PlayerTag);
     });
 
     private static GameObject Ui(string name, GameObject parent, Vector2 at, Vector2 size)

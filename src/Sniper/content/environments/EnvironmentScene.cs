@@ -48,6 +48,7 @@ public static class EnvironmentScene
             h.Glow = host.Templates.Get(MissionTemplates.Glow);
         });
         MissionInterface.Build(hub);
+        OpponentHud.Build(hub);
 
         var points = new GameObject("EnvPoints");
         var enabler = points.AddComponent<EnvPointEnabler>();

@@ -7,7 +7,6 @@ using Platform.Rendering;
 using Platform.UI;
 using Sniper.Game.Mission;
 using Sniper.Game.Opponents;
-using Sniper.Game.Player;
 
 namespace Sniper.Content;
 
@@ -37,11 +36,12 @@ public static class MissionTemplates
             return;
         }
 
+        OpponentTemplates.Register(host);
         var values = EnemyValuesLoader.LoadShipped();
         var weapons = EnemyWeaponsLoader.LoadShipped();
         foreach (var soldier in values.Soldiers)
         {
-            host.Templates.Register(new Template(soldier.Template, _ => Soldier(soldier, weapons)));
+            host.Templates.Register(new Template(soldier.Template, h => SoldierTemplates.Build(h, soldier, weapons)));
         }
 
         foreach (var boss in values.Bosses)
@@ -62,67 +62,6 @@ public static class MissionTemplates
         var material = new SurfaceMaterial(DissolveShader, Color.White);
         material.SetFloat(SurfaceMaterial.DissolveAmount, 0f);
         return material;
-    }
-
-    private static GameObject Soldier(EnemyValues.Soldier values, WeaponsConfiuguration weapons)
-    {
-        var root = new GameObject(values.Template) { Layer = EnemyScript.LiveLayer, Tag = "NPC" };
-        root.AddComponent<Rigidbody>(b =>
-        {
-            b.IsKinematic = true;
-            b.UseGravity = false;
-        });
-        var body = Part(root, "Body", PrimitiveShape.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.55f, 0.5f), values.Color, outline: true);
-        body.Tag = "Flesh";
-        body.AddComponent<CapsuleCollider>(c =>
-        {
-            c.Radius = 0.5f;
-            c.Height = 2f;
-        });
-        var head = Part(root, "Head", PrimitiveShape.Sphere, new Vector3(0f, 1.72f, 0f), new Vector3(0.32f, 0.34f, 0.32f), new Color(0.86f, 0.68f, 0.52f), outline: true);
-        head.Tag = "Headshot";
-        head.AddComponent<SphereCollider>(c => c.Radius = 0.5f);
-        var gun = Part(root, "Gun", PrimitiveShape.Box, new Vector3(0.22f, 1.2f, 0.4f), new Vector3(0.08f, 0.1f, 0.7f), new Color(0.12f, 0.12f, 0.12f));
-        switch (values.Type)
-        {
-            case EnemyType.SniperGuy:
-                gun.Transform.LocalScale = new Vector3(0.07f, 0.08f, 1.3f);
-                Part(root, "Hood", PrimitiveShape.Sphere, new Vector3(0f, 1.8f, -0.04f), new Vector3(0.36f, 0.26f, 0.36f), new Color(0.2f, 0.26f, 0.2f));
-                break;
-            case EnemyType.ShieldGuy:
-                Part(root, "Shield", PrimitiveShape.Box, new Vector3(0f, 1.0f, 0.45f), new Vector3(0.9f, 1.5f, 0.08f), new Color(0.55f, 0.6f, 0.65f), outline: true);
-                break;
-            case EnemyType.RPGGuy:
-                Part(root, "Launcher", PrimitiveShape.Cylinder, new Vector3(0.25f, 1.55f, 0.2f), new Vector3(0.16f, 0.55f, 0.16f), new Color(0.3f, 0.35f, 0.25f))
-                    .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-                break;
-            case EnemyType.MedkitGal:
-                Part(root, "Cross", PrimitiveShape.Box, new Vector3(0f, 1.15f, 0.27f), new Vector3(0.28f, 0.09f, 0.02f), new Color(0.85f, 0.1f, 0.1f));
-                Part(root, "Cross bar", PrimitiveShape.Box, new Vector3(0f, 1.15f, 0.27f), new Vector3(0.09f, 0.28f, 0.02f), new Color(0.85f, 0.1f, 0.1f));
-                break;
-            case EnemyType.GernadeGuy:
-                Part(root, "Satchel", PrimitiveShape.Box, new Vector3(-0.3f, 0.85f, 0f), new Vector3(0.18f, 0.3f, 0.3f), new Color(0.35f, 0.3f, 0.15f));
-                break;
-        }
-
-        var bar = Part(root, "HealthBar", PrimitiveShape.Box, new Vector3(0f, 2.2f, 0f), new Vector3(0.8f, 0.08f, 0.02f), new Color(0.85f, 0.15f, 0.15f));
-        bar.SetActive(false);
-
-        root.AddComponent<AIHealth>();
-        root.AddComponent<EnemyScript>(e =>
-        {
-            e.type = values.Type;
-            e.weaponType = values.Weapon;
-            e.weaponsConfiuguration = weapons;
-            e.CurrentHealth = values.Health;
-            e.MaxHealth = values.Health;
-            e.MovementSpeed = values.Speed;
-            e.DestroyAfter = values.DestroyAfter;
-            e.GunObject = gun;
-            e.HealthBar = bar;
-        });
-        root.AddComponent<Timed>(t => t.DissolveMaterial = DissolveMaterial());
-        return root;
     }
 
     private static GameObject CowBoy(EnemyValues.BossValues values)
@@ -192,6 +131,7 @@ public static class MissionTemplates
         Part(root, "Drum", PrimitiveShape.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 0.6f, 0.7f), new Color(0.75f, 0.12f, 0.08f), outline: true);
         Part(root, "Band", PrimitiveShape.Cylinder, new Vector3(0f, 0.8f, 0f), new Vector3(0.72f, 0.05f, 0.72f), new Color(0.95f, 0.8f, 0.1f));
         LevelGeometry.AddSolidBox(root, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 1.2f, 0.7f));
+        root.AddComponent<ExplosiveBarrel>();
         return root;
     }
 

@@ -70,6 +70,15 @@ public sealed class SceneDataHolder : Behaviour
     public GameObject? ADD;
     public Platform.Animation.Animation? LevelRewardAddAnimation;
 
+    /// <summary>Camera shake of explosions.</summary>
+    public Sniper.Game.Opponents.ShakeCamera? shakeCamera;
+
+    /// <summary>Floating damage numbers over opponents.</summary>
+    public Platform.Packages.DamageText.DamageTextManager? ultimateTextDamageManager;
+
+    /// <summary>The rocket-dodge tutorial of mission index 4.</summary>
+    public Sniper.Game.Opponents.MissileTutorialCanvas? missileTutorialCanvas;
+
     /// <summary>The hub of the current mission scene, or null.</summary>
     public static SceneDataHolder? I => shared.Value.IsAlive() ? shared.Value : null;
 

@@ -632,6 +632,8 @@ public sealed class PlayerCustomScript : Behaviour
             obj.SetActive(false);
         }
 
+        // The first mission's hint has no place over the end screens.
+        Tutorial?.SetActive(false);
         SetCrosshairShown(hub, false);
         if (hub.DamageIndicator is { } indicator)
         {
@@ -726,6 +728,7 @@ public sealed class PlayerCustomScript : Behaviour
             obj.SetActive(false);
         }
 
+        Tutorial?.SetActive(false);
         if (zoomAndShoot is not null)
         {
             zoomAndShoot.TrackPadPressed = false;

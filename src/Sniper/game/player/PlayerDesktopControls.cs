@@ -27,6 +27,9 @@ public sealed class PlayerDesktopControls : Behaviour
     public Key PauseKey = Key.P;
     public Key MedKitKey = Key.H;
 
+    /// <summary>The controller whose pause the keys carry on from when no pause screen is there.</summary>
+    public PlayerCustomScript? player;
+
     protected override void Update()
     {
         var input = InputSystem.Of(Host);
@@ -57,6 +60,11 @@ public sealed class PlayerDesktopControls : Behaviour
             {
                 PauseButton?.Press();
             }
+            else if (Host.Time.TimeScale == 0f && player is { OnPaused.Count: 0 })
+            {
+                // No pause screen took the pause: the same key carries on, so the game is never stuck.
+                Resume(player);
+            }
         }
 
         // The medkit button is the hub's; the key does what a press of it does while the fight is on.
@@ -65,6 +73,24 @@ public sealed class PlayerDesktopControls : Behaviour
             && hub.AllUICanvasGroup is not { Interactable: false })
         {
             hub.MedKit_Update();
+        }
+    }
+
+    private static void Resume(PlayerCustomScript paused)
+    {
+        paused.Host.Time.TimeScale = 1f;
+        if (SceneDataHolder.I is { } hub)
+        {
+            hub.HUDCanvas?.SetActive(true);
+            if (hub.crossHairScript.IsAlive())
+            {
+                hub.crossHairScript.GameObject.SetActive(true);
+            }
+
+            if (hub.DamageIndicator is { } indicator)
+            {
+                indicator.Alpha = 1f;
+            }
         }
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Ads;
 using Platform.Core;
 using Platform.Events;
@@ -24,6 +25,14 @@ public abstract class AdFormatUnit : Behaviour
 
     /// <summary>Seconds before the retry after the n-th failure: 2, 4, 8, 16, 32, then 64 for good.</summary>
     public static float BackOffSeconds(int failures) => MathF.Pow(2f, Math.Min(6, failures));
+
+    /// <summary>Where the plain banners go when the ads manager fixes their place; null: at the asked position.</summary>
+    protected static Vector2? SimpleBannerFixedPosition =>
+        AdsManager.Current is { UseSimpleBannerFixedPosition: true } ads ? ads.SimpleBannerPosition : null;
+
+    /// <summary>Where the square banners go when the ads manager fixes their place; null: at the asked position.</summary>
+    protected static Vector2? SqaureBannerFixedPosition =>
+        AdsManager.Current is { UseSqaureBannerFixPosition: true } ads ? ads.SqaureBannerPosition : null;
 
     public abstract void Load();
 

@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Numerics;
 using Platform.Ads;
 using Sniper.Game.Mission;
 
@@ -8,8 +8,16 @@ namespace KorvaneMediation;
 /// The AdMob square banner (medium rectangle): created hidden at the top, shown on request, hidden
 /// again by every load event of the view until the next request.
 /// </summary>
-public sealed class AdmobSqaureBannerScript : AdFormatUnit
+public sealed class AdmobSqaureBannerScript : AdmobBannerUnit
 {
+    private static readonly UnitTexts Texts = new(
+        Showing: "Admob Square Banner",
+        NotReady: "Admob Sqaure Banner is not ready",
+        Loaded: "Admob Sqaure Banner Loaded event received",
+        LoadFailed: "Admob Sqaure Banner Low Failed To Load",
+        ShowError: "Error On ShowSquareBanner: ",
+        HideError: "Error On HideSquareBanner: ");
+
     private static HostScoped<bool> sqaureBannerIsShowing;
 
     public AdMobBannerView? sqaurebannerView;
@@ -21,129 +29,34 @@ public sealed class AdmobSqaureBannerScript : AdFormatUnit
 
     public int sqaurebannerRetryAttempt;
 
-    public bool callbackreceived;
+    public AdmobSqaureBannerScript()
+        : base(Texts)
+    {
+    }
 
     /// <summary>One flag for the class: true between a show and the next hide, load event or reload.</summary>
     public static bool SqaureBannerIsShowing { get => sqaureBannerIsShowing.Value; set => sqaureBannerIsShowing.Value = value; }
 
-    public bool IsAnyCallBackReceived => callbackreceived;
+    public void Detroy() => ReleaseView();
 
-    public override void Load()
-    {
-        if (!PluginsInitializerScript.AdmobIsInitialized)
-        {
-            return;
-        }
+    public void HideOnLoadedCallBack() => HideAfterLoad();
 
-        Detroy();
-        sqaurebannerView = AdMob.CreateBannerView(ADID, AdSize.MediumRectangle, AdPosition.Top);
-        sqaurebannerView.OnBannerAdLoaded += OnLoaded;
-        sqaurebannerView.OnBannerAdLoadFailed += OnFailedToLoad;
-        sqaurebannerView.OnAdPaid += OnPaidEvent;
-        request_Banner2 = new AdRequest();
-        sqaurebannerView.LoadAd(request_Banner2);
-        sqaurebannerView.Hide();
-    }
+    protected override AdMobBannerView? View { get => sqaurebannerView; set => sqaurebannerView = value; }
 
-    /// <summary>The view exists (from the load request on, before any result).</summary>
-    public bool IsLoaded() => sqaurebannerView is not null;
+    protected override AdRequest? Request { get => request_Banner2; set => request_Banner2 = value; }
 
-    public void Show(AdPosition adPosition)
-    {
-        try
-        {
-            if (ReviewMode || IsWeakDevice(Host) || sqaurebannerView is null)
-            {
-                return;
-            }
+    protected override int ShownPosition { get => sqaurebanneradposition; set => sqaurebanneradposition = value; }
 
-            if (SqaureBannerIsShowing)
-            {
-                Print.Message(Print.adcall, "Admob Sqaure Banner is not ready");
-                return;
-            }
+    protected override ref int RetryAttempt => ref sqaurebannerRetryAttempt;
 
-            SqaureBannerIsShowing = true;
-            sqaurebanneradposition = (int)adPosition;
-            var ads = AdsManager.Current;
-            if (ads is not null && ads.UseSqaureBannerFixPosition)
-            {
-                sqaurebannerView.SetPosition((int)ads.SqaureBannerPosition.X, (int)ads.SqaureBannerPosition.Y);
-            }
-            else
-            {
-                sqaurebannerView.SetPosition(adPosition);
-            }
+    protected override bool ShowingFlag { get => SqaureBannerIsShowing; set => SqaureBannerIsShowing = value; }
 
-            sqaurebannerView.Show();
-            Print.Message(Print.adcall, "Admob Square Banner", (sqaurebannerView is not null).ToString(), "Position", adPosition.ToString());
-        }
-        catch (Exception e)
-        {
-            AnalyticsManager.Instance?.SendErrorsEvent("Error On ShowSquareBanner: " + e);
-        }
-    }
+    protected override Vector2? FixedPosition => SqaureBannerFixedPosition;
 
-    public void Hide()
-    {
-        try
-        {
-            if (sqaurebannerView is null || !SqaureBannerIsShowing)
-            {
-                return;
-            }
+    /// <summary>The square banner's show line reports whether the view exists.</summary>
+    protected override bool ShowLogState => View is not null;
 
-            SqaureBannerIsShowing = false;
-            sqaurebannerView.Hide();
-        }
-        catch (Exception e)
-        {
-            AnalyticsManager.Instance?.SendErrorsEvent("Error On HideSquareBanner: " + e);
-        }
-    }
+    protected override AdMobBannerView CreateView() => AdMob.CreateBannerView(ADID, AdSize.MediumRectangle, AdPosition.Top);
 
-    public void Detroy()
-    {
-        if (sqaurebannerView is null)
-        {
-            return;
-        }
-
-        SqaureBannerIsShowing = false;
-        sqaurebannerView.OnBannerAdLoaded -= OnLoaded;
-        sqaurebannerView.OnBannerAdLoadFailed -= OnFailedToLoad;
-        sqaurebannerView.OnAdPaid -= OnPaidEvent;
-        sqaurebannerView.Destroy();
-        sqaurebannerView = null;
-    }
-
-    public void HideOnLoadedCallBack()
-    {
-        SqaureBannerIsShowing = false;
-        sqaurebannerView?.Hide();
-    }
-
-    public void OnLoaded() => ThreadDispatcher.Enqueue(Loaded);
-
-    public void OnFailedToLoad(LoadAdError error) => ThreadDispatcher.Enqueue(() => FailedToLoad(error));
-
-    public void OnPaidEvent(AdValue value) => ThreadDispatcher.Enqueue(() => AnalyticsManager.Instance?.SqaureBannerAdmobEvent(value, ADID));
-
-    private void Loaded()
-    {
-        callbackreceived = true;
-        Print.Message(Print.servercallback, "Admob Sqaure Banner Loaded event received");
-        HideOnLoadedCallBack();
-    }
-
-    private void FailedToLoad(LoadAdError error)
-    {
-        callbackreceived = true;
-        sqaurebannerRetryAttempt++;
-        ScheduleRetry(sqaurebannerRetryAttempt);
-        Print.Message(Print.servercallback, "Admob Sqaure Banner Low Failed To Load", error.GetMessage(), "Response", error.GetResponseInfo().ToString(),
-            "Code", error.GetCode().ToString(CultureInfo.InvariantCulture));
-    }
-
-    protected override void OnDestroy() => Detroy();
+    protected override void ReportRevenue(AdValue value) => AnalyticsManager.Instance?.SqaureBannerAdmobEvent(value, ADID);
 }

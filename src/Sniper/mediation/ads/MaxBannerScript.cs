@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Ads;
 using Sniper.Game.Mission;
 
@@ -7,35 +8,21 @@ namespace KorvaneMediation;
 /// The MAX plain banner: created hidden at the top centre once MAX is up, shown only while loaded.
 /// A failed load is not retried by the unit.
 /// </summary>
-public sealed class MaxBannerScript : AdFormatUnit
+public sealed class MaxBannerScript : MaxAdViewUnit
 {
+    private static readonly UnitTexts Texts = new(
+        Showing: "MAX Banner",
+        Loaded: "MAX Banner ad loaded",
+        LoadFailed: "MAX Banner failed to load with error code: ",
+        RevenuePaid: "MAX Banner revenue paid");
+
     private static HostScoped<bool> simpleBannerIsShowing;
 
-    public bool isloaded;
-
-    public bool callbackreceived;
-
-    private MaxAdViewEvents? hooked;
-
-    public MaxBannerScript() => ADID = "0d5e8b3a91c74f26";
+    public MaxBannerScript()
+        : base(Texts) => ADID = "0d5e8b3a91c74f26";
 
     /// <summary>One flag for the class, separate from AdMob's.</summary>
     public static bool SimpleBannerIsShowing { get => simpleBannerIsShowing.Value; set => simpleBannerIsShowing.Value = value; }
-
-    public bool IsAnyCallBackReceived => callbackreceived;
-
-    public void HookCallBacks()
-    {
-        if (hooked is not null)
-        {
-            return;
-        }
-
-        hooked = Max.Banner;
-        hooked.OnAdLoadedEvent += OnLoaded;
-        hooked.OnAdLoadFailedEvent += OnFailed;
-        hooked.OnAdRevenuePaidEvent += OnRevenuePaid;
-    }
 
     public override void Load()
     {
@@ -58,75 +45,21 @@ public sealed class MaxBannerScript : AdFormatUnit
         Hide();
     }
 
-    public bool IsLoaded() => isloaded;
+    public void Show(MaxAdViewPosition bannerPosition) => ShowAt(bannerPosition);
 
-    public void Show(MaxAdViewPosition bannerPosition)
-    {
-        if (SimpleBannerIsShowing || !isloaded)
-        {
-            return;
-        }
+    protected override MaxAdViewEvents Events => Max.Banner;
 
-        SimpleBannerIsShowing = true;
-        Max.ShowBanner(ADID);
-        var ads = AdsManager.Current;
-        if (ads is not null && ads.UseSimpleBannerFixedPosition)
-        {
-            Max.UpdateBannerPosition(ADID, ads.SimpleBannerPosition.X, ads.SimpleBannerPosition.Y);
-        }
-        else
-        {
-            Max.UpdateBannerPosition(ADID, bannerPosition);
-        }
+    protected override bool ShowingFlag { get => SimpleBannerIsShowing; set => SimpleBannerIsShowing = value; }
 
-        Print.Message(Print.adcall, "MAX Banner", isloaded.ToString(), "Position", bannerPosition.ToString());
-    }
+    protected override Vector2? FixedPosition => SimpleBannerFixedPosition;
 
-    public void Hide()
-    {
-        if (SimpleBannerIsShowing)
-        {
-            SimpleBannerIsShowing = false;
-            Max.HideBanner(ADID);
-        }
-    }
+    protected override void ShowView() => Max.ShowBanner(ADID);
 
-    public void OnLoaded(string adUnitId, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(Loaded);
+    protected override void HideView() => Max.HideBanner(ADID);
 
-    public void OnFailed(string adUnitId, MaxErrorInfo errorInfo) => ThreadDispatcher.Enqueue(() => Failed(errorInfo));
+    protected override void PlaceAt(MaxAdViewPosition position) => Max.UpdateBannerPosition(ADID, position);
 
-    public void OnRevenuePaid(string adUnitId, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(() => RevenuePaid(adInfo));
+    protected override void PlaceAt(float x, float y) => Max.UpdateBannerPosition(ADID, x, y);
 
-    protected override void OnDestroy()
-    {
-        if (hooked is null)
-        {
-            return;
-        }
-
-        hooked.OnAdLoadedEvent -= OnLoaded;
-        hooked.OnAdLoadFailedEvent -= OnFailed;
-        hooked.OnAdRevenuePaidEvent -= OnRevenuePaid;
-        hooked = null;
-    }
-
-    private void Loaded()
-    {
-        isloaded = true;
-        callbackreceived = true;
-        Print.Message(Print.servercallback, "MAX Banner ad loaded");
-    }
-
-    private void Failed(MaxErrorInfo errorInfo)
-    {
-        isloaded = false;
-        callbackreceived = true;
-        Print.Message(Print.servercallback, "MAX Banner failed to load with error code: ", errorInfo.Code.ToString());
-    }
-
-    private void RevenuePaid(MaxAdInfo adInfo)
-    {
-        Print.Message(Print.servercallback, "MAX Banner revenue paid");
-        AnalyticsManager.Instance?.BannerMaxEvent(adInfo);
-    }
+    protected override void ReportRevenue(MaxAdInfo adInfo) => AnalyticsManager.Instance?.BannerMaxEvent(adInfo);
 }

@@ -6,33 +6,20 @@ namespace KorvaneMediation;
 /// The MAX interstitial, addressed by ad-unit identifier through MAX's global interstitial events.
 /// A successful load resets the retry counter.
 /// </summary>
-public sealed class MaxIntersititialScript : AdFormatUnit
+public sealed class MaxIntersititialScript : MaxFullScreenUnit
 {
+    private static readonly UnitTexts Texts = new(
+        Showing: "Max Intersitial",
+        Loaded: "MAX Interstitial loaded",
+        LoadFailed: "MAX Interstitial failed to load with error code",
+        DisplayFailed: "MAX Interstitial failed to display with error code: ",
+        Dismissed: "MAX Interstitial dismissed",
+        RevenuePaid: "MAX Interstitial revenue paid");
+
     public int interstitialRetryAttempt;
 
-    public bool callbackreceived;
-
-    private MaxFullScreenEvents? hooked;
-
-    public MaxIntersititialScript() => ADID = "6c1f0e9a3b7d2458";
-
-    public bool IsAnyCallBackReceived => callbackreceived;
-
-    /// <summary>Subscribes to MAX's interstitial events; called once MAX has initialised.</summary>
-    public void HookCallBacks()
-    {
-        if (hooked is not null)
-        {
-            return;
-        }
-
-        hooked = Max.Interstitial;
-        hooked.OnAdLoadedEvent += OnLoaded;
-        hooked.OnAdLoadFailedEvent += OnFailed;
-        hooked.OnAdDisplayFailedEvent += OnFailedToDisplay;
-        hooked.OnAdHiddenEvent += OnDismissed;
-        hooked.OnAdRevenuePaidEvent += OnRevenuePaid;
-    }
+    public MaxIntersititialScript()
+        : base(Texts) => ADID = "6c1f0e9a3b7d2458";
 
     public override void Load()
     {
@@ -42,78 +29,27 @@ public sealed class MaxIntersititialScript : AdFormatUnit
         }
     }
 
-    public bool IsLoaded() => Max.IsInterstitialReady(ADID);
-
-    /// <summary>Shows when ready; the caller has checked that no other full-screen ad is up.</summary>
-    public void Show()
-    {
-        if (!IsLoaded())
-        {
-            return;
-        }
-
-        Print.Message(Print.adcall, "Max Intersitial", "True");
-        AdsManager.IsAdShowing = true;
-        ShowFullScreen(() => Max.ShowInterstitial(ADID));
-    }
-
-    public void OnLoaded(string adUnitId, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(Loaded);
-
-    public void OnFailed(string adUnitId, MaxErrorInfo errorInfo) => ThreadDispatcher.Enqueue(() => Failed(errorInfo));
+    public override bool IsLoaded() => Max.IsInterstitialReady(ADID);
 
     public void OnFailedToDisplay(string adUnitId, MaxErrorInfo errorInfo, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(() => FailedToDisplay(errorInfo));
 
-    public void OnDismissed(string adUnitId, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(Dismissed);
-
     public void OnRevenuePaid(string adUnitId, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(() => RevenuePaid(adInfo));
 
-    protected override void OnDestroy()
-    {
-        if (hooked is null)
-        {
-            return;
-        }
+    protected override ref int RetryAttempt => ref interstitialRetryAttempt;
 
-        hooked.OnAdLoadedEvent -= OnLoaded;
-        hooked.OnAdLoadFailedEvent -= OnFailed;
-        hooked.OnAdDisplayFailedEvent -= OnFailedToDisplay;
-        hooked.OnAdHiddenEvent -= OnDismissed;
-        hooked.OnAdRevenuePaidEvent -= OnRevenuePaid;
-        hooked = null;
-    }
+    protected override MaxFullScreenEvents Events => Max.Interstitial;
 
-    private void Loaded()
+    protected override MaxFullScreenHandlers NewHandlers() => new()
     {
-        callbackreceived = true;
-        Print.Message(Print.servercallback, "MAX Interstitial loaded");
-        interstitialRetryAttempt = 0;
-    }
+        Loaded = OnLoaded,
+        LoadFailed = OnFailed,
+        DisplayFailed = OnFailedToDisplay,
+        Hidden = OnDismissed,
+        RevenuePaid = OnRevenuePaid,
+    };
 
-    private void Failed(MaxErrorInfo errorInfo)
-    {
-        callbackreceived = true;
-        Print.Message(Print.servercallback, "MAX Interstitial failed to load with error code", errorInfo.Code.ToString());
-        interstitialRetryAttempt++;
-        ScheduleRetry(interstitialRetryAttempt);
-    }
+    protected override void Present() => Max.ShowInterstitial(ADID);
 
-    private void FailedToDisplay(MaxErrorInfo errorInfo)
-    {
-        Print.Message(Print.servercallback, "MAX Interstitial failed to display with error code: ", errorInfo.Code.ToString());
-        Invoke(nameof(DisableAdsShowingBool), 1f);
-        Load();
-    }
-
-    private void Dismissed()
-    {
-        Print.Message(Print.servercallback, "MAX Interstitial dismissed");
-        Load();
-        Invoke(nameof(DisableAdsShowingBool), 1f);
-    }
-
-    private void RevenuePaid(MaxAdInfo adInfo)
-    {
-        Print.Message(Print.servercallback, "MAX Interstitial revenue paid");
+    protected override void ReportRevenue(MaxAdInfo adInfo) =>
         AnalyticsManager.Instance?.InterstitialMaxEvent(adInfo, AdsManager.Current?.InterstitialPlacement ?? "");
-    }
 }

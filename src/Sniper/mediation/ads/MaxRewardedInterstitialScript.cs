@@ -13,27 +13,28 @@ public sealed class MaxRewardedInterstitialScript : AdFormatUnit
 
     public bool _iscallbackreceived;
 
-    private MaxFullScreenEvents? hooked;
+    private readonly MaxFullScreenHandlers handlers;
+
+    public MaxRewardedInterstitialScript() => handlers = new()
+    {
+        Loaded = OnLoaded,
+        LoadFailed = OnFailed,
+        DisplayFailed = OnFailedToDisplay,
+        Displayed = OnDisplayed,
+        Clicked = OnClicked,
+        Hidden = OnDismissed,
+        ReceivedReward = OnReceivedReward,
+        RevenuePaid = OnRevenuePaid,
+    };
 
     public bool IsCallBackReceived => _iscallbackreceived;
 
     public void HookEvents()
     {
-        if (hooked is not null)
+        if (handlers.Hook(Max.RewardedInterstitial))
         {
-            return;
+            Load();
         }
-
-        hooked = Max.RewardedInterstitial;
-        hooked.OnAdLoadedEvent += OnLoaded;
-        hooked.OnAdLoadFailedEvent += OnFailed;
-        hooked.OnAdDisplayFailedEvent += OnFailedToDisplay;
-        hooked.OnAdDisplayedEvent += OnDisplayed;
-        hooked.OnAdClickedEvent += OnClicked;
-        hooked.OnAdHiddenEvent += OnDismissed;
-        hooked.OnAdReceivedRewardEvent += OnReceivedReward;
-        hooked.OnAdRevenuePaidEvent += OnRevenuePaid;
-        Load();
     }
 
     public override void Load() => Max.LoadRewardedInterstitialAd(ADID);
@@ -84,23 +85,7 @@ public sealed class MaxRewardedInterstitialScript : AdFormatUnit
 
     public void OnRevenuePaid(string adUnitId, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(() => Log("Rewarded interstitial ad revenue paid"));
 
-    protected override void OnDestroy()
-    {
-        if (hooked is null)
-        {
-            return;
-        }
-
-        hooked.OnAdLoadedEvent -= OnLoaded;
-        hooked.OnAdLoadFailedEvent -= OnFailed;
-        hooked.OnAdDisplayFailedEvent -= OnFailedToDisplay;
-        hooked.OnAdDisplayedEvent -= OnDisplayed;
-        hooked.OnAdClickedEvent -= OnClicked;
-        hooked.OnAdHiddenEvent -= OnDismissed;
-        hooked.OnAdReceivedRewardEvent -= OnReceivedReward;
-        hooked.OnAdRevenuePaidEvent -= OnRevenuePaid;
-        hooked = null;
-    }
+    protected override void OnDestroy() => handlers.Unhook();
 
     private void Log(string line) => Host.Log.Info(line);
 }

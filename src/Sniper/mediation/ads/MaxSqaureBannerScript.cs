@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Ads;
 using Sniper.Game.Mission;
 
@@ -7,36 +8,22 @@ namespace KorvaneMediation;
 /// The MAX square banner (MREC): created hidden at the bottom centre once MAX is up, shown only while
 /// loaded. A failed load is not retried by the unit.
 /// </summary>
-public sealed class MaxSqaureBannerScript : AdFormatUnit
+public sealed class MaxSqaureBannerScript : MaxAdViewUnit
 {
     public const string PlaceholderId = "ENTER_MREC_AD_UNIT_ID_HERE";
 
+    private static readonly UnitTexts Texts = new(
+        Showing: "MAX SqaureBanner",
+        Loaded: "MAX SqaureBanner ad loaded",
+        LoadFailed: "MAX SqaureBanner ad failed to load with error code",
+        RevenuePaid: "MAX SqaureBanner ad revenue paid");
+
     private static HostScoped<bool> sqaureBannerIsShowing;
 
-    public bool isloaded;
-
-    public bool callbackreceived;
-
-    private MaxAdViewEvents? hooked;
-
-    public MaxSqaureBannerScript() => ADID = PlaceholderId;
+    public MaxSqaureBannerScript()
+        : base(Texts) => ADID = PlaceholderId;
 
     public static bool SqaureBannerIsShowing { get => sqaureBannerIsShowing.Value; set => sqaureBannerIsShowing.Value = value; }
-
-    public bool IsAnyCallBackReceived => callbackreceived;
-
-    public void HookCallBacks()
-    {
-        if (hooked is not null)
-        {
-            return;
-        }
-
-        hooked = Max.MRec;
-        hooked.OnAdLoadedEvent += OnLoaded;
-        hooked.OnAdLoadFailedEvent += OnFailed;
-        hooked.OnAdRevenuePaidEvent += OnRevenuePaid;
-    }
 
     public override void Load()
     {
@@ -49,75 +36,21 @@ public sealed class MaxSqaureBannerScript : AdFormatUnit
         Hide();
     }
 
-    public bool IsLoaded() => isloaded;
+    public void Show(MaxAdViewPosition MrecPosition) => ShowAt(MrecPosition);
 
-    public void Show(MaxAdViewPosition MrecPosition)
-    {
-        if (SqaureBannerIsShowing || !isloaded)
-        {
-            return;
-        }
+    protected override MaxAdViewEvents Events => Max.MRec;
 
-        SqaureBannerIsShowing = true;
-        Max.ShowMRec(ADID);
-        var ads = AdsManager.Current;
-        if (ads is not null && ads.UseSqaureBannerFixPosition)
-        {
-            Max.UpdateMRecPosition(ADID, ads.SqaureBannerPosition.X, ads.SqaureBannerPosition.Y);
-        }
-        else
-        {
-            Max.UpdateMRecPosition(ADID, MrecPosition);
-        }
+    protected override bool ShowingFlag { get => SqaureBannerIsShowing; set => SqaureBannerIsShowing = value; }
 
-        Print.Message(Print.adcall, "MAX SqaureBanner", isloaded.ToString(), "Position", MrecPosition.ToString());
-    }
+    protected override Vector2? FixedPosition => SqaureBannerFixedPosition;
 
-    public void Hide()
-    {
-        if (SqaureBannerIsShowing)
-        {
-            SqaureBannerIsShowing = false;
-            Max.HideMRec(ADID);
-        }
-    }
+    protected override void ShowView() => Max.ShowMRec(ADID);
 
-    public void OnLoaded(string adUnitId, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(Loaded);
+    protected override void HideView() => Max.HideMRec(ADID);
 
-    public void OnFailed(string adUnitId, MaxErrorInfo errorInfo) => ThreadDispatcher.Enqueue(() => Failed(errorInfo));
+    protected override void PlaceAt(MaxAdViewPosition position) => Max.UpdateMRecPosition(ADID, position);
 
-    public void OnRevenuePaid(string adUnitId, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(() => RevenuePaid(adInfo));
+    protected override void PlaceAt(float x, float y) => Max.UpdateMRecPosition(ADID, x, y);
 
-    protected override void OnDestroy()
-    {
-        if (hooked is null)
-        {
-            return;
-        }
-
-        hooked.OnAdLoadedEvent -= OnLoaded;
-        hooked.OnAdLoadFailedEvent -= OnFailed;
-        hooked.OnAdRevenuePaidEvent -= OnRevenuePaid;
-        hooked = null;
-    }
-
-    private void Loaded()
-    {
-        isloaded = true;
-        callbackreceived = true;
-        Print.Message(Print.servercallback, "MAX SqaureBanner ad loaded");
-    }
-
-    private void Failed(MaxErrorInfo errorInfo)
-    {
-        isloaded = false;
-        callbackreceived = true;
-        Print.Message(Print.servercallback, "MAX SqaureBanner ad failed to load with error code", errorInfo.Code.ToString());
-    }
-
-    private void RevenuePaid(MaxAdInfo adInfo)
-    {
-        Print.Message(Print.servercallback, "MAX SqaureBanner ad revenue paid");
-        AnalyticsManager.Instance?.MrecMaxEvent(adInfo);
-    }
+    protected override void ReportRevenue(MaxAdInfo adInfo) => AnalyticsManager.Instance?.MrecMaxEvent(adInfo);
 }

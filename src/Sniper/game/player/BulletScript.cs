@@ -1,0 +1,190 @@
+using System.Collections;
+using System.Numerics;
+using Platform.Audio;
+using Platform.Coroutines;
+using Platform.Core;
+using Platform.Mathematics;
+using Platform.Packages.DamageIndicator;
+using Platform.Physics;
+
+namespace Sniper.Game.Player;
+
+/// <summary>
+/// The visible bullet enemies fire. It advances by ray steps (so it cannot skip through a thin
+/// collider), sends "Damage" with its <see cref="bulletinfo"/> when it strikes the player's hit box,
+/// leaves a miss effect on untagged surfaces, and points the player's damage indicator at the shooter.
+/// </summary>
+public sealed class BulletScript : Behaviour
+{
+    public const string UntaggedTag = "Untagged";
+    public const float SourceLifetime = 2f;
+
+    public AudioSource? source;
+    public AudioClip[] HitEffect = [];
+    public string damageMethodName = "Damage";
+    public string hitDetection = "RecordhitByEnemyID";
+    public float speed = 1000f;
+    public int layerMask = LayerMask.Everything;
+    public float maxLifeTime = 3f;
+    public bulletinfo data;
+    public float damage = 16f;
+    public float bulletForce = 100f;
+    public Template? hitEffect;
+    public float hitEffectDestroyTime = 1f;
+    public string hitEffectTag = "HitBox";
+    public Template? missEffect;
+    public float missEffectDestroyTime = 1f;
+    public float timeToDestroyAfterHitting = 0.5f;
+    public RaycastHit hit;
+    public Transform? myTransform;
+    public Quaternion targetRotation = Quaternion.Identity;
+    public Vector3? target;
+    public float homingTrackingSpeed = 3f;
+    public float minDistToDetonate = 0.5f;
+    public float minDistToDetonateSqr;
+
+    /// <summary>The shooter, shown by the player's damage indicator.</summary>
+    public Transform? modelTransform;
+
+    public GameObject? Sender;
+
+    /// <summary>The scene queries; the host's physics when not set.</summary>
+    public IPhysicsQueries? physics;
+
+    private bool striking;
+
+    /// <summary>True once the bullet struck something (it lingers, disabled, until removed).</summary>
+    public bool HasHit => striking;
+
+    protected override void Awake()
+    {
+        myTransform = Transform;
+        data = new bulletinfo(damage, Transform);
+        Move();
+        StartCoroutine(SetTimeToDestroy());
+    }
+
+    protected override void Update() => Move();
+
+    public void Move()
+    {
+        if (striking)
+        {
+            return;
+        }
+
+        var t = myTransform ?? Transform;
+        var step = speed * Time.DeltaTime;
+        var queries = physics ?? Host.GetService<IPhysicsQueries>();
+        if (step > 0f && queries is not null && queries.Raycast(t.Position, t.Forward, out var found, step, layerMask, QueryTriggerInteraction.Ignore))
+        {
+            hit = found;
+            t.Position = found.Point;
+            striking = true;
+            StartCoroutine(ApplyDamage());
+            return;
+        }
+
+        t.Position += t.Forward * step;
+
+        if (target is { } goal)
+        {
+            var look = goal - t.Position;
+            if (look.LengthSquared() > 1e-12f)
+            {
+                targetRotation = QuaternionMath.LookRotation(Vector3.Normalize(look));
+                t.Rotation = Quaternion.Slerp(t.Rotation, targetRotation, Math.Clamp(homingTrackingSpeed * Time.DeltaTime, 0f, 1f));
+            }
+
+            if ((goal - t.Position).LengthSquared() < minDistToDetonateSqr)
+            {
+                if (hitEffect is not null)
+                {
+                    Host.Instantiate(hitEffect, t.Position, t.Rotation);
+                }
+
+                Destroy(GameObject);
+            }
+        }
+    }
+
+    public IEnumerator ApplyDamage()
+    {
+        if (source.IsAlive())
+        {
+            var channel = source;
+            channel.Transform.SetParent(null, true);
+            if (HitEffect.Length > 0)
+            {
+                channel.Loop = false;
+                channel.Clip = HitEffect[Host.Random.Range(0, HitEffect.Length)];
+                channel.Play();
+            }
+
+            Destroy(channel.GameObject, SourceLifetime);
+        }
+
+        var struck = hit.Collider;
+        if (struck.IsAlive())
+        {
+            if (struck.CompareTag(hitEffectTag))
+            {
+                data = new bulletinfo(damage, Transform);
+                Host.Log.Info("Name of object that bullet hit: " + struck.GameObject.Name);
+                struck.GameObject.SendMessage(damageMethodName, data, SendMessageOptions.SwallowErrors);
+                Register();
+            }
+
+            if (struck.CompareTag(hitEffectTag) && hitEffect is not null)
+            {
+                var effect = Host.Instantiate(hitEffect, hit.Point, Transform.Rotation);
+                Destroy(effect, hitEffectDestroyTime);
+                Register();
+            }
+            else if (struck.CompareTag(UntaggedTag) && missEffect is not null)
+            {
+                var up = hit.Normal.LengthSquared() > 1e-12f ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;
+                var mark = Host.Instantiate(missEffect, hit.Point, QuaternionMath.FromToRotation(Vector3.UnitY, up));
+                mark.Transform.Rotate(new Vector3(0f, Host.Random.Range(-90, 90), 0f));
+                mark.Transform.SetParent(struck.Transform, true);
+            }
+        }
+
+        Enabled = false;
+        yield return null;
+
+        if (struck.IsAlive() && struck.AttachedRigidbody is { } body && body.IsAlive())
+        {
+            body.AddForceAtPosition(Transform.Forward * bulletForce, hit.Point, ForceMode.Impulse);
+        }
+
+        Destroy(GameObject, timeToDestroyAfterHitting);
+    }
+
+    public IEnumerator SetTimeToDestroy()
+    {
+        yield return new WaitForSeconds(maxLifeTime);
+        if (target is not null && hitEffect is not null)
+        {
+            Host.Instantiate(hitEffect, Transform.Position, Transform.Rotation);
+        }
+
+        Destroy(GameObject);
+    }
+
+    public void SetDistToDetonate(float x) => minDistToDetonateSqr = x * x;
+
+    public void SetAsHoming(Vector3 t)
+    {
+        target = t;
+        minDistToDetonateSqr = minDistToDetonate * minDistToDetonate;
+    }
+
+    public void Register()
+    {
+        if (modelTransform is not null)
+        {
+            DamageIndicatorSystem.Create(Host, modelTransform);
+        }
+    }
+}

@@ -1,0 +1,135 @@
+using System.Globalization;
+using Platform.Core;
+using Platform.Packages.DamageText;
+using Platform.Packages.Ragdoll;
+using Platform.Physics;
+using Platform.WeaponKit;
+using Sniper.Game.Mission;
+using Sniper.Game.Opponents;
+
+namespace Sniper.Game.Player;
+
+/// <summary>
+/// The player's hit test: the weapon kit's shot hook, extended to hand hits to soldiers (head and body
+/// shots with ragdoll reactions and floating numbers), the helicopter, the cowboy boss and explosive
+/// barrels. Anything else goes to the kit's own rule.
+/// </summary>
+public sealed class PlayerHitTest : KitHitTest
+{
+    public const int LiveOpponentLayer = 24;
+    public const int KitCharacterLayer = 13;
+    public const string HeadshotTag = "Headshot";
+    public const string HelicopterBodyTag = "HelicopterBody";
+    public const string RightWingTag = "RightWing";
+    public const string CowBoyBossTag = "CowBoyBoss";
+
+    /// <summary>The floating numbers are decorative: a random number in this range, never the damage.</summary>
+    public const int NumberMin = 250;
+    public const int NumberMaxExclusive = 750;
+
+    public const float ReactionForce = 2f;
+    public const float DeathPush = 50f;
+
+    protected override void HitObject(in KitRayHit hit)
+    {
+        var collider = hit.Collider;
+        var amount = hit.Damage;
+        switch (collider.GameObject.Layer)
+        {
+            case LiveOpponentLayer:
+                if (collider.GetComponentInParent<EnemyScript>() is { } enemy)
+                {
+                    if (collider.CompareTag(HeadshotTag))
+                    {
+                        HeadShot(enemy, hit);
+                    }
+                    else
+                    {
+                        BodyShot(enemy, hit, amount);
+                    }
+                }
+                else if (collider.GetComponentInParent<HelicopterScript>() is { } helicopter)
+                {
+                    if (collider.CompareTag(HelicopterBodyTag))
+                    {
+                        helicopter.HitBody(amount);
+                    }
+                    else
+                    {
+                        helicopter.Hit(amount, collider.CompareTag(RightWingTag));
+                    }
+                }
+                else if (collider.GetComponentInParent<CowBoyBossScript>() is { } boss && collider.CompareTag(CowBoyBossTag))
+                {
+                    // The killing shot's bullet camera comes with the cowboy fight; until then every hit lands directly.
+                    boss.Damage(new AIHealth.DamageData(amount, hit.Point));
+                }
+                else if (collider.GetComponentInParent<KitExplosiveObject>() is { } explosive)
+                {
+                    explosive.ApplyDamage(amount);
+                }
+
+                return;
+            case KitCharacterLayer when collider.GetComponent<EnemyScript>() is { } character:
+                character.Damage(new AIHealth.DamageData(amount, hit.Point));
+                ShowNumber(Host, collider.Transform, DamageTextStyle.Default);
+                PushIfDead(character, hit);
+                return;
+            default:
+                base.HitObject(hit);
+                return;
+        }
+    }
+
+    private void HeadShot(EnemyScript enemy, in KitRayHit hit)
+    {
+        var record = new AIHealth.DamageData(enemy.MaxHealth, hit.Point);
+        if (enemy.ragdollManagerHum is { } ragdoll && hit.Collider.GetComponent<RagdollPart>() is { } part)
+        {
+            ragdoll.StartRagdoll([part.Index], ReactionForce * hit.Direction);
+        }
+
+        enemy.Damage(record);
+        if (SceneDataHolder.I is { } hub)
+        {
+            ShowNumber(Host, hit.Collider.Transform, DamageTextStyle.Critical);
+            hub.HeadShotIsTakken();
+            hit.Collider.GameObject.Tag = KitHitTest.FleshTag;
+        }
+
+        PushIfDead(enemy, hit);
+    }
+
+    private void BodyShot(EnemyScript enemy, in KitRayHit hit, float amount)
+    {
+        enemy.Damage(new AIHealth.DamageData(amount, hit.Point));
+        if (SceneDataHolder.I is not null)
+        {
+            ShowNumber(Host, hit.Collider.Transform, DamageTextStyle.Default);
+            if (enemy.ragdollManagerHum is { } ragdoll && hit.Collider.GetComponent<RagdollPart>() is { } part)
+            {
+                ragdoll.StartHitReaction(part.Index, ReactionForce * hit.Direction);
+            }
+        }
+
+        PushIfDead(enemy, hit);
+    }
+
+    private static void PushIfDead(EnemyScript enemy, in KitRayHit hit)
+    {
+        if (enemy.IsDead && hit.Rigidbody is { } body && body.IsAlive())
+        {
+            body.AddForceAtPosition(DeathPush * hit.Direction, hit.Point, ForceMode.Impulse);
+        }
+    }
+
+    /// <summary>A random number in a style at a transform, on the hub's floating-text manager.</summary>
+    public static void ShowNumber(EngineHost host, Transform at, string style)
+    {
+        var number = host.Random.Range(NumberMin, NumberMaxExclusive);
+        if (SceneDataHolder.I?.ultimateTextDamageManager is { } manager && manager.IsAlive())
+        {
+            manager.Add(number.ToString(CultureInfo.InvariantCulture), at, style);
+        }
+    }
+}

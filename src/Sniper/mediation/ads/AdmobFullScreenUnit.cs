@@ -1,0 +1,152 @@
+using System.Globalization;
+using Platform.Ads;
+
+namespace KorvaneMediation;
+
+/// <summary>
+/// What the AdMob interstitial and rewarded units share: one held ad per load, a reload with a
+/// growing delay after every failure, a reload after every show, and revenue forwarded on. Each unit
+/// keeps its own fields and log texts; the small rule differences between them are flags.
+/// </summary>
+public abstract class AdmobFullScreenUnit : AdFormatUnit
+{
+    private readonly UnitTexts texts;
+
+    protected AdmobFullScreenUnit(UnitTexts texts) => this.texts = texts;
+
+    public bool callbackreceived;
+
+    public bool IsAnyCallBackReceived => callbackreceived;
+
+    /// <summary>The unit's own field holding the loaded ad.</summary>
+    protected abstract AdMobFullScreenAd? Held { get; set; }
+
+    /// <summary>The unit's own retry counter; AdMob units never reset it.</summary>
+    protected abstract ref int RetryAttempt { get; }
+
+    /// <summary>False where the callers have already made sure AdMob is up.</summary>
+    protected virtual bool LoadChecksInitialization => true;
+
+    /// <summary>False where the callers check review mode and the device themselves.</summary>
+    protected virtual bool ShowChecksReviewAndDevice => true;
+
+    /// <summary>The rewarded units reload before they log a closed or failed show; the interstitial after.</summary>
+    protected virtual bool ReloadBeforeLog => false;
+
+    public sealed override void Load()
+    {
+        if (LoadChecksInitialization && !PluginsInitializerScript.AdmobIsInitialized)
+        {
+            return;
+        }
+
+        Destroy();
+        RequestAd();
+    }
+
+    public bool IsLoaded() => Held is not null && Held.CanShowAd();
+
+    public void Show()
+    {
+        if (ShowChecksReviewAndDevice && (ReviewMode || IsWeakDevice(Host)))
+        {
+            return;
+        }
+
+        var ad = Held;
+        if (ad is null)
+        {
+            return;
+        }
+
+        if (ad.CanShowAd() && !AdsManager.IsAdShowing)
+        {
+            AdsManager.IsAdShowing = true;
+            Print.Message(Print.adcall, texts.Showing, "True");
+            ShowFullScreen(() => Present(ad));
+        }
+        else if (texts.NotReady is not null)
+        {
+            Print.Message(Print.adcall, texts.NotReady);
+        }
+    }
+
+    /// <summary>Releases the held ad and its event subscriptions.</summary>
+    protected override void OnDestroy() => Destroy();
+
+    public void Destroy()
+    {
+        var ad = Held;
+        if (ad is null)
+        {
+            return;
+        }
+
+        ad.OnAdFullScreenContentClosed -= OnClosed;
+        ad.OnAdFullScreenContentFailed -= OnOpenedFailed;
+        ad.OnAdPaid -= OnPaidEvent;
+        ad.Destroy();
+        Held = null;
+    }
+
+    // SDK events: any thread; the work runs on the main thread.
+
+    public void OnLoaded(AdMobFullScreenAd? ad, LoadAdError? error) => ThreadDispatcher.Enqueue(() => Loaded(ad, error));
+
+    public void OnClosed() => ThreadDispatcher.Enqueue(Closed);
+
+    public void OnOpenedFailed(AdError error) => ThreadDispatcher.Enqueue(() => OpenedFailed(error));
+
+    public void OnPaidEvent(AdValue value) => ThreadDispatcher.Enqueue(() => ReportRevenue(value));
+
+    /// <summary>Asks AdMob for this unit's format; the answer comes through <see cref="OnLoaded"/>.</summary>
+    protected abstract void RequestAd();
+
+    protected abstract void Present(AdMobFullScreenAd ad);
+
+    protected abstract void ReportRevenue(AdValue value);
+
+    private void Loaded(AdMobFullScreenAd? ad, LoadAdError? error)
+    {
+        callbackreceived = true;
+        if (error is null && ad is not null)
+        {
+            Held = ad;
+            ad.OnAdFullScreenContentClosed += OnClosed;
+            ad.OnAdFullScreenContentFailed += OnOpenedFailed;
+            ad.OnAdPaid += OnPaidEvent;
+            Print.Message(Print.servercallback, texts.Loaded);
+            return;
+        }
+
+        ref var attempt = ref RetryAttempt;
+        attempt++;
+        ScheduleRetry(attempt);
+        Print.Message(Print.servercallback, texts.LoadFailed, error?.GetMessage() ?? "", "Response", error?.GetResponseInfo().ToString() ?? "",
+            "Code", (error?.GetCode() ?? 0).ToString(CultureInfo.InvariantCulture));
+    }
+
+    private void Closed() => ShowEnded(texts.Closed);
+
+    private void OpenedFailed(AdError error) =>
+        ShowEnded(texts.OpenFailed, error.GetMessage(), "Code", error.GetCode().ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The ad is off screen: the full-screen flag clears a second later and a fresh ad loads.</summary>
+    private void ShowEnded(params string[] line)
+    {
+        if (ReloadBeforeLog)
+        {
+            Load();
+        }
+
+        Print.Message([Print.servercallback, .. line]);
+        Invoke(nameof(DisableAdsShowingBool), 1f);
+        if (!ReloadBeforeLog)
+        {
+            Load();
+        }
+    }
+
+    /// <summary>A unit's log texts. <see cref="NotReady"/> null: a show that cannot happen logs nothing.</summary>
+    protected sealed record UnitTexts(string Showing, string? NotReady, string Loaded, string LoadFailed, string Closed, string OpenFailed);
+}

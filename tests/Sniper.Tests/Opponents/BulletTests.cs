@@ -1,0 +1,104 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Mathematics;
+using Platform.Physics;
+using Sniper.Content;
+using Sniper.Game.Player;
+
+namespace Sniper.Tests.Opponents;
+
+public sealed class BulletTests
+{
+    [Fact]
+    public void A_bullet_fired_closer_than_one_frame_of_travel_strikes_the_hit_box_on_creation()
+    {
+        var f = new OpponentFixture();
+        var box = HitBox(f, new Vector3(0f, 1f, 2f));
+        var shooter = new GameObject("Shooter").Transform;
+        f.Host.Step();
+
+        var bullet = f.Host.Instantiate(f.Host.Templates.Get(OpponentTemplates.EnemyBullet), new Vector3(0f, 1f, 0f), Quaternion.Identity, null)
+            .GetComponent<BulletScript>()!;
+        bullet.modelTransform = shooter;
+
+        Assert.True(bullet.HasHit);
+        var hit = Assert.Single(box.Hits);
+        Assert.Equal(bullet.damage, hit.damage);
+        Assert.Same(bullet.Transform, hit.HitingOBJ);
+        Assert.Equal(1.7f, bullet.Transform.Position.Z, 2);
+        Assert.True(f.Log.Contains("Name of object that bullet hit: HitBox"));
+        f.Host.StepSeconds(0.45);
+        Assert.True(bullet.IsAlive());
+        f.Host.StepSeconds(0.1);
+        Assert.False(bullet.IsAlive());
+        Assert.Single(box.Hits);
+    }
+
+    [Fact]
+    public void A_bullet_on_an_untagged_wall_leaves_a_miss_effect_on_the_wall_and_sends_no_damage()
+    {
+        var f = new OpponentFixture();
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 1f, 30f);
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(4f, 4f, 0.5f));
+        var receiver = wall.AddComponent<Receiver>();
+
+        var bullet = f.Host.Instantiate(f.Host.Templates.Get(OpponentTemplates.EnemyBullet), new Vector3(0f, 1f, 0f), Quaternion.Identity, null)
+            .GetComponent<BulletScript>()!;
+        f.Host.StepSeconds(0.5);
+
+        Assert.True(bullet.HasHit);
+        Assert.Empty(receiver.Hits);
+        var mark = Assert.Single(wall.Transform.Children);
+        Assert.Equal(OpponentTemplates.BulletMiss, mark.GameObject.Name);
+        Assert.True(Vector3.Dot(mark.Up, -Vector3.UnitZ) > 0.99f, "the mark stands on the wall's face");
+    }
+
+    [Fact]
+    public void A_bullet_that_hits_nothing_is_removed_after_three_seconds()
+    {
+        var f = new OpponentFixture();
+        var bullet = f.Host.Instantiate(f.Host.Templates.Get(OpponentTemplates.EnemyBullet), new Vector3(0f, 5f, 0f), QuaternionMath.LookRotation(Vector3.UnitY), null)
+            .GetComponent<BulletScript>()!;
+        f.Host.StepSeconds(2.95);
+        Assert.True(bullet.IsAlive());
+        Assert.False(bullet.HasHit);
+        f.Host.StepSeconds(0.1);
+        Assert.False(bullet.IsAlive());
+    }
+
+    [Fact]
+    public void A_soldier_s_shot_flies_past_other_soldiers_and_points_the_damage_indicator_at_its_shooter()
+    {
+        var f = new OpponentFixture();
+        var indicator = new GameObject("Indicator").AddComponent<Platform.Packages.DamageIndicator.DamageIndicatorSystem>();
+        f.Player.Position = new Vector3(0f, 0f, -20f);
+        var box = HitBox(f, new Vector3(0f, 1.35f, -20f));
+        var enemy = f.Soldier(before: e => e.weaponsConfiuguration = OpponentFixture.Exact(clip: 1));
+        var between = f.Soldier(at: new Vector3(0f, 0f, -10f));
+        between.IsEnemyActive = false;
+        f.Host.StepSeconds(1);
+        Sniper.Game.Opponents.EnemyScript.CanFire = true;
+        f.Host.StepSeconds(1);
+
+        Assert.Single(box.Hits);
+        var arrow = Assert.Single(indicator.Indicators);
+        Assert.Same(enemy.Transform, arrow.Shooter);
+    }
+
+    private static Receiver HitBox(OpponentFixture f, Vector3 at)
+    {
+        var box = new GameObject("HitBox") { Tag = "HitBox" };
+        box.Transform.Position = at;
+        box.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.7f, 0.9f, 0.6f));
+        _ = f;
+        return box.AddComponent<Receiver>();
+    }
+
+    private sealed class Receiver : Behaviour
+    {
+        public List<bulletinfo> Hits { get; } = new();
+
+        public void Damage(bulletinfo data) => Hits.Add(data);
+    }
+}
