@@ -10,8 +10,8 @@ namespace Desktop.Bot;
 /// <summary>
 /// The bot player of --autoplay: plays missions one after another through the player's controls
 /// (<see cref="BotFighter"/>) and answers the end dialogues as a player would: Next after a victory
-/// (and Continue on the offers that come first), Revive once per mission and then No Thanks, Retry
-/// after a defeat. Each mission that ends prints one JSON line. A mission that runs past
+/// (and Continue on the offers that come first), Revive once per mission and then No Thanks, Next
+/// after a defeat too. Each mission that ends prints one JSON line. A mission that runs past
 /// <see cref="MissionTimeLimit"/> seconds of the engine clock counts as a defeat and the bot moves on
 /// to the next one, so a run always ends.
 /// </summary>
@@ -233,7 +233,8 @@ internal sealed class AutoplayBot : IDisposable
         }
         else if (ReferenceEquals(dialogue, h.DefeatDialogue))
         {
-            pressed = PressIn(dialogue, "Retry");
+            // On to the next mission, so a run of N covers N missions.
+            pressed = PressIn(dialogue, "Next");
         }
         else if (ReferenceEquals(dialogue, h.VictoryDialogue))
         {

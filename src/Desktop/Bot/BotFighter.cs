@@ -36,6 +36,7 @@ internal sealed class BotFighter : IDisposable
     private const float PressPause = 0.25f;
     private const float ButtonPause = 0.4f;
     private const float SwitchPatience = 2f;
+    private const int MissedHoldFrames = 6;
 
     private readonly EngineHost host;
     private readonly ScriptedInput input;
@@ -49,6 +50,8 @@ internal sealed class BotFighter : IDisposable
     private double switchBlockedUntil;
     private int lastScanFrame = -TargetScanFrames;
     private bool holding;
+    private Key padKey = Key.Space;
+    private int missedFrames;
     private int onTargetFrames;
     private AimChoice? aim;
 
@@ -78,13 +81,17 @@ internal sealed class BotFighter : IDisposable
         }
 
         Subscribe(player.FPSPlayerWeapon);
-        if (host.Time.FrameCount % 120 == 0)
-        {
-            host.Log.Info($"DBG f{host.Time.FrameCount} died={hub.isPlayerDied} done={hub.IsLevelComlpete} sprint={player.StartSprint} roll={player.Roll} bomb={player.BombIndicatorIsOn} pad={pad.IsActiveAndEnabled}/{pad.Pressed} hp={player.HealthBarFill} gun={player.gunType} w={player.FPSPlayerWeapon?.CurrentWeapon} sw={player.FPSPlayerWeapon?.switching} targets={targets.Count} enemies={host.FindObjectsOfType<EnemyScript>().Count}/{host.FindObjectsOfType<EnemyScript>().Count(e => e.IsEnemyActive)} aim={aim?.Target.Root.Name}/{aim?.IsHead}/{aim?.Distance} holding={holding} look={player.smoothMouseLook?.rotationX},{player.smoothMouseLook?.rotationY} ts={zoom.StartShooting} tpp={zoom.TrackPadPressed}");
-        }
         if (hub.isPlayerDied || hub.IsLevelComlpete || kit.IsDead)
         {
             Release();
+            return;
+        }
+
+        // The rocket tutorial freezes the game, even mid-roll, until the roll it points at is pressed.
+        if (TutorialWaits())
+        {
+            Release();
+            PressRoll(player);
             return;
         }
 
@@ -121,7 +128,7 @@ internal sealed class BotFighter : IDisposable
         if (player.HealthBarFill < LowHealth && hub.TotalKits > 0)
         {
             Release();
-            PressButton(MedkitButton());
+            PressMedkit(player);
             return;
         }
 
@@ -142,7 +149,7 @@ internal sealed class BotFighter : IDisposable
         }
 
         if (WantedGun(choice) is { } wanted && wanted != player.gunType && Now >= switchBlockedUntil
-            && (wanted == GunType.Sniper ? player.SniperButton : player.RifleButton) is { IsActiveAndEnabled: true } gunButton)
+            && (wanted == GunType.Sniper ? player.SniperButton : player.RifleButton) is { IsActiveAndEnabled: true })
         {
             switchSince ??= Now;
             if (Now - switchSince.Value <= SwitchPatience)
@@ -150,7 +157,7 @@ internal sealed class BotFighter : IDisposable
                 Release();
                 if (!pad.Pressed)
                 {
-                    PressButton(gunButton);
+                    PressGun(player, wanted);
                 }
 
                 return;
@@ -181,7 +188,7 @@ internal sealed class BotFighter : IDisposable
         if (holding)
         {
             holding = false;
-            input.ReleaseMouse();
+            input.Release(padKey);
             nextPressAt = Now + PressPause;
         }
 
@@ -219,7 +226,7 @@ internal sealed class BotFighter : IDisposable
 
     private void Hold(PlayerCustomScript player, ZoomAndShoot zoom, AimChoice choice)
     {
-        if (!Press(player))
+        if (!Press(zoom.trackPad!))
         {
             return;
         }
@@ -235,7 +242,7 @@ internal sealed class BotFighter : IDisposable
             return;
         }
 
-        if (!Press(player))
+        if (!Press(zoom.trackPad!))
         {
             return;
         }
@@ -250,11 +257,23 @@ internal sealed class BotFighter : IDisposable
         }
     }
 
-    /// <summary>Holds the pad from a point the interface does not take; false while it cannot yet.</summary>
-    private bool Press(PlayerCustomScript player)
+    /// <summary>
+    /// Holds the pad with its key, as a player at the keyboard does: a key press cannot land on a
+    /// button or an overlay the way a click can. The pointer's movement is the drag, as with the
+    /// mouse. False while it cannot hold yet.
+    /// </summary>
+    private bool Press(AimPad pad)
     {
         if (holding)
         {
+            // A hold the pad did not take (it was hidden when the key went down): let go and try again.
+            missedFrames = pad.Pressed ? 0 : missedFrames + 1;
+            if (missedFrames > MissedHoldFrames)
+            {
+                Release();
+                return false;
+            }
+
             return true;
         }
 
@@ -263,28 +282,19 @@ internal sealed class BotFighter : IDisposable
             return false;
         }
 
+        // Bring the pointer back to the middle before holding, so the jump is no drag.
         var screen = Platform.UI.Screen.Of(host);
-        var point = new Vector2(screen.Width * 0.5f, screen.Height * 0.5f);
-        var ui = host.GetService<UiSystem>();
-        foreach (var candidate in new[] { point, point + new Vector2(0f, screen.Height * 0.15f), point - new Vector2(screen.Width * 0.2f, 0f) })
+        var middle = new Vector2(screen.Width * 0.5f, screen.Height * 0.5f);
+        if (input.MousePosition != middle)
         {
-            if (ui is null || !ui.BlocksPointer(candidate))
-            {
-                point = candidate;
-                break;
-            }
-        }
-
-        // Put the finger down where it lands, then hold from the next frame, so the jump is no drag.
-        if (input.MousePosition != point)
-        {
-            input.MoveMouseTo(point);
+            input.MoveMouseTo(middle);
             return false;
         }
 
-        _ = player;
-        input.PressMouse();
+        padKey = pad.Key;
+        input.Press(padKey);
         holding = true;
+        missedFrames = 0;
         return true;
     }
 
@@ -418,24 +428,55 @@ internal sealed class BotFighter : IDisposable
         return choice.Distance <= RifleRange ? GunType.Rifle : null;
     }
 
+    private bool TutorialWaits() =>
+        hub.missileTutorialCanvas is { TutorialStarted: true } tutorial && tutorial.IsAlive() && tutorial.GameObject.ActiveInHierarchy;
+
     private void PressRoll(PlayerCustomScript player)
     {
-        var roll = player.cover == CoverType.CoverLeft ? player.RightRollButton : player.LeftRollButton;
-        PressButton(roll?.GetComponent<Button>());
+        // Roll left works only from the right cover and roll right only from the left.
+        var controls = Controls(player);
+        if (player.cover == CoverType.CoverLeft)
+        {
+            TapKey(controls?.RollRightKey, controls?.RightRollButton);
+        }
+        else
+        {
+            TapKey(controls?.RollLeftKey, controls?.LeftRollButton);
+        }
     }
 
-    private Button? MedkitButton() => hub.MedKit?.Transform.Parent?.GetComponent<Button>();
+    private void PressMedkit(PlayerCustomScript player) =>
+        TapKey(Controls(player)?.MedKitKey, hub.MedKit?.Transform.Parent?.GetComponent<Button>());
 
-    private void PressButton(Button? button)
+    private void PressGun(PlayerCustomScript player, GunType gun)
     {
-        if (button is null || Now < nextButtonAt)
+        var controls = Controls(player);
+        if (gun == GunType.Sniper)
+        {
+            TapKey(controls?.SniperKey, controls?.SniperButton);
+        }
+        else
+        {
+            TapKey(controls?.RifleKey, controls?.RifleButton);
+        }
+    }
+
+    private static PlayerDesktopControls? Controls(PlayerCustomScript player) =>
+        player.FPSPlayerComponent?.GetComponentInParent<PlayerDesktopControls>()
+        ?? player.Host.FindObjectsOfType<PlayerDesktopControls>().FirstOrDefault();
+
+    /// <summary>
+    /// Taps the player's key for a button, as a player at the keyboard would. The key goes through the
+    /// button, so it is tapped only while the button would take it (a hidden one does nothing).
+    /// </summary>
+    private void TapKey(Key? key, Button? button)
+    {
+        if (key is not { } k || button is null || !button.IsInteractable() || Now < nextButtonAt)
         {
             return;
         }
 
-        if (button.Press())
-        {
-            nextButtonAt = Now + ButtonPause;
-        }
+        input.Tap(k);
+        nextButtonAt = Now + ButtonPause;
     }
 }
