@@ -37,6 +37,7 @@ internal sealed class BotFighter : IDisposable
     private const float ButtonPause = 0.4f;
     private const float SwitchPatience = 2f;
     private const int MissedHoldFrames = 6;
+    private const float UnseenPatience = 3f;
 
     private readonly EngineHost host;
     private readonly ScriptedInput input;
@@ -47,6 +48,7 @@ internal sealed class BotFighter : IDisposable
     private double nextPressAt;
     private double nextButtonAt;
     private double? switchSince;
+    private double? unseenSince;
     private double switchBlockedUntil;
     private int lastScanFrame = -TargetScanFrames;
     private bool holding;
@@ -145,8 +147,19 @@ internal sealed class BotFighter : IDisposable
         if (aim is not { } choice)
         {
             Release();
+
+            // Opponents left but none in sight from this cover (behind scenery): try the other one.
+            unseenSince ??= Now;
+            if (targets.Count > 0 && Now - unseenSince.Value >= UnseenPatience)
+            {
+                unseenSince = null;
+                PressRoll(player);
+            }
+
             return;
         }
+
+        unseenSince = null;
 
         if (WantedGun(choice) is { } wanted && wanted != player.gunType && Now >= switchBlockedUntil
             && (wanted == GunType.Sniper ? player.SniperButton : player.RifleButton) is { IsActiveAndEnabled: true })
