@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Mathematics;
 using Platform.Physics;
+using Platform.Rendering;
 using Sniper.Content;
 using Sniper.Game.Player;
 
@@ -29,6 +30,7 @@ public sealed class BulletTests
         Assert.True(f.Log.Contains("Name of object that bullet hit: HitBox"));
         f.Host.StepSeconds(0.45);
         Assert.True(bullet.IsAlive());
+        Assert.All(bullet.GameObject.GetComponentsInChildren<ShapeRenderer>(true), s => Assert.False(s.Enabled));
         f.Host.StepSeconds(0.1);
         Assert.False(bullet.IsAlive());
         Assert.Single(box.Hits);

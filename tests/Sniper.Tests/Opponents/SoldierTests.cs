@@ -114,7 +114,7 @@ public sealed class SoldierTests
     }
 
     [Fact]
-    public void A_clip_of_three_is_one_shot_per_shoot_pass_then_a_three_second_reload_refills_it()
+    public void A_clip_of_three_is_one_shot_per_shoot_pass_then_one_three_second_reload_refills_it()
     {
         var f = new OpponentFixture();
         var enemy = f.Soldier(before: e => e.weaponsConfiuguration = OpponentFixture.Exact(clip: 3, delay: 0.2f));
@@ -149,10 +149,25 @@ public sealed class SoldierTests
         Assert.True(enemy.IsReloading);
         Assert.True(bar.CanStartFillBar);
         Assert.Equal((int)AIAnimation.Reload, enemy._animator!.GetInteger(SoldierAnimator.MovementParameter));
-        f.Host.StepSeconds(2.9);
-        Assert.Equal(0, enemy.Rounds);
-        f.Host.StepSeconds(0.15);
-        Assert.Equal(3, enemy.Rounds);
+        var waited = 1;
+        while (enemy.Rounds == 0 && waited < 400)
+        {
+            f.Host.Step();
+            waited++;
+        }
+
+        Assert.InRange(waited / 60f, 2.95f, 3.05f);
+
+        // The frames spent waiting on the empty clip start no further reloads to top up the next burst.
+        var next = 3 - enemy.Rounds;
+        for (var frame = 0; frame < 600 && !enemy.IsReloading; frame++)
+        {
+            var before = enemy.Rounds;
+            f.Host.Step();
+            next += enemy.Rounds < before ? 1 : 0;
+        }
+
+        Assert.Equal(3, next);
     }
 
     [Fact]

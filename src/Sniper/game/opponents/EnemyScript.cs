@@ -89,6 +89,7 @@ public sealed class EnemyScript : Behaviour, IShootingCharge
     private float ShootingDelay;
     private float LastDelayStarted;
     private Quaternion fireRotation = Quaternion.Identity;
+    private bool reloadRunning;
 
     /// <summary>Raised once, at death; the mission controller adds its two listeners at spawn.</summary>
     public event Action? OnDie;
@@ -382,12 +383,20 @@ public sealed class EnemyScript : Behaviour, IShootingCharge
         }
 
         ChangeAnimation(AIAnimation.Reload, 1f);
-        StartCoroutine(ReloadEnds());
+
+        // Fire calls this every frame while the clip is empty; a second running reload would keep
+        // refilling the clip for 3 s after the first one, so the next burst would outlast its clip.
+        if (!reloadRunning)
+        {
+            reloadRunning = true;
+            StartCoroutine(ReloadEnds());
+        }
     }
 
     private IEnumerator ReloadEnds()
     {
         yield return new WaitForSeconds(ReloadSeconds);
+        reloadRunning = false;
         IsReloading = false;
         BulletsLeft = CurrentWeaponData?.ClipSize ?? 0;
     }

@@ -6,6 +6,7 @@ using Platform.Core;
 using Platform.Mathematics;
 using Platform.Packages.DamageIndicator;
 using Platform.Physics;
+using Platform.Rendering;
 
 namespace Sniper.Game.Player;
 
@@ -151,6 +152,13 @@ public sealed class BulletScript : Behaviour
         }
 
         Enabled = false;
+
+        // The spent bullet lingers for its sound and push only; left drawn it would stick out of what it struck.
+        foreach (var shape in GameObject.GetComponentsInChildren<ShapeRenderer>(true))
+        {
+            shape.Enabled = false;
+        }
+
         yield return null;
 
         if (struck.IsAlive() && struck.AttachedRigidbody is { } body && body.IsAlive())

@@ -25,7 +25,8 @@ public sealed class SniperTracerScript : Behaviour
 
         if (enemy.Player is { } player && player.IsAlive())
         {
-            Transform.LookAt(player.Position);
+            // Where the sniper's shots go, so the line ends on the player rather than at the feet.
+            Transform.LookAt(player.Position + enemy.AimOffset);
         }
 
         if (Pivot is null)
