@@ -153,6 +153,10 @@ internal sealed class WindowRunner
                 HandleWindowKeys(out var screenshotAsked);
                 TrackFocus();
                 input.CollectFrame();
+                if (Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left))
+                {
+                    SceneRenderer.HandleClick(host, Raylib.GetMousePosition(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                }
 
                 var now = Raylib.GetTime();
                 var steps = minimised ? 0 : pacer.Advance(now - last);

@@ -11,6 +11,9 @@ internal struct DrawItem
     public Platform.Mathematics.Color Color;
     public bool Outline;
 
+    /// <summary>A small part of a figure: drawn from the coarse round meshes.</summary>
+    public bool Coarse;
+
     /// <summary>Squared distance from the eye, for drawing see-through items back to front.</summary>
     public float DistanceSquared;
 }

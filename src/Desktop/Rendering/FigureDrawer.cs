@@ -24,6 +24,9 @@ internal static class FigureDrawer
     public static void AddParts(FigureRenderer figure, Matrix4x4 objectWorld, List<DrawItem> into)
     {
         var pose = figure.CurrentPose;
+        var animator = figure.GetComponent<Animator>();
+        var goals = animator is { IsActiveAndEnabled: true } ? animator.IkGoals : null;
+        var hints = animator is { IsActiveAndEnabled: true } ? animator.IkHints : null;
         var alpha = Mathf.Clamp01(figure.Alpha);
         if (alpha <= 0f)
         {
@@ -54,7 +57,16 @@ internal static class FigureDrawer
         {
             var hip = new Vector3(side * HipWidth, hipY, 0f);
             var foot = new Vector3(side * HipWidth * 1.2f, 0.06f, (side * pose.Stride * 0.32f) + (crouch * 0.12f));
-            var knee = Knee(hip, foot);
+            var footGoal = Goal(goals, side < 0 ? AvatarIKGoal.LeftFoot : AvatarIKGoal.RightFoot);
+            if (footGoal.PositionWeight > 0f && ToLocal(root, footGoal.Position) is { } footTarget)
+            {
+                foot = Vector3.Lerp(foot, footTarget, Mathf.Clamp01(footGoal.PositionWeight));
+            }
+
+            var kneeHint = Hint(hints, side < 0 ? AvatarIKHint.LeftKnee : AvatarIKHint.RightKnee);
+            var knee = kneeHint.PositionWeight > 0f && ToLocal(root, kneeHint.Position) is { } kneeTowards
+                ? TwoBone(hip, foot, Thigh, Shin, kneeTowards - hip)
+                : Knee(hip, foot);
             Limb(into, hip, knee, 0.085f, legs, outline, root);
             Limb(into, knee, foot, 0.075f, legs, outline, root);
             Part(into, PrimitiveShape.Box, new Vector3(0.12f, 0.08f, 0.24f), Quaternion.Identity, foot + new Vector3(0f, -0.02f, 0.05f), dark, outline, root);
@@ -82,6 +94,21 @@ internal static class FigureDrawer
             var shoulder = new Vector3(side * ShoulderWidth, TorsoHeight - 0.04f, -pose.Recoil * 0.05f);
             var elbow = shoulder + (direction * UpperArm) + new Vector3(0f, 0f, -0.03f * aim);
             var hand = elbow + (Vector3.Normalize(direction + new Vector3(0f, 0.15f * aim, 0f)) * Forearm);
+
+            // Hand goals from the IK pass pull the hand there and bend the elbow to match.
+            var handGoal = Goal(goals, side < 0 ? AvatarIKGoal.LeftHand : AvatarIKGoal.RightHand);
+            if (handGoal.PositionWeight > 0f && ToLocal(root, handGoal.Position) is { } reach)
+            {
+                var target = Vector3.Transform(reach - pelvis, Quaternion.Inverse(torsoTurn));
+                hand = Vector3.Lerp(hand, target, Mathf.Clamp01(handGoal.PositionWeight));
+                var elbowHint = Hint(hints, side < 0 ? AvatarIKHint.LeftElbow : AvatarIKHint.RightElbow);
+                var bend = elbowHint.PositionWeight > 0f && ToLocal(root, elbowHint.Position) is { } towards
+                    ? Vector3.Transform(towards - pelvis, Quaternion.Inverse(torsoTurn)) - shoulder
+                    : new Vector3(side * 0.6f, -1f, -0.3f);
+                elbow = TwoBone(shoulder, hand, UpperArm, Forearm, bend);
+                hand = elbow + (Vector3.Normalize(hand - elbow) * Forearm);
+            }
+
             Limb(into, TorsoPoint(shoulder), TorsoPoint(elbow), 0.07f, body, outline, root);
             Limb(into, TorsoPoint(elbow), TorsoPoint(hand), 0.062f, body, outline, root);
             hands += hand * 0.5f;
@@ -93,6 +120,39 @@ internal static class FigureDrawer
             var turn = torsoTurn * FromTo(Vector3.UnitZ, pointing);
             Part(into, PrimitiveShape.Box, new Vector3(0.06f, 0.1f, 0.85f), turn, TorsoPoint(hands + (pointing * 0.15f)), dark, outline, root);
         }
+    }
+
+    private static IkTarget Goal(IReadOnlyList<IkTarget>? goals, AvatarIKGoal which) =>
+        goals is not null && (int)which < goals.Count ? goals[(int)which] : IkTarget.None;
+
+    private static IkTarget Hint(IReadOnlyList<IkTarget>? hints, AvatarIKHint which) =>
+        hints is not null && (int)which < hints.Count ? hints[(int)which] : IkTarget.None;
+
+    /// <summary>A world point in the figure's posed space, or null when that space is degenerate.</summary>
+    private static Vector3? ToLocal(Matrix4x4 root, Vector3 world) =>
+        Matrix4x4.Invert(root, out var inverse) ? Vector3.Transform(world, inverse) : null;
+
+    /// <summary>The middle joint of two bones from <paramref name="start"/> reaching for <paramref name="end"/>, bent towards <paramref name="bend"/>.</summary>
+    private static Vector3 TwoBone(Vector3 start, Vector3 end, float first, float second, Vector3 bend)
+    {
+        var span = end - start;
+        var length = span.Length();
+        if (length < 1e-4f)
+        {
+            return start + (Vector3.Normalize(bend.LengthSquared() > 1e-8f ? bend : -Vector3.UnitY) * first);
+        }
+
+        var along = span / length;
+        var d = Math.Clamp(length, MathF.Abs(first - second) + 1e-3f, first + second - 1e-3f);
+        var a = ((first * first) - (second * second) + (d * d)) / (2f * d);
+        var h = MathF.Sqrt(MathF.Max(0f, (first * first) - (a * a)));
+        var side = bend - (along * Vector3.Dot(bend, along));
+        if (side.LengthSquared() < 1e-8f)
+        {
+            side = MathF.Abs(along.Y) < 0.9f ? Vector3.Cross(along, Vector3.UnitY) : Vector3.UnitZ;
+        }
+
+        return start + (along * a) + (Vector3.Normalize(side) * h);
     }
 
     /// <summary>Knee of a two-bone leg from hip to foot, bending forward (+Z).</summary>
@@ -140,6 +200,7 @@ internal static class FigureDrawer
             World = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position) * root,
             Color = colour,
             Outline = outline,
+            Coarse = true,
         });
     }
 

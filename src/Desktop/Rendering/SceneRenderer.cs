@@ -1,36 +1,78 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
+using Platform.UI;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Draws one frame of the game inside the window loop's BeginDrawing/EndDrawing: sky, the loaded
-/// scenes through the active camera, effects, HUD pieces, the UI, then advertisement overlays,
-/// and the developer overlay on top. Everything GPU-side is made once in the constructor.
-/// Dispose it before closing the window.
+/// Draws one frame of the game inside the window loop's BeginDrawing/EndDrawing, in this order: sky,
+/// the loaded scenes through the active camera (shapes, figures, particles), the scope and crosshair,
+/// floating damage text, HUD markers, the damage-direction ring, the UI canvases, and the screen
+/// overlays (test advertisements, banners) above everything. GPU resources are made once in the
+/// constructor; dispose the renderer before closing the window.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private static readonly RenderSettings DefaultSettings = new();
 
     private readonly WorldPass world;
+    private readonly UiFont font;
+    private readonly RaylibUiPainter painter;
+    private readonly UiPaintPass uiPass;
     private bool disposed;
+    private bool reported;
 
     /// <summary>Call after the Raylib window exists.</summary>
     public SceneRenderer()
     {
         world = new WorldPass();
+        font = new UiFont();
+        painter = new RaylibUiPainter(font);
+        uiPass = new UiPaintPass(font);
     }
 
     /// <summary>False when our lighting shader failed and flat colours are drawn.</summary>
     public bool Lit => world.Lit;
 
+    /// <summary>Why the lighting shader is not in use, or null.</summary>
+    public string? ShaderProblem => world.ShaderProblem;
+
+    /// <summary>The text metrics the UI is laid out with (the shipped font's).</summary>
+    public ITextMeasurer TextMeasurer => font;
+
+    /// <summary>What the last frame drew, for the developer overlay.</summary>
+    public RenderStats LastFrame { get; private set; }
+
     public void Draw(EngineHost host, int width, int height)
     {
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        if (!reported)
+        {
+            reported = true;
+            if (world.ShaderProblem is { } problem)
+            {
+                host.Log.Warning($"Renderer: {problem}; drawing flat colours.");
+            }
+
+            if (!font.Shipped)
+            {
+                host.Log.Warning("Renderer: the UI font is missing; using Raylib's built-in font.");
+            }
+        }
+
         var camera = Camera.ActiveView(host);
         var settings = host.GetService<RenderSettings>() ?? DefaultSettings;
+        var screen = Screen.Of(host);
+        if (screen.Width != width || screen.Height != height)
+        {
+            screen.SetSize(width, height);
+        }
 
         // The sky is a backdrop: it must leave the depth buffer clear for the world.
         Raylib.ClearBackground(RaylibSpace.Color(SkyPainter.Horizon(settings, camera)));
@@ -40,11 +82,65 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
+        world.Collect(host);
         if (camera is not null)
         {
             camera.PixelSize = new Vector2(width, height);
             world.Draw(host, camera, settings);
         }
+
+        // Everything from here on is flat and drawn in order; winding does not matter.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+
+        if (host.GetService<HudOverlays>() is { } hud)
+        {
+            HudDrawer.Draw(hud, width, height);
+        }
+
+        if (camera is not null)
+        {
+            DamageTextDrawer.Draw(world.DamageTexts, camera, font, height);
+            MarkerDrawer.Draw(world.Markers, camera, font, height);
+        }
+
+        DamageIndicatorDrawer.Draw(world.Indicators, width, height);
+
+        painter.BeginFrame();
+        uiPass.Paint(host, painter);
+        painter.EndFrame();
+
+        if (host.GetService<ScreenOverlays>() is { } overlays)
+        {
+            OverlayDrawer.Draw(overlays, font, width, height);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        LastFrame = new RenderStats(world.ItemCount, world.ParticleCount, painter.Calls, camera is not null);
+    }
+
+    /// <summary>
+    /// Offers a left click at a window pixel to the screen overlays (close button first, topmost
+    /// first). True when an overlay took it: the UI and the aim pad then leave this press alone until
+    /// the button is let go. While a full-screen overlay shows, every click is taken.
+    /// </summary>
+    public static bool HandleClick(EngineHost host, Vector2 pixel, int width, int height)
+    {
+        if (host.GetService<ScreenOverlays>() is not { } overlays)
+        {
+            return false;
+        }
+
+        // A close button may hide its overlay at once; the mark keeps the press from the UI all the same.
+        var taken = OverlayLayout.RouteClick(overlays.Shown, pixel, width, height);
+        if (taken)
+        {
+            overlays.TakePress();
+        }
+
+        return taken;
     }
 
     public void Dispose()
@@ -55,6 +151,10 @@ public sealed class SceneRenderer : IDisposable
         }
 
         disposed = true;
+        font.Dispose();
         world.Dispose();
     }
 }
+
+/// <summary>Counts of one drawn frame.</summary>
+public readonly record struct RenderStats(int Shapes, int Particles, int UiCalls, bool HadCamera);

@@ -14,20 +14,46 @@ internal sealed class ShapeMeshes : IDisposable
     private const int Segments = 24;
     private const int Rings = 12;
 
+    // Figures are drawn from many small parts: coarse round meshes keep their vertex count low.
+    private const int FigureSegments = 8;
+    private const int FigureRings = 4;
+
     private readonly Mesh[] meshes;
+    private readonly Mesh figureSphere;
+    private readonly Mesh figureCapsule;
+
     private bool disposed;
 
     public ShapeMeshes()
     {
         meshes = new Mesh[Enum.GetValues<PrimitiveShape>().Length];
         meshes[(int)PrimitiveShape.Box] = Upload(Box());
-        meshes[(int)PrimitiveShape.Sphere] = Upload(Capsule(0.5f, 0f));
-        meshes[(int)PrimitiveShape.Capsule] = Upload(Capsule(0.5f, 1f));
+        meshes[(int)PrimitiveShape.Sphere] = Upload(Capsule(0.5f, 0f, Segments, Rings));
+        meshes[(int)PrimitiveShape.Capsule] = Upload(Capsule(0.5f, 0.5f, Segments, Rings));
         meshes[(int)PrimitiveShape.Cylinder] = Upload(Cylinder(0.5f, 1f));
         meshes[(int)PrimitiveShape.Plane] = Upload(Plane(5f));
+        figureSphere = Upload(Capsule(0.5f, 0f, FigureSegments, FigureRings));
+        figureCapsule = Upload(Capsule(0.5f, 0.5f, FigureSegments, FigureRings));
     }
 
     public Mesh this[PrimitiveShape shape] => meshes[(int)shape];
+
+    /// <summary>The mesh for a shape, coarse for round parts of figures.</summary>
+    public Mesh Get(PrimitiveShape shape, bool coarse) => (coarse, shape) switch
+    {
+        (true, PrimitiveShape.Sphere) => figureSphere,
+        (true, PrimitiveShape.Capsule) => figureCapsule,
+        _ => meshes[(int)shape],
+    };
+
+    /// <summary>
+    /// How much to grow a coarse round mesh's outline hull so its flat faces clear the drawn surface
+    /// (faces of an 8-sided ring sit at cos 22.5° of the radius).
+    /// </summary>
+    public static float CoarseHullInflation => (1f / (MathF.Cos(MathF.PI / FigureSegments) * MathF.Cos(MathF.PI / (2f * FigureRings)))) - 1f;
+
+    /// <summary>Half the length of a capsule's straight middle, in its own units.</summary>
+    public const float CapsuleHalfBody = 0.5f;
 
     public void Dispose()
     {
@@ -41,6 +67,10 @@ internal sealed class ShapeMeshes : IDisposable
         {
             Raylib.UnloadMesh(mesh);
         }
+
+        Raylib.UnloadMesh(figureSphere);
+        Raylib.UnloadMesh(figureCapsule);
+
     }
 
     private static Builder Box()
@@ -63,30 +93,30 @@ internal sealed class ShapeMeshes : IDisposable
     }
 
     /// <summary>A sphere split at the equator with a straight middle of half-height <paramref name="halfBody"/>.</summary>
-    private static Builder Capsule(float radius, float halfBody)
+    private static Builder Capsule(float radius, float halfBody, int segments, int rings)
     {
         var b = new Builder();
 
-        // Rings 0..Rings/2 are the top half, the rest the bottom half, shifted apart by the body.
-        for (var ring = 0; ring <= Rings + 1; ring++)
+        // Rings 0..rings/2 are the top half, the rest the bottom half, shifted apart by the body.
+        for (var ring = 0; ring <= rings + 1; ring++)
         {
-            var band = ring <= Rings / 2 ? ring : ring - 1;
-            var polar = MathF.PI * band / Rings;
+            var band = ring <= rings / 2 ? ring : ring - 1;
+            var polar = MathF.PI * band / rings;
             var y = MathF.Cos(polar);
             var r = MathF.Sin(polar);
-            var shift = ring <= Rings / 2 ? halfBody : -halfBody;
-            for (var s = 0; s <= Segments; s++)
+            var shift = ring <= rings / 2 ? halfBody : -halfBody;
+            for (var s = 0; s <= segments; s++)
             {
-                var a = MathF.Tau * s / Segments;
+                var a = MathF.Tau * s / segments;
                 var n = new Vector3(r * MathF.Cos(a), y, r * MathF.Sin(a));
                 b.Add((n * radius) + new Vector3(0f, shift, 0f), n);
             }
         }
 
-        var stride = Segments + 1;
-        for (var ring = 0; ring <= Rings; ring++)
+        var stride = segments + 1;
+        for (var ring = 0; ring <= rings; ring++)
         {
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < segments; s++)
             {
                 var i0 = (ring * stride) + s;
                 var i1 = i0 + stride;

@@ -50,8 +50,8 @@ internal static class SkyPainter
         if (horizonY < height)
         {
             var from = (int)MathF.Max(0f, horizonY);
-            var below = settings.SkyBelow;
-            Raylib.DrawRectangleGradientV(0, from, width, height - from, RaylibSpace.Color(Color.Lerp(horizon, below, 0.3f)), RaylibSpace.Color(below));
+            var below = settings.SkyBelow ?? new Color(horizon.R * 0.72f, horizon.G * 0.74f, horizon.B * 0.72f);
+            Raylib.DrawRectangleGradientV(0, from, width, height - from, RaylibSpace.Color(horizon), RaylibSpace.Color(below));
         }
     }
 }

@@ -31,7 +31,10 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly int rim;
     private readonly int groundTiles;
     private readonly int outlineWidth;
+    private readonly int outlineInflate;
+    private readonly int hullBody;
     private Material material;
+    private (bool Unlit, float Rim, bool Tiles, float Outline, float Inflate, float Body)? surface;
     private bool disposed;
 
     public WorldShader(string? shaderFolder = null)
@@ -55,10 +58,11 @@ internal sealed unsafe class WorldShader : IDisposable
 
         Lit = true;
         material.Shader = shader;
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
+        // Every draw is instanced: Raylib feeds per-instance matrices to the attribute at the model slot.
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         shader.Locs[(int)ShaderLocationIndex.MatrixView] = Raylib.GetShaderLocation(shader, "matView");
         shader.Locs[(int)ShaderLocationIndex.MatrixProjection] = Raylib.GetShaderLocation(shader, "matProjection");
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
+        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = -1;
         viewPos = Raylib.GetShaderLocation(shader, "viewPos");
         sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");
@@ -75,6 +79,8 @@ internal sealed unsafe class WorldShader : IDisposable
         rim = Raylib.GetShaderLocation(shader, "rim");
         groundTiles = Raylib.GetShaderLocation(shader, "groundTiles");
         outlineWidth = Raylib.GetShaderLocation(shader, "outlineWidth");
+        outlineInflate = Raylib.GetShaderLocation(shader, "outlineInflate");
+        hullBody = Raylib.GetShaderLocation(shader, "hullBody");
     }
 
     /// <summary>True when our shader compiled; false means flat colours.</summary>
@@ -92,6 +98,7 @@ internal sealed unsafe class WorldShader : IDisposable
         }
 
         var shader = material.Shader;
+        surface = null;
         Raylib.SetShaderValue(shader, viewPos, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sunDirection, light.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sunColor, light.SunColor, ShaderUniformDataType.Vec3);
@@ -118,24 +125,87 @@ internal sealed unsafe class WorldShader : IDisposable
     }
 
     /// <summary>Per-draw switches; the defaults are a plain lit surface.</summary>
-    public void SetSurface(bool isUnlit = false, float rimAmount = 0f, bool tiles = false, float outline = 0f)
+    public void SetSurface(bool isUnlit = false, float rimAmount = 0f, bool tiles = false, float outline = 0f, float inflate = 0f, float body = 0f)
     {
         if (!Lit)
         {
             return;
         }
 
+        // Uniforms cost a call each on every draw: only send what changed since the last draw.
         var shader = material.Shader;
-        Raylib.SetShaderValue(shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, rim, rimAmount, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, groundTiles, tiles ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(shader, outlineWidth, outline, ShaderUniformDataType.Float);
+        var last = surface;
+        if (last?.Unlit != isUnlit)
+        {
+            Raylib.SetShaderValue(shader, unlit, isUnlit ? 1 : 0, ShaderUniformDataType.Int);
+        }
+
+        if (last?.Rim != rimAmount)
+        {
+            Raylib.SetShaderValue(shader, rim, rimAmount, ShaderUniformDataType.Float);
+        }
+
+        if (last?.Tiles != tiles)
+        {
+            Raylib.SetShaderValue(shader, groundTiles, tiles ? 1 : 0, ShaderUniformDataType.Int);
+        }
+
+        if (last?.Outline != outline)
+        {
+            Raylib.SetShaderValue(shader, outlineWidth, outline, ShaderUniformDataType.Float);
+        }
+
+        if (last?.Inflate != inflate)
+        {
+            Raylib.SetShaderValue(shader, outlineInflate, inflate, ShaderUniformDataType.Float);
+        }
+
+        if (last?.Body != body)
+        {
+            Raylib.SetShaderValue(shader, hullBody, body, ShaderUniformDataType.Float);
+        }
+
+        surface = (isUnlit, rimAmount, tiles, outline, inflate, body);
     }
 
-    public void Draw(Mesh mesh, Raylib_cs.Color colour, Matrix4x4 raylibTransform)
+    /// <summary>One shape: instanced with our shader, a plain mesh draw with the fallback.</summary>
+    public void Draw(Mesh mesh, Platform.Mathematics.Color colour, Matrix4x4 raylibTransform)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = colour;
-        Raylib.DrawMesh(mesh, material, raylibTransform);
+        if (Lit)
+        {
+            var one = Pack(raylibTransform, colour);
+            Raylib.DrawMeshInstanced(mesh, material, &one, 1);
+        }
+        else
+        {
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(colour);
+            Raylib.DrawMesh(mesh, material, raylibTransform);
+        }
+    }
+
+    /// <summary>Many shapes of one mesh in one call (our shader only), each packed by <see cref="Pack"/>.</summary>
+    public void DrawInstances(Mesh mesh, ReadOnlySpan<Matrix4x4> packed)
+    {
+        if (packed.Length == 0)
+        {
+            return;
+        }
+
+        fixed (Matrix4x4* first = packed)
+        {
+            Raylib.DrawMeshInstanced(mesh, material, first, packed.Length);
+        }
+    }
+
+    /// <summary>A Raylib model matrix with the colour in its bottom row, as the instanced shader reads it.</summary>
+    public static Matrix4x4 Pack(Matrix4x4 raylibTransform, Platform.Mathematics.Color colour)
+    {
+        var m = raylibTransform;
+        m.M41 = colour.R;
+        m.M42 = colour.G;
+        m.M43 = colour.B;
+        m.M44 = Math.Clamp(colour.A, 0f, 1f);
+        return m;
     }
 
     public void Dispose()

@@ -15,8 +15,8 @@ public sealed class RenderSettings
     /// <summary>Colour at the horizon; null derives it from the camera's background colour.</summary>
     public Color? SkyHorizon { get; set; }
 
-    /// <summary>Colour below the horizon where no ground is drawn.</summary>
-    public Color SkyBelow { get; set; } = new(0.42f, 0.44f, 0.42f);
+    /// <summary>Colour below the horizon where no ground is drawn; null is a darker haze of the horizon, so ground edges fade into it.</summary>
+    public Color? SkyBelow { get; set; }
 
     /// <summary>Ambient light from above (sky side) and from below (ground side).</summary>
     public Color AmbientSky { get; set; } = new(0.52f, 0.56f, 0.64f);

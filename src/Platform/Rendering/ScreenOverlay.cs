@@ -47,6 +47,17 @@ public sealed class ScreenOverlays
 
     public bool AnyFullScreen => shown.Exists(o => o.Kind == OverlayKind.FullScreen);
 
+    /// <summary>
+    /// An overlay took the press that is down now. Until the button is let go nothing beneath sees that
+    /// press, even when the click closed the overlay at once (a close button over a game button).
+    /// </summary>
+    public bool PressTaken { get; private set; }
+
+    public void TakePress() => PressTaken = true;
+
+    /// <summary>Called once the button is up again.</summary>
+    public void ReleasePress() => PressTaken = false;
+
     public void Show(ScreenOverlay overlay)
     {
         if (!shown.Contains(overlay))

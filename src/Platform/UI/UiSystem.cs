@@ -151,6 +151,11 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
             Release(hitObject);
         }
 
+        if (!input.GetMouseButton(MouseButton.Left) && host.GetService<ScreenOverlays>() is { PressTaken: true } taken)
+        {
+            taken.ReleasePress();
+        }
+
         if (pointer.ScrollDelta != 0f && hitObject is not null && Handler<IScrollHandler>(hitObject) is { } scroll)
         {
             Call(scroll, h => h.OnScroll(pointer), "scroll");
@@ -284,9 +289,14 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
     /// <summary>A full-screen overlay is up, or a banner lies under the point.</summary>
     private bool OverlayCovers(Vector2 windowPoint)
     {
-        if (host.GetService<ScreenOverlays>() is not { Shown.Count: > 0 } overlays)
+        if (host.GetService<ScreenOverlays>() is not { } overlays)
         {
             return false;
+        }
+
+        if (overlays.PressTaken)
+        {
+            return true;
         }
 
         var screen = Screen.Of(host);

@@ -2,6 +2,7 @@ using Platform.Core;
 using Platform.Scenes;
 using Sniper.Content.AdsDemo;
 using Sniper.Content.Demo;
+using Sniper.Content.Gallery;
 using Sniper.Content.PhysicsDemo;
 
 namespace Sniper.Content;
@@ -28,6 +29,7 @@ public static class GameSetup
         list.Add(new SceneDefinition(SceneNames.Demo, DemoScene.Build));
         list.Add(new SceneDefinition(AdsDemoScene.Name, AdsDemoScene.Build));
         list.Add(new SceneDefinition(PhysicsDemoScene.Name, PhysicsDemoScene.Build));
+        list.Add(new SceneDefinition(GalleryScene.Name, GalleryScene.Build));
 
         // Checks the environments sit where the mission table's build indices expect them.
         MissionScenes.Install(list);

@@ -151,6 +151,26 @@ public class ClickRoutingTests
         Assert.False(scene.PadEverPressed);
     }
 
+    // A close button that hides its advertisement at once must not also click the button under it.
+    [Fact]
+    public void APressAnOverlayTookStaysAwayFromTheUiAfterTheOverlayCloses()
+    {
+        var scene = new Scene();
+        var overlays = ScreenOverlays.Of(scene.Ui.Host);
+        var ad = new ScreenOverlay { Kind = OverlayKind.FullScreen };
+        overlays.Show(ad);
+        overlays.TakePress();
+        overlays.Hide(ad);
+
+        scene.ClickAt(Centre);
+        Assert.Empty(scene.Log);
+        Assert.False(scene.PadEverPressed);
+        Assert.False(overlays.PressTaken);
+
+        scene.ClickAt(Centre);
+        Assert.Equal("top", string.Join(",", scene.Log));
+    }
+
     [Fact]
     public void ReleasingOffTheButtonIsNoClick()
     {

@@ -2,8 +2,8 @@
 
 in vec3 fragPosition;
 in vec3 fragNormal;
-
-uniform vec4 colDiffuse;
+in vec4 fragColor;
+in float fragDepth;
 
 uniform vec3 viewPos;
 uniform vec3 sunDirection;   // direction the light travels
@@ -28,9 +28,7 @@ out vec4 finalColor;
 
 void main()
 {
-    vec3 base = colDiffuse.rgb;
-    vec3 toEye = viewPos - fragPosition;
-    float dist = length(toEye);
+    vec3 base = fragColor.rgb;
     vec3 colour;
 
     if (unlit == 1)
@@ -41,7 +39,6 @@ void main()
     {
         vec3 n = normalize(fragNormal);
         if (!gl_FrontFacing) n = -n;
-        vec3 v = toEye / max(dist, 1e-4);
 
         if (groundTiles == 1)
         {
@@ -55,25 +52,31 @@ void main()
         float diffuse = max(dot(n, -sunDirection), 0.0);
         light += sunColor * diffuse;
 
-        for (int i = 0; i < MAX_LAMPS; i++)
+        // Software rasterisers pay for a loop even when it runs no turn: skip it when there are no lamps.
+        if (lampCount > 0)
         {
-            if (i >= lampCount) break;
-            vec3 toLamp = lampPosition[i] - fragPosition;
-            float d = length(toLamp);
-            float fade = clamp(1.0 - d / max(lampRange[i], 0.01), 0.0, 1.0);
-            light += lampColor[i] * max(dot(n, toLamp / max(d, 1e-4)), 0.0) * fade * fade;
+            for (int i = 0; i < MAX_LAMPS; i++)
+            {
+                if (i >= lampCount) break;
+                vec3 toLamp = lampPosition[i] - fragPosition;
+                float d = length(toLamp);
+                float fade = clamp(1.0 - d / max(lampRange[i], 0.01), 0.0, 1.0);
+                light += lampColor[i] * max(dot(n, toLamp / max(d, 1e-4)), 0.0) * fade * fade;
+            }
         }
 
         colour = base * light;
 
         if (rim > 0.0)
         {
-            float edge = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            vec3 v = normalize(viewPos - fragPosition);
+            float k = 1.0 - max(dot(n, v), 0.0);
+            float edge = k * k * k;
             colour = mix(colour, colour * 0.35, edge * rim);
         }
     }
 
-    float fog = fogDensity > 0.0 ? 1.0 - exp(-fogDensity * max(dist - fogStart, 0.0)) : 0.0;
-    colour = mix(colour, fogColor, clamp(fog, 0.0, 1.0));
-    finalColor = vec4(colour, colDiffuse.a);
+    float fog = 1.0 - exp2(-1.442695 * fogDensity * max(fragDepth - fogStart, 0.0));
+    colour = mix(colour, fogColor, fog);
+    finalColor = vec4(colour, fragColor.a);
 }

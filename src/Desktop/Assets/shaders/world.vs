@@ -3,29 +3,60 @@
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 
-uniform mat4 matModel;
+// One per instance: the object's model matrix with its colour packed into the bottom row
+// (an affine transform's bottom row is always 0 0 0 1, so it is free to carry r g b a).
+in mat4 instanceTransform;
+
 uniform mat4 matView;
 uniform mat4 matProjection;
-uniform mat4 matNormal;
+uniform vec3 viewPos;
 
-// Outline pass: push the hull outwards from the object's centre by this many metres.
+// Outline pass when > 0: push the hull out from the object's centre, wider with distance so the
+// rim stays about two pixels thick.
 uniform float outlineWidth;
+
+// Extra growth of the hull as a share of the distance from the shape's axis, for coarse meshes.
+uniform float outlineInflate;
+
+// Half length of the straight middle of a capsule (0 for other shapes): hulls grow away from that
+// segment, so round shapes grow along their smooth normals and boxes away from their centre.
+uniform float hullBody;
 
 out vec3 fragPosition;
 out vec3 fragNormal;
+out vec4 fragColor;
+
+// Distance along the view direction: linear across a triangle, so it interpolates exactly and the
+// fragment shader gets its fog distance without a square root.
+out float fragDepth;
 
 void main()
 {
-    vec4 world = matModel * vec4(vertexPosition, 1.0);
+    mat4 model = instanceTransform;
+    fragColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+    model[0][3] = 0.0;
+    model[1][3] = 0.0;
+    model[2][3] = 0.0;
+    model[3][3] = 1.0;
+
+    vec4 world = model * vec4(vertexPosition, 1.0);
+    // Inverse-transpose of rotation times scale, without an inverse: divide by each axis' squared length.
+    mat3 basis = mat3(model);
+    vec3 axisLength2 = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
+    vec3 normal = normalize(basis * (vertexNormal / max(axisLength2, vec3(1e-8))));
     if (outlineWidth > 0.0)
     {
-        vec3 fromCentre = mat3(matModel) * vertexPosition;
-        float len = length(fromCentre);
-        vec3 dir = len > 1e-5 ? fromCentre / len : normalize(mat3(matNormal) * vertexNormal);
-        world.xyz += dir * outlineWidth;
+        vec3 centre = model[3].xyz;
+        vec3 local = vertexPosition - vec3(0.0, clamp(vertexPosition.y, -hullBody, hullBody), 0.0);
+        vec3 fromAxis = basis * local;
+        float len = length(fromAxis);
+        vec3 dir = len > 1e-5 ? fromAxis / len : normal;
+        world.xyz += dir * ((outlineWidth * (0.006 + 0.0032 * length(viewPos - centre))) + (len * outlineInflate));
     }
 
     fragPosition = world.xyz;
-    fragNormal = normalize(mat3(matNormal) * vertexNormal);
-    gl_Position = matProjection * matView * world;
+    fragNormal = normal;
+    vec4 view = matView * world;
+    fragDepth = -view.z;
+    gl_Position = matProjection * view;
 }

@@ -35,6 +35,9 @@ public sealed class AdsDemoDirector : Behaviour
     /// <summary>Index of the next step the walk asks for.</summary>
     public int NextStep { get; private set; }
 
+    /// <summary>The format asked for last, for the caption; empty before the first request.</summary>
+    public string LastAsked { get; private set; } = "";
+
     protected override void Start()
     {
         Rewards = 0;
@@ -90,6 +93,7 @@ public sealed class AdsDemoDirector : Behaviour
     private void Ask(AdsManager ads, int step)
     {
         Host.Log.Info($"Ads demo: {Steps[step].Label}");
+        LastAsked = Steps[step].Label;
         Steps[step].Ask(ads);
     }
 }

@@ -3,6 +3,7 @@ using Platform.Core;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.UI;
 
 namespace Sniper.Content.AdsDemo;
 
@@ -39,6 +40,18 @@ public static class AdsDemoScene
             r.Outline = true;
         });
 
-        new GameObject("Ads Demo").AddComponent<AdsDemoDirector>();
+        var director = new GameObject("Ads Demo").AddComponent<AdsDemoDirector>();
+
+        // Kept clear of the banner strips at the top and bottom edges.
+        var canvas = UiBuilder.Canvas("Ads Demo Canvas");
+        var title = UiBuilder.Label(canvas.Transform, "Title", "ADS DEMO", 64, AnchorPreset.Top, new Vector2(0f, -190f), new Vector2(1200f, 90f));
+        title.Color = new Color(1f, 0.85f, 0.35f);
+        UiBuilder.Label(canvas.Transform, "Caption", "every format in turn; keys 1 to 9 ask for one", 30, AnchorPreset.Top, new Vector2(0f, -250f), new Vector2(1600f, 44f));
+        var status = UiBuilder.Label(canvas.Transform, "Status", "", 30, AnchorPreset.Bottom, new Vector2(0f, 330f), new Vector2(1800f, 50f));
+        director.GameObject.AddComponent<AdsDemoStatus>(s =>
+        {
+            s.Label = status;
+            s.Director = director;
+        });
     }
 }

@@ -2,6 +2,10 @@ using System.Numerics;
 using Platform.Animation;
 using Platform.Core;
 using Platform.Mathematics;
+using Platform.Packages.DamageIndicator;
+using Platform.Packages.DamageText;
+using Platform.Packages.HudNavigation;
+using Platform.Packages.Particles;
 using Platform.Rendering;
 using Platform.Scenes;
 
@@ -15,11 +19,18 @@ public static class GalleryScene
 {
     public const string Name = "gallery";
 
-    public static void Build(Scene scene) => BuildYard(scene, crates: 60, figures: PoseKinds.Length);
-
-    /// <summary>The yard alone, with as many static crates and animated figures as asked (the render benchmark uses 500 and 20).</summary>
-    public static void BuildYard(Scene scene, int crates, int figures)
+    public static void Build(Scene scene)
     {
+        var figures = BuildYard(scene, crates: 60, figures: PoseKinds.Length);
+        GalleryUi.Build();
+        AddEffects(figures);
+        HudOverlays.Of(EngineHost.Current).CrosshairVisible = true;
+    }
+
+    /// <summary>The yard alone, with as many static crates and animated figures as asked (the render benchmark uses 500 and 20); returns the figures.</summary>
+    public static List<Transform> BuildYard(Scene scene, int crates, int figures)
+    {
+        var made = new List<Transform>();
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>(c => c.BackgroundColor = new Color(0.42f, 0.6f, 0.85f));
         camera.Transform.Position = new Vector3(0f, 4.2f, -11f);
@@ -34,7 +45,7 @@ public static class GalleryScene
         });
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.9f, 0f);
 
-        Shape("Ground", PrimitiveShape.Plane, new Vector3(0f, 0f, 20f), new Vector3(8f, 1f, 8f), new Color(0.42f, 0.47f, 0.36f));
+        Shape("Ground", PrimitiveShape.Plane, new Vector3(0f, 0f, 20f), new Vector3(40f, 1f, 40f), new Color(0.42f, 0.47f, 0.36f));
 
         // One of each primitive, and a see-through twin behind each.
         var shapes = Enum.GetValues<PrimitiveShape>().Where(s => s != PrimitiveShape.Plane).ToArray();
@@ -48,8 +59,7 @@ public static class GalleryScene
             Shape($"{shapes[i]} (see-through)", shapes[i], new Vector3(x, height, 2.2f), Vector3.One, colours[i].WithAlpha(0.45f));
         }
 
-        var pad = Shape("Pad", PrimitiveShape.Plane, new Vector3(0f, 0.01f, -2.2f), new Vector3(0.9f, 1f, 0.25f), new Color(0.6f, 0.6f, 0.58f));
-        pad.GetComponent<ShapeRenderer>()!.Color = new Color(0.55f, 0.55f, 0.52f);
+        Shape("Pad", PrimitiveShape.Plane, new Vector3(0f, 0.01f, -2.2f), new Vector3(0.9f, 1f, 0.25f), new Color(0.55f, 0.55f, 0.52f));
 
         // A row of figures, one per pose, animated by their own animators.
         for (var i = 0; i < figures; i++)
@@ -64,6 +74,7 @@ public static class GalleryScene
             var controller = new AnimatorController($"Gallery {kind}");
             controller.AddState(kind.ToString(), kind is PoseKind.Die ? 2.5f : 1.2f, loop: true, pose: kind, isDefault: true);
             figure.AddComponent<Animator>(a => a.Controller = controller);
+            made.Add(figure.Transform);
         }
 
         // A lamp circling the yard, with a small bulb to show where it is.
@@ -103,6 +114,56 @@ public static class GalleryScene
             var height = 6f + (i % 3 * 3f);
             Shape($"Building {i}", PrimitiveShape.Box, new Vector3((i - 2.5f) * 12f, height / 2f, 55f), new Vector3(9f, height, 8f), new Color(0.62f, 0.6f, 0.56f));
         }
+
+        return made;
+    }
+
+    /// <summary>Damage numbers, the direction ring, a marker, dust, explosions and a muzzle flash.</summary>
+    private static void AddEffects(List<Transform> figures)
+    {
+        var shooter = new GameObject("Shooter");
+        shooter.AddComponent<GalleryOrbit>(o =>
+        {
+            o.Centre = new Vector3(0f, 1.5f, -11f);
+            o.Radius = 9f;
+            o.DegreesPerSecond = 50f;
+        });
+
+        var dust = new GameObject("Dust");
+        dust.Transform.Position = new Vector3(-5f, 0.1f, 3f);
+        dust.AddComponent<ParticleEmitter>(e => e.Preset = ParticlePresets.Dust with { Loop = true, Rate = 12f, Duration = 1f });
+
+        var blast = new GameObject("Blast point");
+        blast.Transform.Position = new Vector3(6f, 0.3f, 12f);
+
+        var muzzleObject = new GameObject("Muzzle");
+        muzzleObject.Transform.Position = figures.Count > 5 ? figures[5].Position + new Vector3(0.1f, 1.42f, -0.75f) : new Vector3(0f, 1.4f, 0f);
+        muzzleObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var muzzle = muzzleObject.AddComponent<ParticleEmitter>(e =>
+        {
+            e.Preset = ParticlePresets.MuzzleFlash;
+            e.PlayOnAwake = false;
+        });
+
+        var director = new GameObject("Gallery director");
+        director.AddComponent<DamageTextManager>();
+        director.AddComponent<DamageIndicatorSystem>();
+        director.AddComponent<GalleryDirector>(d =>
+        {
+            d.Targets.AddRange(figures);
+            d.Shooter = shooter.Transform;
+            d.BlastPoint = blast.Transform;
+            d.Muzzle = muzzle;
+        });
+
+        if (figures.Count > 2)
+        {
+            figures[2].GameObject.AddComponent<HudNavigationElement>();
+        }
+
+        var behind = new GameObject("Marked crate");
+        behind.Transform.Position = new Vector3(-14f, 0.5f, -14f);
+        behind.AddComponent<HudNavigationElement>(m => m.Color = new Color(0.3f, 0.8f, 1f));
     }
 
     private static readonly PoseKind[] PoseKinds =

@@ -1,0 +1,54 @@
+using System.Globalization;
+using Desktop.Rendering;
+using Sniper.Content.Gallery;
+
+namespace Bench;
+
+/// <summary>
+/// Frame rate in a real window (run under a display, Xvfb included): an empty window, then the
+/// gallery's test yard with 500 static crates and 20 animated figures for a number of
+/// phases, with memory after each. Not a BenchmarkDotNet case: it needs the window and wall time.
+/// Usage: render [EMPTY_SECONDS] [PHASES] [PHASE_SECONDS] [--no-msaa]; by default 10 s, then ten one-minute phases.
+/// </summary>
+public static class RenderFrameRate
+{
+    public const int Crates = 500;
+    public const int Figures = 20;
+    public const double GoalFramesPerSecond = 60;
+    public const double GoalShareOfEmpty = 0.4;
+
+    public static int Run(string[] args)
+    {
+        var multisample = !args.Contains("--no-msaa");
+        args = args.Where(a => a != "--no-msaa").ToArray();
+        var emptySeconds = Number(args, 0, 10);
+        var phases = (int)Number(args, 1, 10);
+        var phaseSeconds = Number(args, 2, 60);
+        Console.WriteLine($"render benchmark: 1280x720, uncapped, {(multisample ? "4x MSAA as the game" : "no MSAA")}, {Crates} crates and {Figures} figures, empty window {emptySeconds} s, then {phases} x {phaseSeconds} s");
+
+        var results = RenderBenchmark.RunInWindow(
+            1280,
+            720,
+            multisample,
+            scene => GalleryScene.BuildYard(scene, Crates, Figures),
+            emptySeconds,
+            Enumerable.Repeat(phaseSeconds, phases).ToArray(),
+            Console.WriteLine);
+        if (results is null)
+        {
+            Console.Error.WriteLine("error: no window could be opened (set DISPLAY, for example to an Xvfb display).");
+            return 1;
+        }
+
+        var empty = results[0].FramesPerSecond;
+        var first = results.Count > 1 ? results[1].FramesPerSecond : 0;
+        var last = results[^1].FramesPerSecond;
+        var share = empty > 0 ? first / empty : 0;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"yard {first:0.0} fps (first phase), {last:0.0} fps (last phase); empty window {empty:0.0} fps; ratio {share:0.00}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"goal: >= {GoalFramesPerSecond} fps {(first >= GoalFramesPerSecond ? "met" : "missed")}, >= {GoalShareOfEmpty} of empty {(share >= GoalShareOfEmpty ? "met" : "missed")}"));
+        return 0;
+    }
+
+    private static double Number(string[] args, int index, double fallback) =>
+        args.Length > index ? double.Parse(args[index], CultureInfo.InvariantCulture) : fallback;
+}

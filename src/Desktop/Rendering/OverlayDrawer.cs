@@ -1,0 +1,126 @@
+using System.Numerics;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Full-screen test advertisements and banners above everything: a dark card marked as a test
+/// advertisement with its title, subtitle, countdown and close button; banners as labelled strips.
+/// </summary>
+internal static class OverlayDrawer
+{
+    private static readonly Raylib_cs.Color Backdrop = new(12, 14, 20, 242);
+    private static readonly Raylib_cs.Color Card = new(34, 40, 54, 255);
+    private static readonly Raylib_cs.Color Badge = new(250, 196, 40, 255);
+    private static readonly Raylib_cs.Color Ink = new(245, 246, 250, 255);
+    private static readonly Raylib_cs.Color Muted = new(170, 178, 196, 255);
+    private static readonly Raylib_cs.Color BannerFill = new(28, 32, 44, 235);
+    private static readonly Raylib_cs.Color Dark = new(10, 10, 14, 255);
+    private const string TestLabel = "TEST ADVERTISEMENT";
+
+    public static void Draw(ScreenOverlays overlays, UiFont font, int width, int height)
+    {
+        foreach (var overlay in overlays.Shown)
+        {
+            if (overlay.Kind == OverlayKind.FullScreen)
+            {
+                FullScreen(overlay, font, width, height);
+            }
+            else
+            {
+                Banner(overlay, font, width, height);
+            }
+        }
+    }
+
+    private static void FullScreen(ScreenOverlay overlay, UiFont font, int width, int height)
+    {
+        Draw2D.Rect(0f, 0f, width, height, Backdrop);
+        var unit = height / 720f;
+        var cardW = MathF.Min(width * 0.8f, 760f * unit);
+        var cardH = MathF.Min(height * 0.7f, 420f * unit);
+        var card = new UiRect((width - cardW) / 2f, (height - cardH) / 2f, cardW, cardH);
+        Raylib_cs.Raylib.DrawRectangleRounded(new Raylib_cs.Rectangle(card.X, card.Y, card.Width, card.Height), 0.08f, 8, Card);
+
+        var badgeSize = 18f * unit;
+        var badgeW = font.MeasureWidth(TestLabel, badgeSize) + (24f * unit);
+        var badge = new Raylib_cs.Rectangle(card.X + (24f * unit), card.Y + (22f * unit), badgeW, badgeSize * 1.7f);
+        Raylib_cs.Raylib.DrawRectangleRounded(badge, 0.5f, 8, Badge);
+        font.DrawLine(TestLabel, new Vector2(badge.X + (12f * unit), badge.Y + ((badge.Height - font.LineHeight(badgeSize)) / 2f)), badgeSize, Dark, bold: true);
+
+        var textRoom = card.Width - (48f * unit);
+        Centred(font, overlay.Title, card.Center.Y - (60f * unit), Fit(font, overlay.Title, 44f * unit, textRoom), Ink, width, bold: true);
+        Centred(font, overlay.Subtitle, card.Center.Y + (6f * unit), Fit(font, overlay.Subtitle, 24f * unit, textRoom), Muted, width, bold: false);
+        if (!string.IsNullOrEmpty(overlay.Countdown))
+        {
+            var c = new Vector2(card.Center.X, card.YMax - (70f * unit));
+            Draw2D.Ellipse(c, new Vector2(34f * unit), new Raylib_cs.Color(255, 255, 255, 28));
+            Draw2D.Ring(c, new Vector2(34f * unit), 0.86f, Badge);
+            Centred(font, overlay.Countdown, c.Y, 26f * unit, Ink, width, bold: true);
+        }
+
+        if (OverlayLayout.CloseButton(overlay, width, height) is { } close)
+        {
+            CloseButton(close);
+        }
+    }
+
+    private static void Banner(ScreenOverlay overlay, UiFont font, int width, int height)
+    {
+        var r = OverlayLayout.Bounds(overlay, width, height);
+        if (r.IsEmpty)
+        {
+            return;
+        }
+
+        Raylib_cs.Raylib.DrawRectangleRounded(new Raylib_cs.Rectangle(r.X, r.Y, r.Width, r.Height), 0.25f, 6, BannerFill);
+        Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(new Raylib_cs.Rectangle(r.X, r.Y, r.Width, r.Height), 0.25f, 6, MathF.Max(1f, r.Height * 0.04f), Badge);
+        var text = string.IsNullOrEmpty(overlay.Subtitle) ? overlay.Title : $"{overlay.Title} — {overlay.Subtitle}";
+        var left = r.X + (r.Height * 0.25f);
+        var size = Fit(font, text, MathF.Min(r.Height * 0.36f, 26f * height / 720f), r.XMax - left - (r.Height * 0.25f));
+        var labelSize = size * 0.62f;
+        var twoLines = r.Height > (size + labelSize) * 1.3f;
+        if (twoLines)
+        {
+            font.DrawLine("TEST AD", new Vector2(left, r.Y + (r.Height * 0.12f)), labelSize, Badge, bold: true);
+            font.DrawLine(text, new Vector2(left, r.Y + (r.Height * 0.12f) + font.LineHeight(labelSize)), size, Ink);
+        }
+        else
+        {
+            font.DrawLine(text, new Vector2(left, r.Center.Y - (font.LineHeight(size) / 2f)), size, Ink);
+        }
+
+        if (OverlayLayout.CloseButton(overlay, width, height) is { } close)
+        {
+            CloseButton(close);
+        }
+    }
+
+    private static void CloseButton(UiRect r)
+    {
+        var c = r.Center;
+        Draw2D.Ellipse(c, r.Size / 2f, new Raylib_cs.Color(255, 255, 255, 230));
+        var d = r.Width * 0.22f;
+        Draw2D.Line(c - new Vector2(d, d), c + new Vector2(d, d), MathF.Max(2f, r.Width * 0.1f), Dark);
+        Draw2D.Line(c + new Vector2(-d, d), c + new Vector2(d, -d), MathF.Max(2f, r.Width * 0.1f), Dark);
+    }
+
+    /// <summary>The font size, made smaller where the text would run past the room it has.</summary>
+    private static float Fit(UiFont font, string text, float size, float room)
+    {
+        var w = string.IsNullOrEmpty(text) ? 0f : font.MeasureWidth(text, size);
+        return w > room && room > 0f ? size * room / w : size;
+    }
+
+    private static void Centred(UiFont font, string text, float centreY, float size, Raylib_cs.Color colour, int width, bool bold)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        var w = font.MeasureWidth(text, size);
+        font.DrawLine(text, new Vector2((width - w) / 2f, centreY - (font.LineHeight(size) / 2f)), size, colour, bold);
+    }
+}
