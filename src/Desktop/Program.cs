@@ -33,15 +33,9 @@ internal static class Program
             return UsageError(stderr, $"--scene: no scene named '{scene}' (scenes: {string.Join(", ", GameSetup.BuildList().Select(s => s.Name))})");
         }
 
-        if (options.AutoplayMissions is not null)
-        {
-            stderr.WriteLine("--autoplay: the bot player is not available yet.");
-            return ExitUsage;
-        }
-
         try
         {
-            return options.Headless ? HeadlessRunner.Run(options) : RunWindow(options);
+            return options.Headless ? HeadlessRunner.Run(options, stdout) : RunWindow(options, stdout);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -67,5 +61,5 @@ internal static class Program
 
     // Kept out of line so a headless run never compiles a method that names a window-library type.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunWindow(LaunchOptions options) => WindowRunner.Run(options);
+    private static int RunWindow(LaunchOptions options, TextWriter stdout) => WindowRunner.Run(options, stdout);
 }

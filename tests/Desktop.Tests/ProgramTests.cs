@@ -29,15 +29,6 @@ public class ProgramTests
         Assert.Equal("", stderr);
     }
 
-    [Fact]
-    public void Autoplay_is_refused_while_there_is_no_bot()
-    {
-        var (code, _, stderr) = Run(["--headless", "--autoplay", "3"]);
-
-        Assert.Equal(2, code);
-        Assert.Contains("not available yet", stderr, StringComparison.Ordinal);
-    }
-
     [Theory]
     [InlineData(new[] { "--frames", "30" }, 30, "0.5")]
     [InlineData(new[] { "--seconds", "2" }, 120, "2")]

@@ -29,7 +29,8 @@ internal static class CommandLine
           --at S                ... after S seconds of engine time
           --scene NAME          open this scene of the build list first
           --mission M           jump to mission M
-          --autoplay N          let the bot play N missions from the main menu
+          --autoplay N          let the bot play N missions from --mission M (or the saved
+                                one), printing a JSON line per mission
           --ads fill|nofill|fail  how the advertisement stand-ins answer
           --dev                 enable development aids and cheats
           --help                show this text

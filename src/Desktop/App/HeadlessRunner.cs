@@ -1,3 +1,4 @@
+using Desktop.Bot;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Input;
@@ -5,23 +6,26 @@ using Platform.Input;
 namespace Desktop.App;
 
 /// <summary>
-/// The game without a window: the null sound backend, an input device nobody presses and fixed
-/// 1/60 s steps run back to back. Nothing here touches the window library, so its native part is
-/// never loaded.
+/// The game without a window: the null sound backend, an input device nobody presses (or the bot's,
+/// with --autoplay) and fixed 1/60 s steps run back to back. Nothing here touches the window library,
+/// so its native part is never loaded.
 /// </summary>
 internal static class HeadlessRunner
 {
     public const float Step = 1f / 60f;
 
-    /// <summary>Runs until the limits are reached or the game quits; returns the exit status.</summary>
-    public static int Run(LaunchOptions options)
+    /// <summary>Runs until the limits are reached, the bot has played its missions or the game quits; returns the exit status.</summary>
+    public static int Run(LaunchOptions options, TextWriter? stdout = null)
     {
         using var session = GameSession.Open(options, new FixedStepClock(Step), headless: true);
         var host = session.Host;
         AudioSystem.Install(host, () => new NullAudioBackend(() => host.Time.RealTime));
-        host.Input.Device = new ScriptedInput();
+        using var bot = options.AutoplayMissions is { } missions
+            ? new AutoplayBot(host, missions, stdout ?? Console.Out, options.AutoplayMissionLimit ?? AutoplayBot.DefaultMissionTimeLimit)
+            : null;
+        host.Input.Device = bot?.Input ?? new ScriptedInput();
         var limits = RunLimits.From(options);
-        if (!limits.IsBounded)
+        if (!limits.IsBounded && bot is null)
         {
             host.Log.Info("Headless run without --seconds or --frames: running until the game quits.");
         }
@@ -29,9 +33,16 @@ internal static class HeadlessRunner
         try
         {
             session.Start();
-            while (!host.QuitRequested && !limits.Reached(host.Time))
+            while (!host.QuitRequested && !limits.Reached(host.Time) && bot is not { Finished: true })
             {
-                host.Step();
+                if (bot is null)
+                {
+                    host.Step();
+                }
+                else
+                {
+                    bot.RunFrame();
+                }
             }
 
             host.Quit();
@@ -43,6 +54,16 @@ internal static class HeadlessRunner
         }
 
         host.Log.Info($"Headless run ended after {host.Time.FrameCount} frames ({host.Time.RealTime:0.###} s).");
+        if (bot is not null)
+        {
+            host.Log.Info(bot.Summary());
+            if (!bot.Finished)
+            {
+                host.Log.Warning($"Autoplay stopped after {bot.Results.Count} of {bot.Missions} missions.");
+                return Program.ExitFailed;
+            }
+        }
+
         return Program.ExitOk;
     }
 }

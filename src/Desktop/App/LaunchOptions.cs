@@ -35,6 +35,9 @@ internal sealed record LaunchOptions
 
     public int? AutoplayMissions { get; init; }
 
+    /// <summary>Seconds of the engine clock after which the bot gives a mission up (not on the command line; tests shorten it).</summary>
+    public double? AutoplayMissionLimit { get; init; }
+
     /// <summary>How the advertisement stand-ins answer: "fill", "nofill" or "fail".</summary>
     public string? AdsPolicy { get; init; }
 

@@ -1,4 +1,5 @@
 using Desktop.Audio;
+using Desktop.Bot;
 using Desktop.Input;
 using Desktop.Rendering;
 using Platform.Audio;
@@ -20,6 +21,7 @@ internal sealed class WindowRunner
     private const int MaxCatchUpSteps = 5;
 
     private readonly LaunchOptions options;
+    private readonly TextWriter stdout;
     private readonly GameSession session;
     private readonly EngineHost host;
     private readonly RaylibInputDevice input = new();
@@ -28,14 +30,15 @@ internal sealed class WindowRunner
     private bool focused = true;
     private bool minimised;
 
-    private WindowRunner(LaunchOptions options, GameSession session)
+    private WindowRunner(LaunchOptions options, GameSession session, TextWriter stdout)
     {
         this.options = options;
+        this.stdout = stdout;
         this.session = session;
         host = session.Host;
     }
 
-    public static int Run(LaunchOptions options)
+    public static int Run(LaunchOptions options, TextWriter stdout)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Always-run: Raylib would otherwise block inside WindowShouldClose while minimised, and the
@@ -58,7 +61,7 @@ internal sealed class WindowRunner
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
 
             using var session = GameSession.Open(options, new FixedStepClock(Step), headless: false);
-            return new WindowRunner(options, session).Loop();
+            return new WindowRunner(options, session, stdout).Loop();
         }
         finally
         {
@@ -117,7 +120,11 @@ internal sealed class WindowRunner
     {
         AudioSystem.Install(host, () => new RaylibAudioBackend(() => host.Time.RealTime));
         host.Log.Info($"Audio: {host.Audio.Backend.Name} backend.");
-        host.Input.Device = input;
+        // With --autoplay the bot's hands are the game's input; the window keys (F3, F11, F12) still work.
+        using var bot = options.AutoplayMissions is { } missions
+            ? new AutoplayBot(host, missions, stdout, options.AutoplayMissionLimit ?? AutoplayBot.DefaultMissionTimeLimit)
+            : null;
+        host.Input.Device = bot is null ? input : bot.Input;
         using var renderer = new SceneRenderer();
         try
         {
@@ -136,6 +143,13 @@ internal sealed class WindowRunner
                     return Program.ExitOk;
                 }
 
+                if (bot is { Finished: true })
+                {
+                    host.Log.Info(bot.Summary());
+                    host.Quit();
+                    return Program.ExitOk;
+                }
+
                 HandleWindowKeys(out var screenshotAsked);
                 TrackFocus();
                 input.CollectFrame();
@@ -150,7 +164,15 @@ internal sealed class WindowRunner
                 var done = false;
                 for (var i = 0; i < steps && !done; i++)
                 {
-                    host.Step();
+                    if (bot is null)
+                    {
+                        host.Step();
+                    }
+                    else
+                    {
+                        bot.RunFrame();
+                    }
+
                     done = host.QuitRequested || limits.Reached(host.Time) || ScreenshotDue();
                 }
 

@@ -22,7 +22,7 @@ internal static class MessageDispatch
 
             try
             {
-                method.Invoke(behaviour, method.GetParameters().Length == 0 ? null : [argument]);
+                method.Invoke(behaviour, MethodCache.Parameters(method).Length == 0 ? null : [argument]);
             }
             catch (TargetInvocationException e) when (e.InnerException is not null)
             {

@@ -10,6 +10,9 @@ internal static class MethodCache
 
     private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo[]> Cache = new();
 
+    // Reflection hands out a fresh parameter array on every ask; messages go out every frame.
+    private static readonly ConcurrentDictionary<MethodInfo, ParameterInfo[]> ParameterCache = new();
+
     /// <summary>Methods of that name taking no parameter or exactly one, most derived first.</summary>
     public static MethodInfo[] Find(Type type, string name) => Cache.GetOrAdd((type, name), static key => Lookup(key.Type, key.Name));
 
@@ -31,13 +34,16 @@ internal static class MethodCache
         return found.ToArray();
     }
 
+    /// <summary>The method's parameters, looked up once.</summary>
+    public static ParameterInfo[] Parameters(MethodInfo method) => ParameterCache.GetOrAdd(method, static m => m.GetParameters());
+
     /// <summary>Picks the overload that fits the argument: one parameter when an argument is given, else none.</summary>
     public static MethodInfo? Pick(MethodInfo[] candidates, object? argument)
     {
         MethodInfo? parameterless = null;
         foreach (var m in candidates)
         {
-            var parameters = m.GetParameters();
+            var parameters = Parameters(m);
             if (parameters.Length == 0)
             {
                 parameterless ??= m;

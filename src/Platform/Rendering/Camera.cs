@@ -84,19 +84,7 @@ public class Camera : Behaviour
     public bool HoldsView => Host.GetService<CameraStack>()?.Top == this;
 
     /// <summary>The camera tagged "MainCamera" (enabled and active), else null.</summary>
-    public static Camera? Main(EngineHost host)
-    {
-        Camera? best = null;
-        foreach (var camera in host.FindObjectsOfType<Camera>())
-        {
-            if (camera.IsActiveAndEnabled && camera.CompareTag(MainCameraTag) && (best is null || camera.Depth > best.Depth))
-            {
-                best = camera;
-            }
-        }
-
-        return best;
-    }
+    public static Camera? Main(EngineHost host) => Best(host, mainOnly: true);
 
     /// <summary>The camera the renderer draws through: the newest one holding the view, else the enabled one with the highest depth.</summary>
     public static Camera? ActiveView(EngineHost host)
@@ -106,15 +94,59 @@ public class Camera : Behaviour
             return taken;
         }
 
-        Camera? best = null;
-        foreach (var camera in host.FindObjectsOfType<Camera>())
+        return Best(host, mainOnly: false);
+    }
+
+    protected internal override void OnEnable() => EnabledCameras.Of(Host).Add(this);
+
+    protected internal override void OnDisable() => Host.GetService<EnabledCameras>()?.Remove(this);
+
+    /// <summary>
+    /// The enabled camera of the highest depth, from the cameras enabled now rather than a walk of
+    /// every object: the HUD and the aim ask for it several times a frame. A tie is settled as a
+    /// walk of the scenes would settle it, by the first in the hierarchy.
+    /// </summary>
+    private static Camera? Best(EngineHost host, bool mainOnly)
+    {
+        if (host.GetService<EnabledCameras>() is not { } enabled)
         {
-            if (camera.IsActiveAndEnabled && (best is null || camera.Depth > best.Depth))
+            return null;
+        }
+
+        Camera? best = null;
+        var tied = false;
+        foreach (var camera in enabled.All)
+        {
+            if (!camera.IsActiveAndEnabled || (mainOnly && !camera.CompareTag(MainCameraTag)))
+            {
+                continue;
+            }
+
+            if (best is null || camera.Depth > best.Depth)
             {
                 best = camera;
+                tied = false;
+            }
+            else if (camera.Depth == best.Depth)
+            {
+                tied = true;
             }
         }
 
-        return best;
+        if (!tied)
+        {
+            return best;
+        }
+
+        Camera? first = null;
+        foreach (var camera in host.FindObjectsOfType<Camera>())
+        {
+            if (camera.IsActiveAndEnabled && (!mainOnly || camera.CompareTag(MainCameraTag)) && (first is null || camera.Depth > first.Depth))
+            {
+                first = camera;
+            }
+        }
+
+        return first;
     }
 }

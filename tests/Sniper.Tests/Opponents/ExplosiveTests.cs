@@ -110,6 +110,32 @@ public sealed class ExplosiveTests
     }
 
     [Fact]
+    public void A_roll_under_way_when_the_tutorial_would_freeze_ends_first_and_the_freeze_points_away_from_the_new_cover()
+    {
+        var (rig, player) = AtCover(MissileTutorialCanvas.TutorialMission, CoverType.CoverRight);
+        var tutorial = rig.Hub.missileTutorialCanvas!;
+
+        Throw(rig, OpponentTemplates.Rocket, player.CoverRightPoint!.Position + new Vector3(0f, 1f, 60f));
+        rig.Host.StepSeconds(0.2);
+        player.LeftRollButton!.GetComponent<Button>()!.Press();
+        Assert.True(player.Roll);
+        rig.Host.StepSeconds(0.2);
+        Assert.Equal(1f, rig.Host.Time.TimeScale);
+        Assert.False(tutorial.TutorialStarted);
+
+        rig.Host.StepSeconds(5);
+        Assert.False(player.Roll);
+        Assert.Equal(CoverType.CoverLeft, player.cover);
+        Assert.True(tutorial.TutorialStarted);
+        Assert.Equal(0f, rig.Host.Time.TimeScale);
+        Assert.True(tutorial.RollRightTutorial!.ActiveSelf);
+        Assert.True(player.RightRollButton!.ActiveInHierarchy);
+
+        player.RightRollButton.GetComponent<Button>()!.Press();
+        Assert.Equal(1f, rig.Host.Time.TimeScale);
+    }
+
+    [Fact]
     public void The_tutorial_stays_away_from_other_missions()
     {
         var (rig, player) = AtCover(3, CoverType.CoverRight);

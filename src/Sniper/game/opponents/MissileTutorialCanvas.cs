@@ -16,6 +16,9 @@ public sealed class MissileTutorialCanvas : Behaviour
     public const string PreferenceKey = "MissileTutorial";
     public const float FreezeDelay = 0.3f;
 
+    /// <summary>How soon the freeze is tried again while the player is rolling or running.</summary>
+    public const float MovingRecheck = 0.1f;
+
     /// <summary>The roll buttons' normal parent (found from the buttons when not set).</summary>
     public Transform? Parent;
     public GameObject? RollLeftTutorial;
@@ -52,6 +55,14 @@ public sealed class MissileTutorialCanvas : Behaviour
     /// <summary>The delayed part: freeze, point away from the current cover, lift that roll button above the overlay.</summary>
     public void Freeze()
     {
+        // Frozen mid-roll the roll buttons stay hidden and the game could never go on: wait for the
+        // player to reach the other cover, then point away from that one.
+        if (Player is { } moving && (moving.Roll || moving.StartSprint))
+        {
+            Invoke(nameof(Freeze), MovingRecheck);
+            return;
+        }
+
         TutorialStarted = true;
         Host.Time.TimeScale = 0f;
         GameObject.SetActive(true);

@@ -1,0 +1,320 @@
+using System.Globalization;
+using Platform.Core;
+using Platform.Input;
+using Platform.UI;
+using Sniper.Content;
+using Sniper.Game.Mission;
+
+namespace Desktop.Bot;
+
+/// <summary>
+/// The bot player of --autoplay: plays missions one after another through the player's controls
+/// (<see cref="BotFighter"/>) and answers the end dialogues as a player would: Next after a victory
+/// (and Continue on the offers that come first), Revive once per mission and then No Thanks, Next
+/// after a defeat too. Each mission that ends prints one JSON line. A mission that runs past
+/// <see cref="MissionTimeLimit"/> seconds of the engine clock counts as a defeat and the bot moves on
+/// to the next one, so a run always ends.
+/// </summary>
+internal sealed class AutoplayBot : IDisposable
+{
+    public const double DefaultMissionTimeLimit = 600;
+
+    /// <summary>Revives taken per mission before the bot declines.</summary>
+    public const int MaxRevivesPerMission = 1;
+
+    // Long enough for a watcher to see a dialogue before the bot answers it.
+    private const double DialoguePause = 0.6;
+
+    private readonly EngineHost host;
+    private readonly TextWriter output;
+    private readonly List<MissionResult> results = new();
+    private readonly FrameCostMeter allFrames = new();
+    private readonly FrameCostMeter fightFrames = new();
+    private SceneDataHolder? hub;
+    private BotFighter? fighter;
+    private bool recorded;
+    private int mission;
+    private double startedGame;
+    private double startedClock;
+    private int revives;
+    private GameObject? dialogueSeen;
+    private double dialogueSince;
+    private bool sceneLoadedThisFrame;
+
+    public AutoplayBot(EngineHost host, int missions, TextWriter output, double missionTimeLimit = DefaultMissionTimeLimit)
+    {
+        if (missions < 1)
+        {
+            throw new ArgumentOutOfRangeException(nameof(missions), missions, "The bot plays one mission or more.");
+        }
+
+        this.host = host;
+        this.output = output;
+        Missions = missions;
+        MissionTimeLimit = missionTimeLimit;
+        startedClock = host.Time.RealTime;
+        host.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    /// <summary>The device the bot's hands drive; the runner installs it as the game's input.</summary>
+    public ScriptedInput Input { get; } = new();
+
+    public int Missions { get; }
+
+    public double MissionTimeLimit { get; }
+
+    public IReadOnlyList<MissionResult> Results => results;
+
+    /// <summary>Every mission asked for has ended.</summary>
+    public bool Finished => results.Count >= Missions;
+
+    public FrameCostMeter AllFrames => allFrames;
+
+    /// <summary>Frames of the fight itself (no scene was built in them).</summary>
+    public FrameCostMeter FightFrames => fightFrames;
+
+    /// <summary>Decides this frame's input, runs the frame and notes its cost.</summary>
+    public void RunFrame()
+    {
+        var fighting = Decide();
+        sceneLoadedThisFrame = false;
+        allFrames.Begin();
+        fightFrames.Begin();
+        host.Step();
+        var frame = host.Time.FrameCount;
+        allFrames.End(frame);
+        if (fighting && !sceneLoadedThisFrame)
+        {
+            fightFrames.End(frame);
+        }
+    }
+
+    /// <summary>One line for the log: victories, speed against the clock, the worst frames.</summary>
+    public string Summary()
+    {
+        var victories = results.Count(r => r.Outcome == MissionResult.Victory);
+        var engineSeconds = host.Time.RealTime;
+        var wall = allFrames.TotalSeconds;
+        var speed = wall > 0 ? engineSeconds / wall : 0;
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"Autoplay: {results.Count} missions, {victories} victories; {engineSeconds:0.#} s of game in {wall:0.00} s of steps ({speed:0}x real time); worst frame {allFrames.WorstSeconds * 1000:0.0} ms (frame {allFrames.WorstFrame}), worst fight frame {fightFrames.WorstSeconds * 1000:0.00} ms (frame {fightFrames.WorstFrame}).");
+    }
+
+    public void Dispose()
+    {
+        host.Scenes.SceneLoaded -= OnSceneLoaded;
+        fighter?.Dispose();
+        fighter = null;
+    }
+
+    private void OnSceneLoaded(Platform.Scenes.Scene scene, Platform.Scenes.LoadSceneMode mode) => sceneLoadedThisFrame = true;
+
+    /// <summary>Returns whether this frame is part of the fight.</summary>
+    private bool Decide()
+    {
+        if (Finished)
+        {
+            Input.ReleaseAll();
+            return false;
+        }
+
+        var current = SceneDataHolder.I;
+        if (!ReferenceEquals(current, hub))
+        {
+            Begin(current);
+        }
+
+        if (hub is null)
+        {
+            Input.ReleaseAll();
+            CheckTimeLimit();
+            return false;
+        }
+
+        if (CheckTimeLimit())
+        {
+            return false;
+        }
+
+        if (OpenDialogue() is { } dialogue)
+        {
+            fighter?.Release();
+            Answer(dialogue);
+            return false;
+        }
+
+        dialogueSeen = null;
+        if (recorded)
+        {
+            fighter?.Release();
+            return false;
+        }
+
+        fighter?.Act();
+        return true;
+    }
+
+    private void Begin(SceneDataHolder? next)
+    {
+        fighter?.Dispose();
+        fighter = null;
+        Input.ReleaseAll();
+        hub = next;
+        dialogueSeen = null;
+        if (next is null)
+        {
+            return;
+        }
+
+        recorded = false;
+        revives = 0;
+        mission = host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected);
+        startedGame = host.Time.GameTime;
+        startedClock = host.Time.RealTime;
+        fighter = new BotFighter(host, Input, next);
+        host.Log.Info($"Bot: mission {mission} begins.");
+    }
+
+    /// <summary>The dialogue on top that wants an answer, if any.</summary>
+    private GameObject? OpenDialogue()
+    {
+        var h = hub!;
+        foreach (var dialogue in new[] { h.RateUsDialogue, h.TryWeaponDialogue, h.ReviveDialogue, h.DefeatDialogue, h.VictoryDialogue })
+        {
+            if (dialogue.IsAlive() && dialogue.ActiveInHierarchy)
+            {
+                return dialogue;
+            }
+        }
+
+        return null;
+    }
+
+    private void Answer(GameObject dialogue)
+    {
+        var h = hub!;
+        if (ReferenceEquals(dialogue, h.VictoryDialogue))
+        {
+            Record(MissionResult.Victory);
+        }
+        else if (ReferenceEquals(dialogue, h.DefeatDialogue))
+        {
+            Record(MissionResult.Defeat);
+        }
+
+        if (Finished)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(dialogue, dialogueSeen))
+        {
+            dialogueSeen = dialogue;
+            dialogueSince = host.Time.RealTime;
+            return;
+        }
+
+        if (host.Time.RealTime - dialogueSince < DialoguePause)
+        {
+            return;
+        }
+
+        bool pressed;
+        if (ReferenceEquals(dialogue, h.ReviveDialogue))
+        {
+            var revive = revives < MaxRevivesPerMission || !Shows(dialogue, "No Thanks");
+            pressed = revive ? PressIn(dialogue, "Revive") : PressIn(dialogue, "No Thanks");
+            if (pressed && revive)
+            {
+                revives++;
+                host.Log.Info($"Bot: revive {revives} in mission {mission}.");
+            }
+        }
+        else if (ReferenceEquals(dialogue, h.DefeatDialogue))
+        {
+            // On to the next mission, so a run of N covers N missions.
+            pressed = PressIn(dialogue, "Next");
+        }
+        else if (ReferenceEquals(dialogue, h.VictoryDialogue))
+        {
+            pressed = PressIn(dialogue, "Next");
+        }
+        else
+        {
+            pressed = PressIn(dialogue, "Continue");
+        }
+
+        // The same dialogue staying open waits another pause before the next press.
+        dialogueSince = host.Time.RealTime;
+        _ = pressed;
+    }
+
+    private bool CheckTimeLimit()
+    {
+        if (host.Time.RealTime - startedClock < MissionTimeLimit)
+        {
+            return false;
+        }
+
+        host.Log.Warning($"Bot: mission {mission} ran past {MissionTimeLimit:0} s without an end; counted as a defeat.");
+        Record(MissionResult.Defeat);
+        fighter?.Dispose();
+        fighter = null;
+        Input.ReleaseAll();
+        startedClock = host.Time.RealTime;
+        if (!Finished)
+        {
+            // No dialogue to answer: give up on this one and go on to the next mission.
+            hub = null;
+            MissionScenes.OpenMission(host, mission + 1);
+        }
+
+        return true;
+    }
+
+    private void Record(string outcome)
+    {
+        if (recorded)
+        {
+            return;
+        }
+
+        recorded = true;
+        var h = hub;
+        var result = new MissionResult(
+            mission,
+            outcome,
+            h?.TotalKills ?? 0,
+            h?.TotalHeadShots ?? 0,
+            h?.env is { } env && env.IsAlive() ? env.LevelReward : 0,
+            Math.Round(host.Time.GameTime - startedGame, 2),
+            revives);
+        results.Add(result);
+        output.WriteLine(result.ToJson());
+        output.Flush();
+        host.Log.Info($"Bot: mission {mission} ended in {outcome} after {fighter?.Shots ?? 0} shots.");
+    }
+
+    private static bool Shows(GameObject dialogue, string button) =>
+        dialogue.Transform.Find(button)?.GameObject is { } obj && obj.ActiveInHierarchy;
+
+    /// <summary>Presses the named button of a dialogue, or its first usable button when it has none of that name.</summary>
+    private static bool PressIn(GameObject dialogue, string name)
+    {
+        if (dialogue.Transform.Find(name)?.GameObject.GetComponent<Button>() is { } named)
+        {
+            return named.Press();
+        }
+
+        foreach (var button in dialogue.GetComponentsInChildren<Button>())
+        {
+            if (button.Press())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,41 @@
+using Platform.Core;
+using Platform.Physics;
+
+namespace Desktop.Bot;
+
+/// <summary>Something the bot may shoot: the opponent's root, its head collider when it has one, and its other colliders.</summary>
+internal sealed record BotTarget(GameObject Root, Collider? Head, IReadOnlyList<Collider> Body)
+{
+    public const string HeadTag = "Headshot";
+
+    /// <summary>Sorts the colliders under <paramref name="root"/> into head and body.</summary>
+    public static BotTarget Of(GameObject root)
+    {
+        Collider? head = null;
+        var body = new List<Collider>();
+        foreach (var collider in root.GetComponentsInChildren<Collider>())
+        {
+            if (collider.IsTrigger)
+            {
+                continue;
+            }
+
+            if (head is null && collider.GameObject.CompareTag(HeadTag))
+            {
+                head = collider;
+            }
+            else
+            {
+                body.Add(collider);
+            }
+        }
+
+        return new BotTarget(root, head, body);
+    }
+
+    /// <summary>True when <paramref name="collider"/> is one of this target's.</summary>
+    public bool Owns(Collider collider) => ReferenceEquals(collider, Head) || Body.Contains(collider);
+}
+
+/// <summary>Where the bot aims: a collider of a target and the point on it, and whether it is the head.</summary>
+internal readonly record struct AimChoice(BotTarget Target, Collider Collider, System.Numerics.Vector3 Point, bool IsHead, float Distance);

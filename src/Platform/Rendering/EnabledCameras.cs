@@ -1,0 +1,23 @@
+using Platform.Core;
+
+namespace Platform.Rendering;
+
+/// <summary>The cameras between their OnEnable and OnDisable, in the order they were enabled.</summary>
+public sealed class EnabledCameras
+{
+    private readonly List<Camera> cameras = new();
+
+    public static EnabledCameras Of(EngineHost host) => host.GetService<EnabledCameras>() ?? host.AddService(new EnabledCameras());
+
+    public IReadOnlyList<Camera> All => cameras;
+
+    internal void Add(Camera camera)
+    {
+        if (!cameras.Contains(camera))
+        {
+            cameras.Add(camera);
+        }
+    }
+
+    internal void Remove(Camera camera) => cameras.Remove(camera);
+}

@@ -1,0 +1,40 @@
+using System.Text.Json;
+
+namespace Desktop.Tests;
+
+public class AutoplayTests
+{
+    [Fact]
+    public void The_bot_wins_the_first_mission_and_the_same_seed_prints_the_same_line()
+    {
+        var first = Play();
+        var second = Play();
+
+        Assert.Equal(0, first.Code);
+        var line = Assert.Single(first.Lines);
+        using var json = JsonDocument.Parse(line);
+        var result = json.RootElement;
+        Assert.Equal(
+            ["mission", "outcome", "kills", "headShots", "coins", "gameSeconds", "revives"],
+            result.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(0, result.GetProperty("mission").GetInt32());
+        Assert.Equal("victory", result.GetProperty("outcome").GetString());
+        Assert.True(result.GetProperty("kills").GetInt32() > 0);
+        Assert.True(result.GetProperty("headShots").GetInt32() <= result.GetProperty("kills").GetInt32());
+        Assert.True(result.GetProperty("gameSeconds").GetDouble() > 0);
+
+        Assert.Equal(0, second.Code);
+        Assert.Equal(first.Lines, second.Lines);
+    }
+
+    private static (int Code, string[] Lines) Play()
+    {
+        using var data = new TempFolder();
+        var stdout = new StringWriter();
+        var code = Program.Run(
+            ["--headless", "--offline", "--mission", "0", "--autoplay", "1", "--seed", "3", "--data-dir", data.Path],
+            stdout,
+            new StringWriter());
+        return (code, stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+}
