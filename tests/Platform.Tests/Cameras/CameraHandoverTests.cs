@@ -62,6 +62,36 @@ public class CameraHandoverTests
     }
 
     [Fact]
+    public void MainAndDrawingCameraFollowEnablingDisablingAndDestroying()
+    {
+        var host = TestHost.Create();
+        var low = MakeCamera("Low", Camera.MainCameraTag);
+        var high = MakeCamera("High", Camera.MainCameraTag);
+        var untagged = MakeCamera("Overview");
+        high.Depth = 2f;
+        untagged.Depth = 5f;
+
+        Assert.Same(high, Camera.Main(host));
+        Assert.Same(untagged, Camera.ActiveView(host));
+
+        high.Enabled = false;
+        untagged.GameObject.SetActive(false);
+        Assert.Same(low, Camera.Main(host));
+        Assert.Same(low, Camera.ActiveView(host));
+
+        high.Enabled = true;
+        high.GameObject.Tag = GameObject.Untagged;
+        Assert.Same(low, Camera.Main(host));
+        Assert.Same(high, Camera.ActiveView(host));
+
+        host.Destroy(low.GameObject);
+        host.Destroy(high.GameObject);
+        host.Step();
+        Assert.Null(Camera.Main(host));
+        Assert.Null(Camera.ActiveView(host));
+    }
+
+    [Fact]
     public void ProjectsPointsInFrontAndBehind()
     {
         TestHost.Create();
