@@ -80,6 +80,11 @@ public static class MissionScenes
             new SavedProgress(host).InitialiseAtMenuStart();
         }
 
+        if (options.Development)
+        {
+            MissionServices.Advertising = new NoAdvertising(host, gunButtons: true);
+        }
+
         if (options.Mission is { } mission)
         {
             OpenMission(host, mission);

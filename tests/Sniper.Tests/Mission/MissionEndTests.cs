@@ -135,10 +135,23 @@ public class MissionEndTests
         fresh.StepFrames(6);
         Assert.Equal("City", fresh.Scenes.ActiveScene!.Name);
         Assert.Equal("Level 1", SceneDataHolder.I!.LevelNo!.Value);
+        Assert.False(SceneDataHolder.I.Snipperobj!.ActiveSelf);
 
         Assert.True(MissionScenes.Start(fresh, new GameLaunchOptions { Mission = 5 }));
         fresh.StepFrames(6);
         Assert.Equal("Factory1_1", fresh.Scenes.ActiveScene!.Name);
         Assert.Equal(5, fresh.Preferences.GetInt("CurrentMissionSelected"));
+    }
+
+    [Fact]
+    public void A_development_start_offers_both_weapon_buttons()
+    {
+        var host = new EngineHost();
+        var list = GameSetup.BuildList();
+        host.Scenes.SetBuildList(list);
+        Assert.True(MissionScenes.Start(host, new GameLaunchOptions { Mission = 1, Development = true }));
+        host.StepFrames(6);
+        Assert.True(SceneDataHolder.I!.Rifleobj!.ActiveSelf);
+        Assert.True(SceneDataHolder.I.Snipperobj!.ActiveSelf);
     }
 }

@@ -5,12 +5,14 @@ namespace Sniper.Game.Mission;
 /// <summary>
 /// The advertising layer as it answers with nothing to show: no reward, no banner, adverts not
 /// removed, remote values at their defaults. Analytics calls are only logged.
+/// <paramref name="gunButtons"/> stands in for the remote value that offers both weapon buttons: off
+/// by default, on for development runs so the sniper rifle can be tried before remote values exist.
 /// </summary>
-public sealed class NoAdvertising(EngineHost host) : IMissionAdvertising
+public sealed class NoAdvertising(EngineHost host, bool gunButtons = false) : IMissionAdvertising
 {
     private static readonly int[] TryWeaponMissions = [1, 7, 10, 13];
 
-    public bool GunButtons => false;
+    public bool GunButtons => gunButtons;
 
     public List<string> Sent { get; } = new();
 
