@@ -236,11 +236,15 @@ public static class PlayerRig
             i.RaycastTarget = false;
         });
         var tutorialText = Ui("TuitorialText", tutorial, Vector2.Zero, new Vector2(880f, 80f)).AddComponent<Text>(t => t.FontSize = 40);
-        Ui("DesktopControls", tutorial, new Vector2(0f, -70f), new Vector2(1300f, 44f)).AddComponent<Text>(t =>
+        var controls = Ui("DesktopControls", tutorial, new Vector2(0f, -70f), new Vector2(1300f, 44f));
+        controls.AddComponent<Text>(t =>
         {
             t.FontSize = 26;
             t.Value = DesktopHint;
         });
+
+        // It sits over the street and the sky, light or dark.
+        controls.AddComponent<Shadow>(s => s.EffectColor = new Color(0f, 0f, 0f, 0.9f));
         tutorial.SetActive(false);
 
         var fade = Ui("SniperUnlockFade", canvas, Vector2.Zero, Canvas.DefaultReferenceResolution);
