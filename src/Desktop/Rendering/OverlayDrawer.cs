@@ -55,9 +55,26 @@ internal static class OverlayDrawer
         if (!string.IsNullOrEmpty(overlay.Countdown))
         {
             var c = new Vector2(card.Center.X, card.YMax - (70f * unit));
-            Draw2D.Ellipse(c, new Vector2(34f * unit), new Raylib_cs.Color(255, 255, 255, 28));
-            Draw2D.Ring(c, new Vector2(34f * unit), 0.86f, Badge);
-            Centred(font, overlay.Countdown, c.Y, 26f * unit, Ink, width, bold: true);
+            var textSize = 26f * unit;
+            var radius = 34f * unit;
+            var textWidth = font.MeasureWidth(overlay.Countdown, textSize);
+            if (textWidth + (20f * unit) <= radius * 2f)
+            {
+                Draw2D.Ellipse(c, new Vector2(radius), new Raylib_cs.Color(255, 255, 255, 28));
+                Draw2D.Ring(c, new Vector2(radius), 0.86f, Badge);
+            }
+            else
+            {
+                // A longer line ("Reward in 7 s") gets a pill round it instead of spilling out of the ring.
+                var pillW = textWidth + (44f * unit);
+                var edge = 4f * unit;
+                var pill = new Raylib_cs.Rectangle(c.X - (pillW / 2f), c.Y - radius, pillW, radius * 2f);
+                Raylib_cs.Raylib.DrawRectangleRounded(pill, 1f, 16, Badge);
+                var inner = new Raylib_cs.Rectangle(pill.X + edge, pill.Y + edge, pill.Width - (2f * edge), pill.Height - (2f * edge));
+                Raylib_cs.Raylib.DrawRectangleRounded(inner, 1f, 16, Card);
+            }
+
+            Centred(font, overlay.Countdown, c.Y, textSize, Ink, width, bold: true);
         }
 
         if (OverlayLayout.CloseButton(overlay, width, height) is { } close)

@@ -178,6 +178,10 @@ public static class GalleryUi
             }
         }
 
+        // The strip stretches between the left and the right column, so narrower windows shorten it
+        // instead of sliding it under the right-hand panels.
+        const float leftColumn = 688f, rightColumn = 568f;
+        levels.GameObject.RectTransform!.Place(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 1f), new Vector2(leftColumn, -900f), new Vector2(-(leftColumn + rightColumn), 156f));
         levels.GameObject.AddComponent<GalleryScrollStart>(g => g.Position = new Vector2(0.35f, 0f));
 
         var rows = UiBuilder.ScrollView(root, "Rows", AnchorPreset.TopLeft, new Vector2(688f, -660f), new Vector2(320f, 220f), vertical: true, spacing: 8f);
