@@ -40,7 +40,9 @@ internal sealed class WindowRunner
 
     public static int Run(LaunchOptions options, TextWriter stdout)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Raylib prints to standard output, which carries the bot's JSON lines: keep it to errors then
+        // (the game logs a missing sound device itself).
+        Raylib.SetTraceLogLevel(options.AutoplayMissions is null ? TraceLogLevel.Warning : TraceLogLevel.Error);
         // Always-run: Raylib would otherwise block inside WindowShouldClose while minimised, and the
         // game would never hear of the pause. The loop itself stops the logic while minimised.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
