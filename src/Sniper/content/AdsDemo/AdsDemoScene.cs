@@ -18,18 +18,8 @@ public static class AdsDemoScene
 
     public static void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 3f, -8f);
-        camera.Transform.LookAt(new Vector3(0f, 1f, 0f));
-
-        var ground = new GameObject("Ground");
-        ground.AddComponent<ShapeRenderer>(r =>
-        {
-            r.Shape = PrimitiveShape.Plane;
-            r.Color = new Color(0.3f, 0.36f, 0.42f);
-        });
-        ground.Transform.LocalScale = new Vector3(2f, 1f, 2f);
+        DemoStage.MainCamera(new Vector3(0f, 3f, -8f), new Vector3(0f, 1f, 0f));
+        DemoStage.Ground(new Color(0.3f, 0.36f, 0.42f), 2f);
 
         var target = new GameObject("Target");
         target.Transform.Position = new Vector3(0f, 1f, 0f);

@@ -12,18 +12,8 @@ public static class DemoScene
 {
     public static void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 4f, -10f);
-        camera.Transform.LookAt(new Vector3(0f, 1f, 0f));
-
-        var ground = new GameObject("Ground");
-        ground.AddComponent<ShapeRenderer>(r =>
-        {
-            r.Shape = PrimitiveShape.Plane;
-            r.Color = new Color(0.35f, 0.42f, 0.3f);
-        });
-        ground.Transform.LocalScale = new Vector3(3f, 1f, 3f);
+        DemoStage.MainCamera(new Vector3(0f, 4f, -10f), new Vector3(0f, 1f, 0f));
+        DemoStage.Ground(new Color(0.35f, 0.42f, 0.3f), 3f);
 
         for (var i = 0; i < 5; i++)
         {

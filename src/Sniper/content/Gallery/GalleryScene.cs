@@ -31,10 +31,7 @@ public static class GalleryScene
     public static List<Transform> BuildYard(Scene scene, int crates, int figures)
     {
         var made = new List<Transform>();
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>(c => c.BackgroundColor = new Color(0.42f, 0.6f, 0.85f));
-        camera.Transform.Position = new Vector3(0f, 4.2f, -11f);
-        camera.Transform.LookAt(new Vector3(0f, 1.2f, 2f));
+        DemoStage.MainCamera(new Vector3(0f, 4.2f, -11f), new Vector3(0f, 1.2f, 2f), c => c.BackgroundColor = new Color(0.42f, 0.6f, 0.85f));
 
         var sun = new GameObject("Sun");
         sun.AddComponent<Light>(l =>

@@ -25,19 +25,10 @@ public static class PhysicsDemoScene
 
     public static void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>();
-        camera.Transform.Position = new Vector3(0f, 4.4f, -8.8f);
-        camera.Transform.LookAt(new Vector3(0f, 0.5f, 2f));
+        DemoStage.MainCamera(new Vector3(0f, 4.4f, -8.8f), new Vector3(0f, 0.5f, 2f));
 
         // The floor box is thick so fast small bodies cannot pass through it in one step.
-        var ground = new GameObject("Ground");
-        ground.Transform.LocalScale = new Vector3(3f, 1f, 3f);
-        ground.AddComponent<ShapeRenderer>(r =>
-        {
-            r.Shape = PrimitiveShape.Plane;
-            r.Color = new Color(0.36f, 0.42f, 0.33f);
-        });
+        var ground = DemoStage.Ground(new Color(0.36f, 0.42f, 0.33f), 3f);
         ground.AddComponent<BoxCollider>(c =>
         {
             c.Size = new Vector3(10f, 1f, 10f);
