@@ -17,13 +17,19 @@ public static class RenderFrameRate
     public const double GoalFramesPerSecond = 60;
     public const double GoalShareOfEmpty = 0.4;
 
+    private const string Usage = "usage: render [EMPTY_SECONDS] [PHASES] [PHASE_SECONDS] [--no-msaa]";
+
     public static int Run(string[] args)
     {
         var multisample = !args.Contains("--no-msaa");
         args = args.Where(a => a != "--no-msaa").ToArray();
-        var emptySeconds = Number(args, 0, 10);
-        var phases = (int)Number(args, 1, 10);
-        var phaseSeconds = Number(args, 2, 60);
+        if (args.Length > 3 || !TryNumber(args, 0, 10, out var emptySeconds) || !TryNumber(args, 1, 10, out var phaseCount) || !TryNumber(args, 2, 60, out var phaseSeconds))
+        {
+            Console.Error.WriteLine(Usage + " (positive numbers)");
+            return 2;
+        }
+
+        var phases = (int)phaseCount;
         Console.WriteLine($"render benchmark: 1280x720, uncapped, {(multisample ? "4x MSAA as the game" : "no MSAA")}, {Crates} crates and {Figures} figures, empty window {emptySeconds} s, then {phases} x {phaseSeconds} s");
 
         var results = RenderBenchmark.RunInWindow(
@@ -49,6 +55,10 @@ public static class RenderFrameRate
         return 0;
     }
 
-    private static double Number(string[] args, int index, double fallback) =>
-        args.Length > index ? double.Parse(args[index], CultureInfo.InvariantCulture) : fallback;
+    private static bool TryNumber(string[] args, int index, double fallback, out double value)
+    {
+        value = fallback;
+        return args.Length <= index
+            || (double.TryParse(args[index], NumberStyles.Float, CultureInfo.InvariantCulture, out value) && value > 0 && double.IsFinite(value));
+    }
 }
