@@ -298,8 +298,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
         var mark = rb.Transform.HierarchyChangeMark;
         if (mark != link.SyncedMark)
         {
-            link.Body.Position = link.BodyPosition();
-            link.Body.Orientation = rb.Transform.Rotation;
+            link.SetPose(link.BodyPosition(), rb.Transform.Rotation);
             link.SyncedMark = mark;
             var depth = DepthOf(rb.Transform);
             if (depth != rb.Depth)
@@ -361,8 +360,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
             var mark = collider.Transform.HierarchyChangeMark;
             if (mark != wanted.SyncedMark)
             {
-                wanted.Body.Position = collider.Transform.Position;
-                wanted.Body.Orientation = collider.Transform.Rotation;
+                wanted.SetPose(collider.Transform.Position, collider.Transform.Rotation);
                 wanted.SyncedMark = mark;
             }
         }
