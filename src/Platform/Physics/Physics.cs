@@ -354,19 +354,14 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
             return;
         }
 
-        if (wanted.Owner is null)
+        if (wanted.Owner is null && seen != wanted.SyncedMark)
         {
             // Fixed geometry: the body sits on the collider's own transform.
-            var mark = collider.Transform.HierarchyChangeMark;
-            if (mark != wanted.SyncedMark)
-            {
-                wanted.SetPose(collider.Transform.Position, collider.Transform.Rotation);
-                wanted.SyncedMark = mark;
-            }
+            wanted.SetPose(collider.Transform.Position, collider.Transform.Rotation);
+            wanted.SyncedMark = seen;
         }
 
-        var shapeMark = collider.Transform.HierarchyChangeMark;
-        if (shapeMark != shape.SyncedMark)
+        if (seen != shape.SyncedMark)
         {
             if (Place(shape, wanted))
             {

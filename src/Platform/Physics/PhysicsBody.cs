@@ -48,7 +48,14 @@ internal sealed class PhysicsBody
     /// </summary>
     public void SetPose(Vector3 position, Quaternion rotation)
     {
-        Body.Data.Orientation = rotation;
+        // Most marks come from an ancestor being touched without the body itself going anywhere.
+        ref var data = ref Body.Data;
+        if ((Vector3)data.Position == position && (Quaternion)data.Orientation == rotation)
+        {
+            return;
+        }
+
+        data.Orientation = rotation;
         Body.Position = position;
     }
 
