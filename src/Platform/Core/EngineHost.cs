@@ -378,27 +378,71 @@ public sealed class EngineHost
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var obj in AllObjects(includeInactive))
+        foreach (var scene in Scenes.AllLiveScenes())
         {
-            var found = obj.GetComponent<T>();
-            if (found is not null)
+            foreach (var root in scene.GetRootGameObjects())
             {
-                return found;
+                if (FirstIn(root, includeInactive) is T found)
+                {
+                    return found;
+                }
             }
         }
 
         return null;
+
+        static T? FirstIn(GameObject obj, bool includeInactive)
+        {
+            if (obj.IsDestroyed || (!includeInactive && !obj.ActiveSelf))
+            {
+                return null;
+            }
+
+            if (obj.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+
+            for (var i = 0; i < obj.Transform.ChildCount; i++)
+            {
+                if (FirstIn(obj.Transform.GetChild(i).GameObject, includeInactive) is { } below)
+                {
+                    return below;
+                }
+            }
+
+            return null;
+        }
     }
 
+    /// <summary>Components of that type on every live object, in hierarchy order (scene by scene, depth first).</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
+        // The same walk as AllObjects, without an iterator per object: the bot and the game call this every frame.
         var result = new List<T>();
-        foreach (var obj in AllObjects(includeInactive))
+        foreach (var scene in Scenes.AllLiveScenes())
         {
-            obj.GetComponents(result);
+            foreach (var root in scene.GetRootGameObjects())
+            {
+                AddFrom(root, includeInactive, result);
+            }
         }
 
         return result;
+
+        static void AddFrom(GameObject obj, bool includeInactive, List<T> result)
+        {
+            if (obj.IsDestroyed || (!includeInactive && !obj.ActiveSelf))
+            {
+                return;
+            }
+
+            obj.GetComponents(result);
+            for (var i = 0; i < obj.Transform.ChildCount; i++)
+            {
+                AddFrom(obj.Transform.GetChild(i).GameObject, includeInactive, result);
+            }
+        }
     }
 
     /// <summary>The first active object with that name.</summary>

@@ -145,9 +145,13 @@ public class RectTransform : Transform
     }
 
     /// <summary>The four corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
-    public void GetWorldCorners(Span<Vector3> corners)
+    public void GetWorldCorners(Span<Vector3> corners) => GetWorldCorners(corners, out _);
+
+    /// <summary>The four world corners, and the local rectangle they were made from.</summary>
+    public void GetWorldCorners(Span<Vector3> corners, out UiRect local)
     {
         var r = Rect;
+        local = r;
         var m = LocalToWorldMatrix;
         corners[0] = Vector3.Transform(new Vector3(r.X, r.Y, 0f), m);
         corners[1] = Vector3.Transform(new Vector3(r.X, r.YMax, 0f), m);

@@ -41,11 +41,7 @@ public class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set
-        {
-            localPosition = value;
-            Touch();
-        }
+        set => SetLocalPosition(value);
     }
 
     public Quaternion LocalRotation
@@ -53,8 +49,12 @@ public class Transform : Component
         get => localRotation;
         set
         {
-            localRotation = Quaternion.Normalize(value);
-            Touch();
+            var turn = Quaternion.Normalize(value);
+            if (!SameBits(turn, localRotation))
+            {
+                localRotation = turn;
+                Touch();
+            }
         }
     }
 
@@ -63,8 +63,11 @@ public class Transform : Component
         get => localScale;
         set
         {
-            localScale = value;
-            Touch();
+            if (!SameBits(value, localScale))
+            {
+                localScale = value;
+                Touch();
+            }
         }
     }
 
@@ -78,11 +81,7 @@ public class Transform : Component
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set
-        {
-            localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
-            Touch();
-        }
+        set => SetLocalPosition(Parent is null ? value : Parent.InverseTransformPoint(value));
     }
 
     /// <summary>World-space rotation.</summary>
@@ -192,6 +191,26 @@ public class Transform : Component
             return mark;
         }
     }
+
+    private void SetLocalPosition(Vector3 value)
+    {
+        if (!SameBits(value, localPosition))
+        {
+            localPosition = value;
+            Touch();
+        }
+    }
+
+    // Writing back the very value already held (layout does it every frame) is no change: the marks
+    // stay, so physics does not look at objects that never moved.
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&
+        BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        SameBits(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) &&
+        BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     // Hosts may run on several threads at once (tests); the counter must never step back.
     private void Touch() => ChangeMark = Interlocked.Increment(ref changeCounter);

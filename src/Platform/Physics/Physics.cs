@@ -298,8 +298,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
         var mark = rb.Transform.HierarchyChangeMark;
         if (mark != link.SyncedMark)
         {
-            link.Body.Position = link.BodyPosition();
-            link.Body.Orientation = rb.Transform.Rotation;
+            link.SetPose(link.BodyPosition(), rb.Transform.Rotation);
             link.SyncedMark = mark;
             var depth = DepthOf(rb.Transform);
             if (depth != rb.Depth)
@@ -355,20 +354,14 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
             return;
         }
 
-        if (wanted.Owner is null)
+        if (wanted.Owner is null && seen != wanted.SyncedMark)
         {
             // Fixed geometry: the body sits on the collider's own transform.
-            var mark = collider.Transform.HierarchyChangeMark;
-            if (mark != wanted.SyncedMark)
-            {
-                wanted.Body.Position = collider.Transform.Position;
-                wanted.Body.Orientation = collider.Transform.Rotation;
-                wanted.SyncedMark = mark;
-            }
+            wanted.SetPose(collider.Transform.Position, collider.Transform.Rotation);
+            wanted.SyncedMark = seen;
         }
 
-        var shapeMark = collider.Transform.HierarchyChangeMark;
-        if (shapeMark != shape.SyncedMark)
+        if (seen != shape.SyncedMark)
         {
             if (Place(shape, wanted))
             {

@@ -42,6 +42,23 @@ internal sealed class PhysicsBody
     public Vector3 BodyPosition() =>
         Anchor.Position + Vector3.Transform(CentreOffset, Anchor.Rotation);
 
+    /// <summary>
+    /// Moves the body in one go: each of Jitter2's pose setters re-files every shape in the tree, so the
+    /// turn is written straight into the body's data and only the position goes through the setter.
+    /// </summary>
+    public void SetPose(Vector3 position, Quaternion rotation)
+    {
+        // Most marks come from an ancestor being touched without the body itself going anywhere.
+        ref var data = ref Body.Data;
+        if ((Vector3)data.Position == position && (Quaternion)data.Orientation == rotation)
+        {
+            return;
+        }
+
+        data.Orientation = rotation;
+        Body.Position = position;
+    }
+
     public bool IsDynamic => Owner is not null && !Owner.IsKinematic;
 
     public void ApplyMotionType()

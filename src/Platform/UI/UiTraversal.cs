@@ -131,8 +131,7 @@ public static class UiTraversal
     private static bool TryScreenRect(RectTransform rect, Camera? camera, float screenHeight, out UiRect screenRect, out float pixelScale)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var local = rect.Rect;
+        rect.GetWorldCorners(corners, out var local);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         Span<Vector2> projected = stackalloc Vector2[4];

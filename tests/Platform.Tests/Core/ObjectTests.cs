@@ -22,6 +22,35 @@ public class ObjectTests
     }
 
     [Fact]
+    public void FindingByTypeWalksDepthFirstAndSkipsSwitchedOffBranches()
+    {
+        var host = TestHost.Create();
+        var a = new GameObject("a");
+        var a1 = new GameObject("a1", a.Transform);
+        var a1x = new GameObject("a1x", a1.Transform);
+        var a2 = new GameObject("a2", a.Transform);
+        var b = new GameObject("b");
+        var off = new GameObject("off", b.Transform);
+        var below = new GameObject("below off", off.Transform);
+        foreach (var obj in new[] { a2, a1x, b, below, off, a1 })
+        {
+            obj.AddComponent<Marker>();
+        }
+
+        off.SetActive(false);
+        string Names(IEnumerable<Marker> found) => string.Join(",", found.Select(m => m.GameObject.Name));
+        Assert.Equal("a1,a1x,a2,b", Names(host.FindObjectsOfType<Marker>()));
+        Assert.Equal("a1,a1x,a2,b,off,below off", Names(host.FindObjectsOfType<Marker>(includeInactive: true)));
+        Assert.Same(a1, host.FindObjectOfType<Marker>()!.GameObject);
+
+        host.Destroy(a1);
+        host.Step();
+        Assert.Equal("a2,b", Names(host.FindObjectsOfType<Marker>()));
+        Assert.Same(a2, host.FindObjectOfType<Marker>()!.GameObject);
+        Assert.Null(host.FindObjectOfType<Receiver>());
+    }
+
+    [Fact]
     public void DestroyTakesEffectAtTheEndOfTheFrameOrAfterTheDelay()
     {
         var host = TestHost.Create();

@@ -29,6 +29,31 @@ public class TransformTests
         Near(Vector3.UnitX, child.Transform.Forward);
     }
 
+    [Fact]
+    public void WritingTheHeldPoseLeavesTheChangeMarks()
+    {
+        TestHost.Create();
+        var parent = new GameObject("p");
+        var child = new GameObject("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 2, 3);
+        child.Transform.LocalRotation = QuaternionMath.Euler(10, 20, 30);
+        var mark = child.Transform.HierarchyChangeMark;
+
+        child.Transform.LocalPosition = child.Transform.LocalPosition;
+        child.Transform.LocalRotation = child.Transform.LocalRotation;
+        child.Transform.LocalScale = Vector3.One;
+        parent.Transform.Position = Vector3.Zero;
+        Assert.Equal(mark, child.Transform.HierarchyChangeMark);
+
+        child.Transform.LocalPosition = new Vector3(1.0000001f, 2, 3);
+        Assert.True(child.Transform.HierarchyChangeMark > mark);
+
+        // Negative zero is another value: it is written and marked.
+        mark = child.Transform.HierarchyChangeMark;
+        parent.Transform.LocalPosition = new Vector3(-0f, 0f, 0f);
+        Assert.True(child.Transform.HierarchyChangeMark > mark);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 45, 10)]
