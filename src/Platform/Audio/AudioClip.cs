@@ -7,9 +7,9 @@ namespace Platform.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[]? samples;
+    private readonly Lazy<float[]>? samples;
 
-    private AudioClip(string name, float length, int sampleRate, float[]? samples)
+    private AudioClip(string name, float length, int sampleRate, Lazy<float[]>? samples)
     {
         Name = name;
         Length = length;
@@ -26,9 +26,9 @@ public sealed class AudioClip
 
     public bool HasSamples => samples is not null;
 
-    public ReadOnlySpan<float> Samples => samples;
+    public ReadOnlySpan<float> Samples => samples is null ? ReadOnlySpan<float>.Empty : samples.Value;
 
-    public int SampleCount => samples?.Length ?? 0;
+    public int SampleCount => samples is null ? 0 : Samples.Length;
 
     public static AudioClip FromSamples(string name, float[] samples, int sampleRate)
     {
@@ -43,7 +43,25 @@ public sealed class AudioClip
             throw new ArgumentException($"Clip '{name}' has no samples.", nameof(samples));
         }
 
-        return new AudioClip(name, samples.Length / (float)sampleRate, sampleRate, samples);
+        return new AudioClip(name, samples.Length / (float)sampleRate, sampleRate, new Lazy<float[]>(samples));
+    }
+
+    /// <summary>A clip of <paramref name="sampleCount"/> samples made by <paramref name="render"/> the first time they are read.</summary>
+    public static AudioClip Deferred(string name, int sampleCount, int sampleRate, Func<float[]> render)
+    {
+        ArgumentNullException.ThrowIfNull(render);
+        if (sampleRate <= 0 || sampleCount <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(sampleCount), sampleCount, $"Clip '{name}' needs samples and a sample rate above 0.");
+        }
+
+        return new AudioClip(name, sampleCount / (float)sampleRate, sampleRate, new Lazy<float[]>(() =>
+        {
+            var made = render();
+            return made.Length == sampleCount
+                ? made
+                : throw new InvalidOperationException($"Clip '{name}' rendered {made.Length} samples, not the {sampleCount} it promised.");
+        }));
     }
 
     /// <summary>A clip known only by its length.</summary>

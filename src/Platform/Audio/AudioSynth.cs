@@ -107,7 +107,17 @@ public static class AudioSynth
 
         var rate = recipe.SampleRate;
         var seconds = recipe.Layers.Max(l => l.Start + l.Duration);
-        var buffer = new float[Math.Max(1, (int)MathF.Ceiling(seconds * rate))];
+        var count = Math.Max(1, (int)MathF.Ceiling(seconds * rate));
+
+        // Rendered on first use: a headless run only needs the length, and a window loads clips as
+        // they are first played rather than all at start-up.
+        return AudioClip.Deferred(recipe.Name, count, rate, () => Samples(recipe, count));
+    }
+
+    private static float[] Samples(SoundRecipe recipe, int count)
+    {
+        var rate = recipe.SampleRate;
+        var buffer = new float[count];
         var random = new RandomSource(recipe.Seed);
         foreach (var layer in recipe.Layers)
         {
@@ -123,7 +133,7 @@ public static class AudioSynth
             }
         }
 
-        return AudioClip.FromSamples(recipe.Name, buffer, rate);
+        return buffer;
     }
 
     private static void AddLayer(float[] buffer, int rate, SoundLayer layer, RandomSource random)

@@ -18,6 +18,27 @@ public class ClipSourceTests
     }
 
     [Fact]
+    public void DeferredClipsKnowTheirLengthBeforeRenderingAndRenderOnce()
+    {
+        var renders = 0;
+        var clip = AudioClip.Deferred("Hum", 4410, 44100, () =>
+        {
+            renders++;
+            return new float[4410];
+        });
+        Assert.Equal(0.1f, clip.Length, 4);
+        Assert.True(clip.HasSamples);
+        Assert.Equal(0, renders);
+        Assert.Equal(4410, clip.SampleCount);
+        Assert.Equal(4410, clip.Samples.Length);
+        Assert.Equal(1, renders);
+
+        var wrong = AudioClip.Deferred("Short", 100, 44100, () => new float[99]);
+        Assert.Equal(100 / 44100f, wrong.Length);
+        Assert.Contains("Short", Assert.Throws<InvalidOperationException>(() => wrong.SampleCount).Message);
+    }
+
+    [Fact]
     public void SoundTableErrorNamesTheClipAndLayer()
     {
         const string json = """
