@@ -283,6 +283,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
             rb.Link = link;
             body.BeginCollide += onBeginCollide;
             body.AffectedByGravity = rb.UseGravity;
+            link.ApplyDamping();
             body.AllowedMotion = Rigidbody.AllowedMotion(rb.Constraints);
             link.ApplyMotionType();
             if (!rb.IsKinematic)

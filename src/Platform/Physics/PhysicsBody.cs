@@ -83,6 +83,14 @@ internal sealed class PhysicsBody
         }
     }
 
+    public void ApplyDamping()
+    {
+        if (Owner is not null)
+        {
+            Body.Damping = (Body.Damping.linear, Owner.AngularDamping);
+        }
+    }
+
     public void UpdateMass()
     {
         if (Owner is not null)

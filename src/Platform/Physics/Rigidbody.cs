@@ -19,6 +19,10 @@ public class Rigidbody : Component
     private Vector3 angularVelocity;
     private RigidbodyConstraints constraints;
     private bool attached;
+    private float angularDamping = DefaultAngularDamping;
+
+    /// <summary>The simulation's own angular damping per step.</summary>
+    public const float DefaultAngularDamping = 0.005f;
 
     /// <summary>Mass in kilograms; must be positive.</summary>
     public float Mass
@@ -89,6 +93,25 @@ public class Rigidbody : Component
             {
                 Link.Body.AngularVelocity = value;
             }
+        }
+    }
+
+    /// <summary>
+    /// Share of the angular velocity lost each physics step, 0 to 1. A higher value lets loose limbs that
+    /// keep turning on the spot settle, so their group of bodies can go to sleep.
+    /// </summary>
+    public float AngularDamping
+    {
+        get => angularDamping;
+        set
+        {
+            if (!(value >= 0f && value <= 1f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Angular damping is 0 to 1.");
+            }
+
+            angularDamping = value;
+            Link?.ApplyDamping();
         }
     }
 
