@@ -287,7 +287,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
             rb.Link = link;
             body.BeginCollide += onBeginCollide;
             body.AffectedByGravity = rb.UseGravity;
-            link.ApplyDamping();
+            link.ApplySettling();
             body.AllowedMotion = Rigidbody.AllowedMotion(rb.Constraints);
             link.ApplyMotionType();
             if (!rb.IsKinematic)

@@ -83,11 +83,13 @@ internal sealed class PhysicsBody
         }
     }
 
-    public void ApplyDamping()
+    /// <summary>Hands the owner's damping and sleep delay to the simulation.</summary>
+    public void ApplySettling()
     {
         if (Owner is not null)
         {
             Body.Damping = (Body.Damping.linear, Owner.AngularDamping);
+            Body.DeactivationTime = TimeSpan.FromSeconds(Owner.SleepDelay);
         }
     }
 

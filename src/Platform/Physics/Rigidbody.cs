@@ -20,6 +20,10 @@ public class Rigidbody : Component
     private RigidbodyConstraints constraints;
     private bool attached;
     private float angularDamping = DefaultAngularDamping;
+    private float sleepDelay = DefaultSleepDelay;
+
+    /// <summary>The simulation's own time at rest before a body may sleep, in seconds.</summary>
+    public const float DefaultSleepDelay = 1f;
 
     /// <summary>The simulation's own angular damping per step.</summary>
     public const float DefaultAngularDamping = 0.005f;
@@ -111,7 +115,23 @@ public class Rigidbody : Component
             }
 
             angularDamping = value;
-            Link?.ApplyDamping();
+            Link?.ApplySettling();
+        }
+    }
+
+    /// <summary>Seconds the body (with everything touching or jointed to it) must stay nearly still before it sleeps.</summary>
+    public float SleepDelay
+    {
+        get => sleepDelay;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A sleep delay is zero or more seconds.");
+            }
+
+            sleepDelay = value;
+            Link?.ApplySettling();
         }
     }
 

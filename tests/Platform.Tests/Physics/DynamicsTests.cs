@@ -323,4 +323,32 @@ public class DynamicsTests
         Assert.Throws<ArgumentOutOfRangeException>(() => body.AngularDamping = damping);
         Assert.Equal(Rigidbody.DefaultAngularDamping, body.AngularDamping);
     }
+
+    [Theory]
+    [InlineData(Rigidbody.DefaultSleepDelay, false)]
+    [InlineData(0.3f, true)]
+    public void ABodyAtRestSleepsAfterItsSleepDelay(float delay, bool asleep)
+    {
+        var host = Host();
+        Floor();
+        var body = Body(Box(new Vector3(0f, 0.5f, 0f), Vector3.One));
+        host.StepSeconds(0.1);
+
+        body.SleepDelay = delay;
+        host.StepSeconds(0.6);
+
+        Assert.Equal(asleep, body.IsSleeping);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    public void ANegativeOrEndlessSleepDelayIsRefused(float delay)
+    {
+        Host();
+        var body = Body(Sphere(Vector3.Zero, 0.25f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.SleepDelay = delay);
+        Assert.Equal(Rigidbody.DefaultSleepDelay, body.SleepDelay);
+    }
 }

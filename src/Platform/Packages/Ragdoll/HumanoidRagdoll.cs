@@ -26,6 +26,9 @@ public static class HumanoidRagdoll
     // awake; this much damping lets a fallen ragdoll settle and go to sleep within a second or two.
     private const float BoneAngularDamping = 0.05f;
 
+    // A heap of limbs on the ground is settled well before a second; a shorter wait frees the step sooner.
+    private const float BoneSleepDelay = 0.3f;
+
     private enum Shape
     {
         Box,
@@ -96,6 +99,7 @@ public static class HumanoidRagdoll
                     r.Mass = mass * s * s * s;
                     r.IsKinematic = true;
                     r.AngularDamping = BoneAngularDamping;
+                    r.SleepDelay = BoneSleepDelay;
                 });
                 if (parentIndex >= 0)
                 {
