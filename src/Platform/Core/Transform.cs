@@ -20,6 +20,13 @@ public class Transform : Component
     // Bumped on every pose or parent change, so physics can tell which objects moved without polling poses.
     private static long changeCounter;
 
+    // Bumped only when the changed transform carries a collider or rigid body, on itself or below it:
+    // physics re-syncs for ray casts only on these, not on every camera, UI or effect move.
+    private static long physicsChangeCounter;
+
+    // Colliders and rigid bodies on this transform and its descendants.
+    private int physicsBelow;
+
     public Transform? Parent { get; private set; }
 
     public int ChildCount => children.Count;
@@ -213,7 +220,49 @@ public class Transform : Component
         BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     // Hosts may run on several threads at once (tests); the counter must never step back.
-    private void Touch() => ChangeMark = Interlocked.Increment(ref changeCounter);
+    private void Touch()
+    {
+        ChangeMark = Interlocked.Increment(ref changeCounter);
+        if (physicsBelow > 0)
+        {
+            Interlocked.Increment(ref physicsChangeCounter);
+        }
+    }
+
+    /// <summary>Latest change of a transform with physics on it or below it.</summary>
+    internal static long LatestPhysicsChange => Interlocked.Read(ref physicsChangeCounter);
+
+    /// <summary>A collider or rigid body came onto (or left) this object.</summary>
+    internal void CountPhysics(int delta)
+    {
+        AddPhysicsBelow(delta);
+        Interlocked.Increment(ref physicsChangeCounter);
+    }
+
+    private void AddPhysicsBelow(int delta)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            t.physicsBelow += delta;
+        }
+    }
+
+    // Moves this subtree's physics count from the current ancestors to whatever Parent becomes.
+    private void LeaveParentCount()
+    {
+        if (physicsBelow != 0)
+        {
+            Parent?.AddPhysicsBelow(-physicsBelow);
+        }
+    }
+
+    private void JoinParentCount()
+    {
+        if (physicsBelow != 0)
+        {
+            Parent?.AddPhysicsBelow(physicsBelow);
+        }
+    }
 
     /// <summary>Marks this object as changed without moving it (for example switched on or off).</summary>
     internal void NoteChange() => Touch();
@@ -291,7 +340,9 @@ public class Transform : Component
             Parent.children.Remove(this);
         }
 
+        LeaveParentCount();
         Parent = parent;
+        JoinParentCount();
         Touch();
         if (parent is null)
         {
@@ -348,6 +399,7 @@ public class Transform : Component
         else
         {
             Parent.children.Remove(this);
+            LeaveParentCount();
             Parent = null;
         }
     }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -107,6 +108,30 @@ internal sealed class ColliderShape : RigidBodyShape
     }
 
     public override void GetCenter(out JVector point) => point = offset;
+
+    // Jitter2 finds mass properties by tessellating the support map, which costs far more than the
+    // step itself; every soldier's ragdoll has the same bones, so a result is kept per placed primitive.
+    private static readonly ConcurrentDictionary<MassKey, (JSymmetricMatrix Inertia, JVector Com, float Mass)> massCache = new();
+
+    private readonly record struct MassKey(ShapeGeometry Geometry, Vector3 Offset, Quaternion Rotation);
+
+    public override void CalculateMassInertia(out JSymmetricMatrix inertia, out JVector com, out float mass)
+    {
+        var key = new MassKey(geometry, offset, rotation);
+        if (massCache.TryGetValue(key, out var known))
+        {
+            (inertia, com, mass) = known;
+            return;
+        }
+
+        base.CalculateMassInertia(out inertia, out com, out mass);
+        if (massCache.Count >= 4096)
+        {
+            massCache.Clear();
+        }
+
+        massCache[key] = (inertia, com, mass);
+    }
 
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {

@@ -129,6 +129,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
         var shape = new ColliderShape(collider);
         collider.Link = shape;
         colliders.Add(collider);
+        collider.Transform.CountPhysics(1);
         MarkStructure();
     }
 
@@ -142,6 +143,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
         }
 
         colliders.Remove(collider);
+        collider.Transform.CountPhysics(-1);
         DropPairsOf(collider);
         MarkStructure();
     }
@@ -149,6 +151,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
     internal void Register(Rigidbody body)
     {
         rigidbodies.Add(body);
+        body.Transform.CountPhysics(1);
         MarkStructure();
         depthDirty = true;
     }
@@ -161,6 +164,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
         }
 
         rigidbodies.Remove(body);
+        body.Transform.CountPhysics(-1);
         MarkStructure();
     }
 
@@ -206,7 +210,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
     /// </summary>
     private void Sync(bool always)
     {
-        if (!always && !structureDirty && Transform.LatestChange == syncedChange)
+        if (!always && !structureDirty && Transform.LatestPhysicsChange == syncedChange)
         {
             return;
         }
@@ -248,7 +252,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
         }
 
         structureDirty = false;
-        syncedChange = Transform.LatestChange;
+        syncedChange = Transform.LatestPhysicsChange;
     }
 
     private static int DepthOf(Transform t)
@@ -283,6 +287,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
             rb.Link = link;
             body.BeginCollide += onBeginCollide;
             body.AffectedByGravity = rb.UseGravity;
+            link.ApplySettling();
             body.AllowedMotion = Rigidbody.AllowedMotion(rb.Constraints);
             link.ApplyMotionType();
             if (!rb.IsKinematic)

@@ -83,6 +83,16 @@ internal sealed class PhysicsBody
         }
     }
 
+    /// <summary>Hands the owner's damping and sleep delay to the simulation.</summary>
+    public void ApplySettling()
+    {
+        if (Owner is not null)
+        {
+            Body.Damping = (Body.Damping.linear, Owner.AngularDamping);
+            Body.DeactivationTime = TimeSpan.FromSeconds(Owner.SleepDelay);
+        }
+    }
+
     public void UpdateMass()
     {
         if (Owner is not null)

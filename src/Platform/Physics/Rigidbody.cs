@@ -19,6 +19,14 @@ public class Rigidbody : Component
     private Vector3 angularVelocity;
     private RigidbodyConstraints constraints;
     private bool attached;
+    private float angularDamping = DefaultAngularDamping;
+    private float sleepDelay = DefaultSleepDelay;
+
+    /// <summary>The simulation's own time at rest before a body may sleep, in seconds.</summary>
+    public const float DefaultSleepDelay = 1f;
+
+    /// <summary>The simulation's own angular damping per step.</summary>
+    public const float DefaultAngularDamping = 0.005f;
 
     /// <summary>Mass in kilograms; must be positive.</summary>
     public float Mass
@@ -89,6 +97,41 @@ public class Rigidbody : Component
             {
                 Link.Body.AngularVelocity = value;
             }
+        }
+    }
+
+    /// <summary>
+    /// Share of the angular velocity lost each physics step, 0 to 1. A higher value lets loose limbs that
+    /// keep turning on the spot settle, so their group of bodies can go to sleep.
+    /// </summary>
+    public float AngularDamping
+    {
+        get => angularDamping;
+        set
+        {
+            if (!(value >= 0f && value <= 1f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Angular damping is 0 to 1.");
+            }
+
+            angularDamping = value;
+            Link?.ApplySettling();
+        }
+    }
+
+    /// <summary>Seconds the body (with everything touching or jointed to it) must stay nearly still before it sleeps.</summary>
+    public float SleepDelay
+    {
+        get => sleepDelay;
+        set
+        {
+            if (!(value >= 0f) || !float.IsFinite(value))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A sleep delay is zero or more seconds.");
+            }
+
+            sleepDelay = value;
+            Link?.ApplySettling();
         }
     }
 

@@ -292,4 +292,63 @@ public class DynamicsTests
         Assert.Equal(new[] { "hit ball" }, floorLog.Entries);
         Assert.Equal(new[] { "hit floor" }, ballLog.Entries);
     }
+
+    [Theory]
+    [InlineData(Rigidbody.DefaultAngularDamping, false)]
+    [InlineData(0.05f, true)]
+    public void AngularDampingSlowsASpinUntilTheBodySleeps(float damping, bool sleeps)
+    {
+        var host = Host();
+        host.Physics.Gravity = Vector3.Zero;
+        var body = Body(Sphere(Vector3.Zero, 0.25f));
+        body.AngularVelocity = new Vector3(0f, 5f, 0f);
+        host.StepSeconds(0.1);
+
+        // Set on a body already in the world, so the change has to reach it.
+        body.AngularDamping = damping;
+        host.StepSeconds(3);
+
+        Assert.Equal(sleeps, body.IsSleeping);
+        Assert.Equal(sleeps, body.AngularVelocity.Length() < 0.5f);
+    }
+
+    [Theory]
+    [InlineData(-0.1f)]
+    [InlineData(1.5f)]
+    [InlineData(float.NaN)]
+    public void AngularDampingOutsideZeroToOneIsRefused(float damping)
+    {
+        Host();
+        var body = Body(Sphere(Vector3.Zero, 0.25f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.AngularDamping = damping);
+        Assert.Equal(Rigidbody.DefaultAngularDamping, body.AngularDamping);
+    }
+
+    [Theory]
+    [InlineData(Rigidbody.DefaultSleepDelay, false)]
+    [InlineData(0.3f, true)]
+    public void ABodyAtRestSleepsAfterItsSleepDelay(float delay, bool asleep)
+    {
+        var host = Host();
+        Floor();
+        var body = Body(Box(new Vector3(0f, 0.5f, 0f), Vector3.One));
+        host.StepSeconds(0.1);
+
+        body.SleepDelay = delay;
+        host.StepSeconds(0.6);
+
+        Assert.Equal(asleep, body.IsSleeping);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    public void ANegativeOrEndlessSleepDelayIsRefused(float delay)
+    {
+        Host();
+        var body = Body(Sphere(Vector3.Zero, 0.25f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.SleepDelay = delay);
+        Assert.Equal(Rigidbody.DefaultSleepDelay, body.SleepDelay);
+    }
 }

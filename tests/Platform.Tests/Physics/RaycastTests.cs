@@ -170,6 +170,43 @@ public class RaycastTests
     }
 
     [Fact]
+    public void MovingAnAncestorIsSeenThroughAddsDestroysAndReParentings()
+    {
+        var host = Host();
+        var top = new Platform.Core.GameObject("top");
+        var middle = new Platform.Core.GameObject("middle", top.Transform);
+        var other = new Platform.Core.GameObject("other");
+
+        // Added to an object already deep in the tree, after its ancestors were made.
+        var holder = new Platform.Core.GameObject("holder", middle.Transform);
+        holder.Transform.Position = new Vector3(3f, 0f, 5f);
+        var box = holder.AddComponent<BoxCollider>(c => c.Size = Vector3.One);
+        Assert.False(host.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+        top.Transform.Position = new Vector3(-3f, 0f, 0f);
+        Assert.True(host.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Same(box, hit.Collider);
+
+        var sibling = Box(new Vector3(0f, 10f, 5f), Vector3.One, name: "sibling");
+        sibling.Transform.SetParent(middle.Transform, true);
+
+        // A destroyed sibling leaves the box still followed through its parents.
+        host.Destroy(sibling.GameObject);
+        host.Step();
+        top.Transform.Position = Vector3.Zero;
+        Assert.False(host.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+
+        // Moved under another parent: that parent now carries it, the old one no longer does.
+        holder.Transform.SetParent(other.Transform, true);
+        other.Transform.Position = new Vector3(-3f, 0f, 0f);
+        Assert.True(host.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.Same(box, hit.Collider);
+        top.Transform.Position = new Vector3(50f, 0f, 0f);
+        Assert.True(host.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+        other.Transform.Position = Vector3.Zero;
+        Assert.False(host.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+    }
+
+    [Fact]
     public void AnObjectSwitchedOnIsHitInTheSameFrame()
     {
         var host = Host();

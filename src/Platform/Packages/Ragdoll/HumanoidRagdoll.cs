@@ -22,6 +22,13 @@ public static class HumanoidRagdoll
     public const int UpperLegRight = 9;
     public const int LowerLegRight = 10;
 
+    // Loose limbs turning about their own length barely slow down on their own and keep the whole body
+    // awake; this much damping lets a fallen ragdoll settle and go to sleep within a second or two.
+    private const float BoneAngularDamping = 0.05f;
+
+    // A heap of limbs on the ground is settled well before a second; a shorter wait frees the step sooner.
+    private const float BoneSleepDelay = 0.3f;
+
     private enum Shape
     {
         Box,
@@ -91,6 +98,8 @@ public static class HumanoidRagdoll
                 {
                     r.Mass = mass * s * s * s;
                     r.IsKinematic = true;
+                    r.AngularDamping = BoneAngularDamping;
+                    r.SleepDelay = BoneSleepDelay;
                 });
                 if (parentIndex >= 0)
                 {
