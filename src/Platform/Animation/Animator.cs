@@ -22,6 +22,9 @@ public sealed class Animator : Behaviour, IAnimated
     /// <summary>More passes than this in one frame are not replayed one by one.</summary>
     private const int MaxPassesPerStep = 1000;
 
+    // Boxed once: the IK pass sends layer 0 every frame.
+    private static readonly object LayerZero = 0;
+
     private readonly Dictionary<string, float> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private AnimatorController? controller;
@@ -335,9 +338,12 @@ public sealed class Animator : Behaviour, IAnimated
 
     private void TryTransitions()
     {
+        // Index loops: foreach over these read-only lists boxes an enumerator per list, every frame.
         var from = current!;
-        foreach (var t in controller!.AnyStateTransitions)
+        var any = controller!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if ((t.CanTransitionToSelf || t.To != from.State) && Holds(t, from))
             {
                 Take(t, from);
@@ -345,8 +351,10 @@ public sealed class Animator : Behaviour, IAnimated
             }
         }
 
-        foreach (var t in controller.TransitionsFrom(from.State))
+        var own = controller.TransitionsFrom(from.State);
+        for (var i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (Holds(t, from))
             {
                 Take(t, from);
@@ -362,8 +370,10 @@ public sealed class Animator : Behaviour, IAnimated
             return false;
         }
 
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             var v = values.GetValueOrDefault(c.Parameter);
             var ok = c.Mode switch
             {
@@ -386,8 +396,10 @@ public sealed class Animator : Behaviour, IAnimated
 
     private void Take(AnimatorTransition t, StatePlayback from)
     {
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             if (controller!.FindParameter(c.Parameter)?.Type == AnimatorParameterType.Trigger)
             {
                 values[c.Parameter] = 0f;
@@ -515,7 +527,7 @@ public sealed class Animator : Behaviour, IAnimated
         inIkPass = true;
         try
         {
-            GameObject.SendMessage("OnAnimatorIK", 0);
+            GameObject.SendMessage("OnAnimatorIK", LayerZero);
         }
         finally
         {
