@@ -9,6 +9,7 @@ public sealed class AnimatorController
     private readonly Dictionary<string, AnimatorState> states = new(StringComparer.Ordinal);
     private readonly List<AnimatorState> stateOrder = new();
     private readonly Dictionary<string, AnimatorParameter> parameters = new(StringComparer.Ordinal);
+    private static readonly AnimatorTransition[] NoTransitions = [];
     private readonly List<AnimatorTransition> anyState = new();
     private readonly Dictionary<AnimatorState, List<AnimatorTransition>> fromState = new();
     private AnimatorState? defaultState;
@@ -97,7 +98,8 @@ public sealed class AnimatorController
     public AnimatorParameter? FindParameter(string name) => parameters.GetValueOrDefault(name);
 
     public IReadOnlyList<AnimatorTransition> TransitionsFrom(AnimatorState state) =>
-        fromState.TryGetValue(state, out var list) ? list : [];
+        // A shared empty list: a bare [] here would be typed as the branch's List and made anew each frame.
+        fromState.TryGetValue(state, out var list) ? list : NoTransitions;
 
     /// <summary>Reads a controller from JSON; errors name the source and the field.</summary>
     public static AnimatorController FromJson(string json, string source) => AnimatorControllerData.Parse(json, source).Build(source);
