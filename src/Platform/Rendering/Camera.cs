@@ -115,8 +115,11 @@ public class Camera : Behaviour
 
         Camera? best = null;
         var tied = false;
-        foreach (var camera in enabled.All)
+        // By index: a foreach over the read-only list would box its enumerator on every ask.
+        var all = enabled.All;
+        for (var i = 0; i < all.Count; i++)
         {
+            var camera = all[i];
             if (!camera.IsActiveAndEnabled || (mainOnly && !camera.CompareTag(MainCameraTag)))
             {
                 continue;
