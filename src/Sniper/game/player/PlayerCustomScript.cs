@@ -78,6 +78,7 @@ public sealed class PlayerCustomScript : Behaviour
     public Sprite? UnSelectedGun;
     public Text? RifleAmmoText;
     public Text? SniperAmmoText;
+
     public float SprintSpeed = 6f;
     public float RollSpeed;
     public float SlideDistance = 1.5f;
@@ -98,6 +99,9 @@ public sealed class PlayerCustomScript : Behaviour
 
     /// <summary>The health bar's fill: hit points over their maximum.</summary>
     public float HealthBarFill => FPSPlayerComponent is { maximumHitPoints: > 0f } kit ? kit.hitPoints / kit.maximumHitPoints : 0f;
+
+    private readonly AmmoLabel rifleAmmoLabel = new();
+    private readonly AmmoLabel sniperAmmoLabel = new();
 
     private GameObject? AimPadObject => zoomAndShoot?.trackPad?.GameObject;
 
@@ -381,12 +385,12 @@ public sealed class PlayerCustomScript : Behaviour
 
         if (RifleAmmoText is not null)
         {
-            RifleAmmoText.Value = AmmoText(RifleBehaviour);
+            RifleAmmoText.Value = rifleAmmoLabel.For(RifleBehaviour);
         }
 
         if (SniperAmmoText is not null)
         {
-            SniperAmmoText.Value = AmmoText(SniperBehaviour);
+            SniperAmmoText.Value = sniperAmmoLabel.For(SniperBehaviour);
         }
     }
 
@@ -858,6 +862,28 @@ public sealed class PlayerCustomScript : Behaviour
 
     private static string AmmoText(KitWeapon? weapon) =>
         weapon is null ? "" : weapon.bulletsLeft.ToString(CultureInfo.InvariantCulture) + "/" + weapon.bulletsPerClip.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The ammo label of one weapon slot, built again only when the counts it shows change.</summary>
+    private sealed class AmmoLabel
+    {
+        private KitWeapon? weapon;
+        private int left;
+        private int clip;
+        private string? text;
+
+        public string For(KitWeapon? shown)
+        {
+            if (text is null || shown != weapon || (shown is not null && (shown.bulletsLeft != left || shown.bulletsPerClip != clip)))
+            {
+                weapon = shown;
+                left = shown?.bulletsLeft ?? 0;
+                clip = shown?.bulletsPerClip ?? 0;
+                text = AmmoText(shown);
+            }
+
+            return text;
+        }
+    }
 
     private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 }
