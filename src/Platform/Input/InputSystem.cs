@@ -22,6 +22,7 @@ public sealed class InputSystem : IInputSystem
 
     private readonly EngineHost host;
     private readonly List<AimPad> pads = new();
+    private readonly List<AimPad> padSnapshot = new();
     private bool[] keys = new bool[KeyCount], previousKeys = new bool[KeyCount];
     private bool[] mouse = new bool[MouseCount], previousMouse = new bool[MouseCount];
     private bool[] padButtons = new bool[PadCount], previousPadButtons = new bool[PadCount];
@@ -152,9 +153,18 @@ public sealed class InputSystem : IInputSystem
         }
 
         var step = host.Time.UnscaledDeltaTime;
-        foreach (var pad in pads.ToArray())
+        // A snapshot, as a pad may register or leave while it is fed; the buffer is kept between frames.
+        padSnapshot.AddRange(pads);
+        try
         {
-            pad.Evaluate(this, step);
+            for (var i = 0; i < padSnapshot.Count; i++)
+            {
+                padSnapshot[i].Evaluate(this, step);
+            }
+        }
+        finally
+        {
+            padSnapshot.Clear();
         }
     }
 
