@@ -4,6 +4,9 @@ namespace Platform.Core;
 
 internal static class MessageDispatch
 {
+    [ThreadStatic]
+    private static object?[]? oneArgument;
+
     public static void Send(GameObject target, string methodName, object? argument, SendMessageOptions options)
     {
         var components = target.Components;
@@ -22,7 +25,16 @@ internal static class MessageDispatch
 
             try
             {
-                method.Invoke(behaviour, MethodCache.Parameters(method).Length == 0 ? null : [argument]);
+                object?[]? args = null;
+                if (MethodCache.Parameters(method).Length != 0)
+                {
+                    // One kept array rather than one per call: Invoke copies a by-value argument out
+                    // before the call, so a message sent from inside the receiver can reuse it.
+                    args = oneArgument ??= new object?[1];
+                    args[0] = argument;
+                }
+
+                method.Invoke(behaviour, args);
             }
             catch (TargetInvocationException e) when (e.InnerException is not null)
             {
@@ -30,6 +42,11 @@ internal static class MessageDispatch
                 {
                     target.Host.Log.Exception(e.InnerException, $"message '{methodName}' to {behaviour}");
                 }
+            }
+            finally
+            {
+                // Not kept alive by the spare array.
+                oneArgument?[0] = null;
             }
         }
     }
