@@ -94,7 +94,9 @@ public static class UiTraversal
             var walker = new Walker(items, canvas, screen.Height, canvas.RenderMode == RenderMode.WorldSpace ? camera : null);
             var parentAlpha = root.Transform.Parent is { } p ? CanvasGroup.InheritedAlpha(p.GameObject) : 1f;
             var parentRaycasts = root.Transform.Parent is not { } q || CanvasGroup.AllowsRaycasts(q.GameObject);
-            walker.Walk(root, parentAlpha, parentRaycasts, null, isRoot: true);
+            var up = root.Transform.Parent;
+            var parentSpace = new Space(up?.LocalToWorldMatrix ?? Matrix4x4.Identity, up?.LossyScale ?? Vector3.One, up is not null);
+            walker.Walk(root, parentAlpha, parentRaycasts, null, isRoot: true, parentSpace);
         }
     }
 
@@ -132,6 +134,11 @@ public static class UiTraversal
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners, out var local);
+        return TryScreenRect(corners, local, rect.LossyScale, camera, screenHeight, out screenRect, out pixelScale);
+    }
+
+    private static bool TryScreenRect(ReadOnlySpan<Vector3> corners, UiRect local, Vector3 lossyScale, Camera? camera, float screenHeight, out UiRect screenRect, out float pixelScale)
+    {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         Span<Vector2> projected = stackalloc Vector2[4];
@@ -162,14 +169,14 @@ public static class UiTraversal
 
         // Text scales with how tall its rectangle appears.
         pixelScale = camera is null
-            ? MathF.Abs(rect.LossyScale.Y)
+            ? MathF.Abs(lossyScale.Y)
             : local.Height > 1e-6f ? Vector2.Distance(projected[0], projected[1]) / local.Height : 0f;
         return true;
     }
 
     private readonly struct Walker(List<UiPaintItem> items, Canvas canvas, float screenHeight, Camera? camera)
     {
-        public void Walk(GameObject obj, float alpha, bool raycasts, UiRect? clip, bool isRoot)
+        public void Walk(GameObject obj, float alpha, bool raycasts, UiRect? clip, bool isRoot, in Space parent)
         {
             if (!obj.ActiveSelf || obj.IsDestroyed || obj.Transform is not RectTransform rect)
             {
@@ -192,7 +199,15 @@ public static class UiTraversal
                 }
             }
 
-            if (!TryScreenRect(rect, out var screenRect, out var pixelScale))
+            // The rectangle first: reading it reconciles the local position the matrix is made from.
+            var local = rect.Rect;
+            var space = parent.Child(rect);
+            Span<Vector3> corners = stackalloc Vector3[4];
+            corners[0] = Vector3.Transform(new Vector3(local.X, local.Y, 0f), space.World);
+            corners[1] = Vector3.Transform(new Vector3(local.X, local.YMax, 0f), space.World);
+            corners[2] = Vector3.Transform(new Vector3(local.XMax, local.YMax, 0f), space.World);
+            corners[3] = Vector3.Transform(new Vector3(local.XMax, local.Y, 0f), space.World);
+            if (!UiTraversal.TryScreenRect(corners, local, space.LossyScale, camera, screenHeight, out var screenRect, out var pixelScale))
             {
                 return;
             }
@@ -219,11 +234,24 @@ public static class UiTraversal
             var children = rect.Children;
             for (var i = 0; i < children.Count; i++)
             {
-                Walk(children[i].GameObject, alpha, raycasts, clip, isRoot: false);
+                Walk(children[i].GameObject, alpha, raycasts, clip, isRoot: false, space);
             }
         }
+    }
 
-        private bool TryScreenRect(RectTransform rect, out UiRect screenRect, out float pixelScale) =>
-            UiTraversal.TryScreenRect(rect, camera, screenHeight, out screenRect, out pixelScale);
+    /// <summary>
+    /// A walked object's world matrix and lossy scale, handed down so each widget costs one matrix
+    /// product instead of a climb to the root; built in the same order as the transform's own, so
+    /// the numbers come out the same.
+    /// </summary>
+    private readonly struct Space(Matrix4x4 world, Vector3 lossyScale, bool exists)
+    {
+        public Matrix4x4 World { get; } = world;
+
+        public Vector3 LossyScale { get; } = lossyScale;
+
+        public Space Child(Transform t) => exists
+            ? new Space(t.LocalMatrix * World, t.LocalScale * LossyScale, true)
+            : new Space(t.LocalMatrix, t.LocalScale, true);
     }
 }
