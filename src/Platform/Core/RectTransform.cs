@@ -164,7 +164,23 @@ public class RectTransform : Transform
     /// from outside since the last time wins (the anchored position follows it); otherwise the anchored
     /// position places the object in its parent's current rectangle.
     /// </summary>
-    public void Reconcile()
+    public void Reconcile() => Reconcile(parentToo: true);
+
+    /// <summary>
+    /// Reconciles this rectangle alone, for walks that have just reconciled its parent: going up the
+    /// chain again from every child would make a walk quadratic in depth for no change.
+    /// </summary>
+    internal void ReconcileUnderReconciledParent() => Reconcile(parentToo: false);
+
+    /// <summary><see cref="Rect"/> for walks that have just reconciled the parent.</summary>
+    internal UiRect RectUnderReconciledParent()
+    {
+        ReconcileUnderReconciledParent();
+        var size = Size;
+        return new UiRect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    private void Reconcile(bool parentToo)
     {
         if (reconciling)
         {
@@ -174,7 +190,7 @@ public class RectTransform : Transform
         reconciling = true;
         try
         {
-            ReconcileNow();
+            ReconcileNow(parentToo);
         }
         finally
         {
@@ -182,7 +198,7 @@ public class RectTransform : Transform
         }
     }
 
-    private void ReconcileNow()
+    private void ReconcileNow(bool parentToo)
     {
         if (Driver is not null && !Driver.Drive(this))
         {
@@ -201,7 +217,11 @@ public class RectTransform : Transform
             return;
         }
 
-        parent.Reconcile();
+        if (parentToo)
+        {
+            parent.Reconcile();
+        }
+
         var reference = AnchorReference(parent);
         var local = LocalPosition;
         if (local.X != lastWrittenLocal.X || local.Y != lastWrittenLocal.Y)

@@ -79,7 +79,7 @@ public static class UiLayout
         {
             if (child is RectTransform childRect && child.GameObject.ActiveSelf)
             {
-                childRect.Reconcile();
+                childRect.ReconcileUnderReconciledParent();
                 Arrange(childRect, measurer);
             }
         }

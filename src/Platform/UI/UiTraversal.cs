@@ -200,7 +200,7 @@ public static class UiTraversal
             }
 
             // The rectangle first: reading it reconciles the local position the matrix is made from.
-            var local = rect.Rect;
+            var local = isRoot ? rect.Rect : rect.RectUnderReconciledParent();
             var space = parent.Child(rect);
             Span<Vector3> corners = stackalloc Vector3[4];
             corners[0] = Vector3.Transform(new Vector3(local.X, local.Y, 0f), space.World);
