@@ -10,13 +10,12 @@ namespace Platform.Physics;
 /// <see cref="Anchor"/> (local to this object), with the swing of <see cref="Axis"/> limited to
 /// <see cref="SwingLimit"/> degrees. Jointed bodies do not collide with each other.
 /// </summary>
-public sealed class CharacterJoint : Component
+public sealed class CharacterJoint : PhysicsComponent
 {
     private Rigidbody? connectedBody;
     private Vector3 anchor;
     private Vector3 axis = Vector3.UnitY;
     private float swingLimit = 60f;
-    private bool attached;
     private BallSocket? socket;
     private ConeLimit? cone;
     private PhysicsBody? ownLink;
@@ -69,7 +68,7 @@ public sealed class CharacterJoint : Component
 
     private void Changed()
     {
-        if (attached)
+        if (Attached)
         {
             ownLink = null;
             otherLink = null;
@@ -146,18 +145,7 @@ public sealed class CharacterJoint : Component
         cone = null;
     }
 
-    internal override void OnAttached()
-    {
-        attached = true;
-        Physics.Of(Host).Register(this);
-    }
+    private protected override void Join(Physics physics) => physics.Register(this);
 
-    internal override void OnDetached()
-    {
-        if (attached)
-        {
-            attached = false;
-            Physics.Of(Host).Unregister(this);
-        }
-    }
+    private protected override void Leave(Physics physics) => physics.Unregister(this);
 }

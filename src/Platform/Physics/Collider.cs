@@ -7,7 +7,7 @@ namespace Platform.Physics;
 /// A shape on an object that ray casts, overlaps and contacts see. Without a rigid body on the object or
 /// a parent it is fixed level geometry; with one it is part of that body.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : PhysicsComponent
 {
     private bool enabled = true;
     private bool isTrigger;
@@ -99,29 +99,17 @@ public abstract class Collider : Component
         return ShapeGeometry.Sphere(0.5f * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
     }
 
-    private bool attached;
 
     /// <summary>Tells the world the shape or its flags changed; values set before attaching are read at attach.</summary>
     protected void Changed()
     {
-        if (attached && !IsDestroyed)
+        if (Attached && !IsDestroyed)
         {
             Physics.Of(Host).OnColliderChanged(this);
         }
     }
 
-    internal override void OnAttached()
-    {
-        attached = true;
-        Physics.Of(Host).Register(this);
-    }
+    private protected override void Join(Physics physics) => physics.Register(this);
 
-    internal override void OnDetached()
-    {
-        if (attached)
-        {
-            attached = false;
-            Physics.Of(Host).Unregister(this);
-        }
-    }
+    private protected override void Leave(Physics physics) => physics.Unregister(this);
 }

@@ -10,7 +10,7 @@ namespace Platform.Physics;
 /// part of it. A dynamic body moves its transform after each physics step; a kinematic one follows its
 /// transform and pushes dynamic bodies without being pushed.
 /// </summary>
-public class Rigidbody : Component
+public class Rigidbody : PhysicsComponent
 {
     private float mass = 1f;
     private bool useGravity = true;
@@ -18,7 +18,6 @@ public class Rigidbody : Component
     private Vector3 velocity;
     private Vector3 angularVelocity;
     private RigidbodyConstraints constraints;
-    private bool attached;
     private float angularDamping = DefaultAngularDamping;
     private float sleepDelay = DefaultSleepDelay;
 
@@ -242,7 +241,7 @@ public class Rigidbody : Component
 
     private RigidBody? Body()
     {
-        if (isKinematic || IsDestroyed || !attached)
+        if (isKinematic || IsDestroyed || !Attached)
         {
             return null;
         }
@@ -307,18 +306,7 @@ public class Rigidbody : Component
         return axes;
     }
 
-    internal override void OnAttached()
-    {
-        attached = true;
-        Physics.Of(Host).Register(this);
-    }
+    private protected override void Join(Physics physics) => physics.Register(this);
 
-    internal override void OnDetached()
-    {
-        if (attached)
-        {
-            attached = false;
-            Physics.Of(Host).Unregister(this);
-        }
-    }
+    private protected override void Leave(Physics physics) => physics.Unregister(this);
 }

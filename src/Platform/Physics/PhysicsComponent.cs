@@ -1,0 +1,32 @@
+using Platform.Core;
+
+namespace Platform.Physics;
+
+/// <summary>
+/// A component the physics world keeps a list of (colliders, rigid bodies, joints): it joins the
+/// world when added and leaves it once when it goes away.
+/// </summary>
+public abstract class PhysicsComponent : Component
+{
+    /// <summary>In the world's lists: between being added and going away.</summary>
+    private protected bool Attached { get; private set; }
+
+    private protected abstract void Join(Physics physics);
+
+    private protected abstract void Leave(Physics physics);
+
+    internal sealed override void OnAttached()
+    {
+        Attached = true;
+        Join(Physics.Of(Host));
+    }
+
+    internal sealed override void OnDetached()
+    {
+        if (Attached)
+        {
+            Attached = false;
+            Leave(Physics.Of(Host));
+        }
+    }
+}
