@@ -82,7 +82,7 @@ public class ProgramTests
 
         using var second = GameSession.Open(options, new Platform.Core.FixedStepClock(), headless: true);
         Assert.Equal(250, second.Host.Preferences.GetInt("Coins"));
-        Assert.Same(second.Host.Preferences, second.Host.GetService<Platform.Preferences.IPreferenceStore>());
+        Assert.Null(second.Host.GetService<Platform.Preferences.IPreferenceStore>());
         Assert.Same(second.App, second.Host.GetService<Platform.Application.AppServices>());
     }
 

@@ -1,2 +1,2 @@
-// The engine host is a process-wide current instance, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test gets hosts of its own, made current only for its own flow, so test classes run in parallel.
+[assembly: DisposeTestHosts]

@@ -3,15 +3,20 @@ using Platform.Ads;
 using Platform.Application;
 using Platform.Core;
 using Platform.Diagnostics;
+using Platform.Audio;
+using Platform.Hosting;
+using Platform.Input;
 using Platform.Preferences;
 using Sniper.Content;
 
 namespace Desktop.App;
 
 /// <summary>
-/// The start-up both modes share: the data folder, the engine log on the console and in a file, the
-/// preference store, the application services and a seeded host. The runner installs its devices,
-/// then <see cref="Start"/> hands the host to the game.
+/// The start-up both modes share, in this order: the data folder, a seeded host made current for the
+/// run, the engine log on the console and in a file, the preference store, the engine's services with
+/// the mode's devices, the application services and the ad stand-ins. <see cref="Start"/> then hands
+/// the host to the game. Disposing the session disposes the host, which disposes all of these in
+/// reverse order.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
@@ -19,8 +24,7 @@ internal sealed class GameSession : IDisposable
 
     private readonly LaunchOptions options;
     private readonly ConsoleLogSink console;
-    private readonly FileLogSink? logFile;
-    private readonly SqlitePreferenceStore preferences;
+    private readonly CurrentHostScope scope;
     private bool disposed;
 
     private GameSession(LaunchOptions options, IFrameClock clock, bool headless)
@@ -29,12 +33,13 @@ internal sealed class GameSession : IDisposable
         Data = DataFolder.Resolve(options.DataDirectory).EnsureCreated();
         Seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         Host = new EngineHost(new EngineOptions { Clock = clock, Seed = Seed, Headless = headless });
+        scope = Host.MakeCurrent();
 
         console = new ConsoleLogSink();
         Host.Log.AddSink(console);
         try
         {
-            logFile = new FileLogSink(Data.File(LogFileName));
+            var logFile = Host.Own(new FileLogSink(Data.File(LogFileName)));
             Host.Log.AddSink(logFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -45,16 +50,20 @@ internal sealed class GameSession : IDisposable
 
         Host.Log.Info($"Korvane Sniper: {(headless ? "headless" : "window")}, seed {Seed}, data folder {Data.Path}");
 
-        preferences = new SqlitePreferenceStore(Data.PreferencesFile, Host.Log, Host.WallClock);
-        Host.Preferences = preferences;
-        Host.AddService<IPreferenceStore>(preferences);
-
-        App = Host.AddService(new AppServices(Host, new AppServicesOptions
+        Host.UsePreferences(new SqlitePreferenceStore(Data.PreferencesFile, Host.Log, Host.WallClock));
+        EngineComposition.Compose(Host, new EngineDevices
         {
-            DataDirectory = Data.Path,
-            MemoryMegabytes = options.MemoryMegabytes,
-            Offline = options.Offline,
-        }));
+            // The window swaps in its sound device once the window exists.
+            Audio = () => new NullAudioBackend(() => Host.Time.RealTime),
+            Input = new ScriptedInput(),
+            App = new AppServicesOptions
+            {
+                DataDirectory = Data.Path,
+                MemoryMegabytes = options.MemoryMegabytes,
+                Offline = options.Offline,
+            },
+        });
+        App = Host.RequireService<AppServices>();
 
         // The ad networks' stand-ins read their settings before anything asks them for an advertisement.
         var adSettings = AdStandInSettings.Load(Data.Path);
@@ -87,13 +96,8 @@ internal sealed class GameSession : IDisposable
         }
 
         disposed = true;
-        App.Dispose();
-        preferences.Dispose();
+        Host.Dispose();
         Host.Log.RemoveSink(console);
-        if (logFile is not null)
-        {
-            Host.Log.RemoveSink(logFile);
-            logFile.Dispose();
-        }
+        scope.Dispose();
     }
 }

@@ -1,5 +1,4 @@
 using Desktop.Bot;
-using Platform.Audio;
 using Platform.Core;
 using Platform.Input;
 
@@ -19,7 +18,6 @@ internal static class HeadlessRunner
     {
         using var session = GameSession.Open(options, new FixedStepClock(Step), headless: true);
         var host = session.Host;
-        AudioSystem.Install(host, () => new NullAudioBackend(() => host.Time.RealTime));
         using var bot = options.AutoplayMissions is { } missions
             ? new AutoplayBot(host, missions, stdout ?? Console.Out, options.AutoplayMissionLimit ?? AutoplayBot.DefaultMissionTimeLimit)
             : null;

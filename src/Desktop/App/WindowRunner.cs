@@ -206,10 +206,6 @@ internal sealed class WindowRunner
             host.Log.Exception(e, "the main loop");
             return Program.ExitFailed;
         }
-        finally
-        {
-            host.Audio.Backend.Dispose();
-        }
     }
 
     private bool ScreenshotDue() => options.ScreenshotAt is { } at && RunLimits.TimeReached(host.Time, at);

@@ -55,9 +55,9 @@ public sealed class AdMobNetwork : IDisposable
         }
     }
 
-    /// <summary>The host's AdMob stand-in, made with the shipped settings on first use.</summary>
+    /// <summary>The host's AdMob stand-in.</summary>
     public static AdMobNetwork Of(EngineHost host) =>
-        host.GetService<AdMobNetwork>() ?? host.AddService(new AdMobNetwork(host, AdStandInSettings.Defaults()));
+        host.RequireService<AdMobNetwork>();
 
     public void Initialize(Action<InitializationStatus> onComplete)
     {

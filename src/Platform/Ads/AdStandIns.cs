@@ -2,23 +2,19 @@ using Platform.Core;
 
 namespace Platform.Ads;
 
-/// <summary>Puts both ad-network stand-ins and the device bridge on a host with one set of settings.</summary>
+/// <summary>Puts both ad-network stand-ins on a host with one set of settings.</summary>
 public static class AdStandIns
 {
     /// <summary>
-    /// Registers the networks before anything asks for them, so they use these settings rather than the
-    /// shipped defaults. Give a worker to run every callback through it (tests); otherwise each network
-    /// answers on its own background thread.
+    /// Registers the networks, replacing any there (whose workers stop). Give a worker to run every
+    /// callback through it (tests); otherwise each network answers on its own background thread.
     /// </summary>
     public static (AdMobNetwork AdMob, MaxNetwork Max) Install(EngineHost host, AdStandInSettings settings, IAdWorker? worker = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(settings);
-        host.GetService<AdMobNetwork>()?.Dispose();
-        host.GetService<MaxNetwork>()?.Dispose();
-        DeviceBridge.Of(host);
-        var admob = host.AddService(new AdMobNetwork(host, settings, worker));
-        var max = host.AddService(new MaxNetwork(host, settings, worker));
+        var admob = host.ReplaceService(new AdMobNetwork(host, settings, worker));
+        var max = host.ReplaceService(new MaxNetwork(host, settings, worker));
         return (admob, max);
     }
 }

@@ -22,7 +22,8 @@ public sealed class DeviceBridge
         ui = StandInUi.Of(host);
         // The application's figure wins, so --memory-mb plays a smaller device for the ad layer too.
         TotalMemoryMb = host.GetService<AppServices>()?.SystemMemorySize ?? SystemMemory.ReadTotalMegabytes();
-        AdvertisingId = MakeAdvertisingId(host.Random);
+        // A stream of its own, so making the bridge takes nothing from the game's random sequence.
+        AdvertisingId = MakeAdvertisingId(new RandomSource(unchecked((host.Random.Seed * 397) ^ 0xAD1D)));
     }
 
     /// <summary>Total memory the game is told the device has.</summary>
@@ -43,7 +44,7 @@ public sealed class DeviceBridge
         }
     }
 
-    public static DeviceBridge Of(EngineHost host) => host.GetService<DeviceBridge>() ?? host.AddService(new DeviceBridge(host));
+    public static DeviceBridge Of(EngineHost host) => host.RequireService<DeviceBridge>();
 
     public string GetAdvertisingId() =>
         AdvertisingId ?? throw new InvalidOperationException("The advertising identifier is unavailable on this device.");

@@ -76,7 +76,7 @@ public sealed class MaxNetwork : IDisposable
     internal AdNetworkSettings Net => Settings.Max;
 
     public static MaxNetwork Of(EngineHost host) =>
-        host.GetService<MaxNetwork>() ?? host.AddService(new MaxNetwork(host, AdStandInSettings.Defaults()));
+        host.RequireService<MaxNetwork>();
 
     /// <summary>MAX keys are 86 letters, digits, underscores and hyphens.</summary>
     public static bool IsWellFormedSdkKey(string? key) =>

@@ -14,7 +14,7 @@ public sealed class StandInUi : ILateFrameSystem
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly List<Func<float, bool>> tickers = new();
 
-    private StandInUi(EngineHost host) => Host = host;
+    public StandInUi(EngineHost host) => Host = host;
 
     public EngineHost Host { get; }
 
@@ -26,7 +26,7 @@ public sealed class StandInUi : ILateFrameSystem
     /// <summary>The ad on screen, if any, so a window or a test can press its close button.</summary>
     public FullScreenAdSession? CurrentSession { get; internal set; }
 
-    public static StandInUi Of(EngineHost host) => host.GetService<StandInUi>() ?? host.AddService(new StandInUi(host));
+    public static StandInUi Of(EngineHost host) => host.RequireService<StandInUi>();
 
     public void Post(Action work) => posted.Enqueue(work);
 

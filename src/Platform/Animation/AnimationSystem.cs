@@ -11,13 +11,14 @@ public sealed class AnimationSystem : IAnimationSystem
     private readonly List<IAnimated> items = new();
     private IAnimated[] snapshot = [];
     private bool dirty;
-    private EngineHost? host;
+    private readonly EngineHost host;
+
+    public AnimationSystem(EngineHost host) => this.host = host;
 
     public int Count => items.Count;
 
-    /// <summary>The host's animation system, added on first use.</summary>
-    public static AnimationSystem Of(EngineHost host) =>
-        host.GetService<AnimationSystem>() ?? host.AddService(new AnimationSystem { host = host });
+    /// <summary>The host's animation system.</summary>
+    public static AnimationSystem Of(EngineHost host) => host.RequireService<AnimationSystem>();
 
     internal void Register(IAnimated item)
     {
@@ -53,7 +54,7 @@ public sealed class AnimationSystem : IAnimationSystem
             catch (Exception e)
             {
                 // One broken animator must not stop the others.
-                host?.Log.Exception(e, $"animating {item}");
+                host.Log.Exception(e, $"animating {item}");
             }
         }
     }

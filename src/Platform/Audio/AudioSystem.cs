@@ -7,7 +7,7 @@ namespace Platform.Audio;
 /// listener volume. A backend that fails is replaced by the null backend (logged once), so sound
 /// trouble never stops the game.
 /// </summary>
-public sealed class AudioSystem : ILateFrameSystem
+public sealed class AudioSystem : ILateFrameSystem, IDisposable
 {
     private readonly EngineHost host;
     private float listenerVolume = 1f;
@@ -32,29 +32,38 @@ public sealed class AudioSystem : ILateFrameSystem
         }
     }
 
-    /// <summary>The host's audio, with the null backend when none was installed.</summary>
-    public static AudioSystem Of(EngineHost host) => host.GetService<AudioSystem>() ?? host.AddService(new AudioSystem(host));
+    /// <summary>The host's audio.</summary>
+    public static AudioSystem Of(EngineHost host) => host.RequireService<AudioSystem>();
 
     /// <summary>
-    /// Installs a backend made by <paramref name="create"/>; when it throws (no device, no driver), the
-    /// null backend is used instead and the reason logged once.
+    /// Audio on a backend made by <paramref name="create"/> (the null backend when none is given); when it
+    /// throws (no device, no driver), the null backend is used instead and the reason logged once.
     /// </summary>
-    public static AudioSystem Install(EngineHost host, Func<IAudioBackend> create)
+    public static AudioSystem Create(EngineHost host, Func<IAudioBackend>? create)
     {
         IAudioBackend? backend = null;
         try
         {
-            backend = create();
+            backend = create?.Invoke();
         }
         catch (Exception e)
         {
             host.Log.Warning($"Audio: no sound device ({e.Message}); playing silently.");
         }
 
-        var previous = host.GetService<AudioSystem>();
-        previous?.Backend.Dispose();
-        return host.AddService(new AudioSystem(host, backend) { ListenerVolume = previous?.ListenerVolume ?? 1f });
+        return new AudioSystem(host, backend);
     }
+
+    /// <summary>Swaps the host's audio for one on a new backend, keeping the listener volume.</summary>
+    public static AudioSystem Install(EngineHost host, Func<IAudioBackend> create)
+    {
+        var previous = host.GetService<AudioSystem>();
+        var fresh = Create(host, create);
+        fresh.ListenerVolume = previous?.ListenerVolume ?? 1f;
+        return host.ReplaceService(fresh);
+    }
+
+    public void Dispose() => Backend.Dispose();
 
     void ILateFrameSystem.LateFrame() => Guard(static b => b.Update(), "update");
 

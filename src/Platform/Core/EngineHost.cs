@@ -7,8 +7,10 @@ using Platform.Scenes;
 namespace Platform.Core;
 
 /// <summary>
-/// One running engine: the objects, scenes, clocks, routines and services. A new host replaces the
-/// current one, so tests start from nothing.
+/// One running engine: the objects, scenes, clocks, routines and services. It owns its services and
+/// disposes them in reverse order of registration. Objects join it explicitly
+/// (<see cref="CreateObject"/>); code that has no host at hand reads <see cref="Current"/>, which is
+/// the host whose frame is running or whose <see cref="MakeCurrent"/> scope is open on this flow.
 /// </summary>
 /// <remarks>
 /// The frame order, in <see cref="Step()"/>:
@@ -25,9 +27,11 @@ namespace Platform.Core;
 /// 10. scene loads and unloads asked for during the frame.
 /// Rendering, when there is a window, follows the step.
 /// </remarks>
-public sealed class EngineHost
+public sealed class EngineHost : IDisposable
 {
-    private static EngineHost? current;
+    // Async-local, not process-wide: two hosts in one process (parallel tests) never see each other,
+    // and SDK worker threads started under a host's scope inherit it.
+    private static readonly AsyncLocal<EngineHost?> current = new();
 
     private readonly IFrameClock clock;
     private readonly List<IInputSystem> inputSystems = new();
@@ -35,6 +39,8 @@ public sealed class EngineHost
     private readonly List<IAnimationSystem> animationSystems = new();
     private readonly List<ILateFrameSystem> lateSystems = new();
     private readonly Dictionary<Type, object> services = new();
+    private readonly List<IDisposable> owned = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<object, object?> scopedValues = new();
     private readonly List<Action> endOfFrame = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<(EngineObject Target, double Due)> delayedDestroys = new();
@@ -56,13 +62,16 @@ public sealed class EngineHost
         Coroutines = new CoroutineScheduler(this);
         TimedCalls = new TimedCalls(this);
         Scenes = new SceneManager(this);
-        current = this;
+        Own(Preferences as IDisposable);
     }
 
-    /// <summary>The host that new objects join when no parent names one.</summary>
-    public static EngineHost Current => current ?? throw new InvalidOperationException("No engine host has been created.");
+    /// <summary>The host whose frame is running, or whose <see cref="MakeCurrent"/> scope is open here.</summary>
+    public static EngineHost Current => current.Value
+        ?? throw new InvalidOperationException("No engine host is current here: pass the host explicitly, or open host.MakeCurrent().");
 
-    public static bool HasCurrent => current is not null;
+    public static bool HasCurrent => current.Value is not null;
+
+    public bool IsDisposed { get; private set; }
 
     public bool Headless { get; }
 
@@ -72,7 +81,8 @@ public sealed class EngineHost
 
     public RandomSource Random { get; }
 
-    public IPreferenceStore Preferences { get; set; }
+    /// <summary>The one preference store of this host; set once by the composition, owned by the host.</summary>
+    public IPreferenceStore Preferences { get; private set; }
 
     public IWallClock WallClock { get; }
 
@@ -91,22 +101,191 @@ public sealed class EngineHost
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Frame phase currently running, for diagnostics and order tests.</summary>
-    public string Phase { get; private set; } = "idle";
+    public FramePhase Phase { get; private set; } = FramePhase.Idle;
+
+    // --- Scope and ownership ----------------------------------------------------------------------
+
+    /// <summary>Makes this host <see cref="Current"/> on this flow until the scope is disposed.</summary>
+    public CurrentHostScope MakeCurrent() => new(this);
+
+    internal static EngineHost? SwapCurrent(EngineHost? host)
+    {
+        var previous = current.Value;
+        if (!ReferenceEquals(previous, host))
+        {
+            current.Value = host;
+        }
+
+        return previous;
+    }
+
+    /// <summary>A new root object in this host's scene under construction (or its active scene).</summary>
+    public GameObject CreateObject(string name = "GameObject", Transform? parent = null) => new(this, name, parent);
+
+    /// <summary>A new object with a <see cref="RectTransform"/>, for the UI.</summary>
+    public GameObject CreateUIObject(string name, Transform? parent = null) => GameObject.CreateUI(this, name, parent);
+
+    /// <summary>Hands a resource to the host, which disposes it with its services (last owned, first disposed).</summary>
+    public T Own<T>(T resource) where T : IDisposable?
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        if (resource is not null && !owned.Contains(resource))
+        {
+            owned.Add(resource);
+        }
+
+        return resource;
+    }
+
+    /// <summary>Replaces the preference store; the host owns and disposes the new one.</summary>
+    public void UsePreferences(IPreferenceStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        if (Preferences is IDisposable old && !ReferenceEquals(old, store))
+        {
+            owned.Remove(old);
+            old.Dispose();
+        }
+
+        Preferences = store;
+        Own(store as IDisposable);
+    }
+
+    /// <summary>A host-scoped static's slot: statics of the game that each host starts afresh.</summary>
+    internal bool TryGetScoped(object key, out object? value) => scopedValues.TryGetValue(key, out value);
+
+    internal void SetScoped(object key, object? value) => scopedValues[key] = value;
+
+    internal object? GetOrAddScoped(object key, Func<object?> create) => scopedValues.GetOrAdd(key, _ => create());
+
+    /// <summary>Disposes owned services and resources in reverse order of registration; idempotent.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        IsDisposed = true;
+        for (var i = owned.Count - 1; i >= 0; i--)
+        {
+            try
+            {
+                owned[i].Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"disposing {owned[i].GetType().Name}");
+            }
+        }
+
+        owned.Clear();
+        endOfFrame.Clear();
+        scopedValues.Clear();
+    }
 
     // --- Services and systems -------------------------------------------------------------------
 
-    /// <summary>Registers a shared engine service (physics world, audio, input) and its frame phases.</summary>
+    /// <summary>
+    /// Registers a shared engine service (physics world, audio, input) and hooks it into the frame phases
+    /// it implements, after those already there. Registration happens in one composition step per mode;
+    /// nothing is created by being read. A disposable service is owned by the host.
+    /// </summary>
     public T AddService<T>(T service) where T : class
     {
+        ArgumentNullException.ThrowIfNull(service);
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        if (services.TryGetValue(typeof(T), out var existing) && !ReferenceEquals(existing, service))
+        {
+            throw new InvalidOperationException($"The engine host already has a {typeof(T).Name}; replace it with ReplaceService.");
+        }
+
         services[typeof(T)] = service;
         AddSystem(service);
+        if (service is IDisposable disposable)
+        {
+            Own(disposable);
+        }
+
         return service;
+    }
+
+    /// <summary>
+    /// Swaps a registered service for another in the same place of the frame order. The old one is
+    /// unhooked and disposed unless it still serves under another type (a world that is also the queries).
+    /// </summary>
+    public T ReplaceService<T>(T service) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(service);
+        if (!services.TryGetValue(typeof(T), out var old))
+        {
+            return AddService(service);
+        }
+
+        services[typeof(T)] = service;
+        if (ReferenceEquals(old, service) || services.Values.Any(s => ReferenceEquals(s, old)))
+        {
+            AddSystem(service);
+            return service;
+        }
+
+        ReplaceIn(inputSystems, old, service);
+        ReplaceIn(fixedSystems, old, service);
+        ReplaceIn(animationSystems, old, service);
+        ReplaceIn(lateSystems, old, service);
+        AddSystem(service);
+        if (old is IDisposable oldDisposable)
+        {
+            var at = owned.IndexOf(oldDisposable);
+            if (at >= 0)
+            {
+                owned.RemoveAt(at);
+            }
+
+            oldDisposable.Dispose();
+        }
+
+        if (service is IDisposable fresh)
+        {
+            Own(fresh);
+        }
+
+        return service;
+    }
+
+    private static void ReplaceIn<TPhase>(List<TPhase> list, object old, object fresh) where TPhase : class
+    {
+        if (old is not TPhase oldSystem || list.IndexOf(oldSystem) is var at && at < 0)
+        {
+            return;
+        }
+
+        if (fresh is TPhase replacement)
+        {
+            list[at] = replacement;
+        }
+        else
+        {
+            list.RemoveAt(at);
+        }
     }
 
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>A service that must exist; the error names it so a missing registration is found at once.</summary>
     public T RequireService<T>() where T : class =>
-        GetService<T>() ?? throw new InvalidOperationException($"The engine has no {typeof(T).Name}.");
+        GetService<T>() ?? throw new InvalidOperationException(
+            $"The engine host has no {typeof(T).Name}: register it in the host's composition (EngineComposition) before it is used.");
+
+    /// <summary>The systems of one frame phase, in the order they run.</summary>
+    public IReadOnlyList<object> SystemsIn(FramePhase phase) => phase switch
+    {
+        FramePhase.Input => inputSystems.Cast<object>().ToList(),
+        FramePhase.Fixed => fixedSystems.Cast<object>().ToList(),
+        FramePhase.Animation => animationSystems.Cast<object>().ToList(),
+        FramePhase.EndOfFrame => lateSystems.Cast<object>().ToList(),
+        _ => Array.Empty<object>(),
+    };
 
     /// <summary>Hooks an object into every frame phase whose interface it implements.</summary>
     public void AddSystem(object system)
@@ -132,6 +311,12 @@ public sealed class EngineHost
         }
     }
 
+    /// <summary>
+    /// Raised after every frame, outside the engine's guards: a handler that throws stops the caller's
+    /// Step. Test hosts use it to fail a test on an error the frame logged.
+    /// </summary>
+    public event Action? FrameEnded;
+
     /// <summary>Adds a callback run every frame after LateUpdate.</summary>
     public void AddEndOfFrameCallback(Action callback) => endOfFrame.Add(callback);
 
@@ -145,15 +330,29 @@ public sealed class EngineHost
     /// <summary>Runs one frame of the given unscaled length, in the order written on this class.</summary>
     public void Step(float unscaledSeconds)
     {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        var previous = SwapCurrent(this);
+        try
+        {
+            RunFrame(unscaledSeconds);
+        }
+        finally
+        {
+            SwapCurrent(previous);
+        }
+    }
+
+    private void RunFrame(float unscaledSeconds)
+    {
         Time.BeginFrame(unscaledSeconds);
 
-        Phase = "input";
+        Phase = FramePhase.Input;
         for (var i = 0; i < inputSystems.Count; i++)
         {
             inputSystems[i].PollInput();
         }
 
-        Phase = "fixed";
+        Phase = FramePhase.Fixed;
         Lifecycle.RunStarts();
         var steps = 0;
         var fixedStep = Time.FixedDeltaTime;
@@ -174,24 +373,24 @@ public sealed class EngineHost
             Time.FixedAccumulator = Math.Min(Time.FixedAccumulator, fixedStep);
         }
 
-        Phase = "update";
+        Phase = FramePhase.Update;
         Lifecycle.RunStarts();
         Lifecycle.Updates.ForEach(callUpdate, Lifecycle, "Update");
 
-        Phase = "routines";
+        Phase = FramePhase.Routines;
         Coroutines.Tick();
         TimedCalls.Tick();
 
-        Phase = "animation";
+        Phase = FramePhase.Animation;
         for (var i = 0; i < animationSystems.Count; i++)
         {
             animationSystems[i].Animate(Time.DeltaTime, Time.UnscaledDeltaTime);
         }
 
-        Phase = "late";
+        Phase = FramePhase.Late;
         Lifecycle.LateUpdates.ForEach(callLateUpdate, Lifecycle, "LateUpdate");
 
-        Phase = "end-of-frame";
+        Phase = FramePhase.EndOfFrame;
         for (var i = 0; i < lateSystems.Count; i++)
         {
             lateSystems[i].LateFrame();
@@ -211,12 +410,13 @@ public sealed class EngineHost
 
         Coroutines.TickEndOfFrame();
 
-        Phase = "destroy";
+        Phase = FramePhase.Destroy;
         RunDestruction();
 
-        Phase = "scenes";
+        Phase = FramePhase.Scenes;
         Scenes.ProcessPending();
-        Phase = "idle";
+        Phase = FramePhase.Idle;
+        FrameEnded?.Invoke();
     }
 
     public void StepFrames(int frames)
@@ -306,6 +506,7 @@ public sealed class EngineHost
     public GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         GameObject root;
+        using (MakeCurrent())
         using (Lifecycle.Suspend())
         {
             root = template.Build(this);
@@ -324,6 +525,7 @@ public sealed class EngineHost
     public GameObject Instantiate(Template template, Transform? parent = null)
     {
         GameObject root;
+        using (MakeCurrent())
         using (Lifecycle.Suspend())
         {
             root = template.Build(this);

@@ -11,18 +11,31 @@ public sealed class GameObject : EngineObject
     private bool activeSelf = true;
     private int layer;
 
+    /// <summary>A root object of the current host; prefer <see cref="EngineHost.CreateObject"/> where the host is at hand.</summary>
     public GameObject(string name = "GameObject")
         : this(EngineHost.Current, name, null, false)
     {
     }
 
+    /// <summary>A child joins its parent's host; a root joins the current one.</summary>
     public GameObject(string name, Transform? parent)
         : this(parent?.Host ?? EngineHost.Current, name, parent, false)
     {
     }
 
+    public GameObject(EngineHost host, string name, Transform? parent = null)
+        : this(host, name, parent, false)
+    {
+    }
+
     private GameObject(EngineHost host, string name, Transform? parent, bool ui)
     {
+        ArgumentNullException.ThrowIfNull(host);
+        if (parent is not null && !ReferenceEquals(parent.Host, host))
+        {
+            throw new ArgumentException($"\"{name}\" cannot join a parent of another engine host.", nameof(parent));
+        }
+
         Host = host;
         Name = name;
         Transform = ui ? new RectTransform() : new Transform();
@@ -41,6 +54,8 @@ public sealed class GameObject : EngineObject
     /// <summary>Creates an object whose transform is a <see cref="RectTransform"/>, for the UI.</summary>
     public static GameObject CreateUI(string name, Transform? parent = null) =>
         new(parent?.Host ?? EngineHost.Current, name, parent, true);
+
+    public static GameObject CreateUI(EngineHost host, string name, Transform? parent = null) => new(host, name, parent, true);
 
     public EngineHost Host { get; }
 

@@ -324,6 +324,11 @@ public class Transform : Component
             return;
         }
 
+        if (parent is not null && !ReferenceEquals(parent.GameObject.Host, GameObject.Host))
+        {
+            throw new InvalidOperationException($"Cannot parent '{Name}' under '{parent.Name}' of another engine host.");
+        }
+
         if (parent is not null && parent.IsChildOf(this))
         {
             throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent.Name}'.");

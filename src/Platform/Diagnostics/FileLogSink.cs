@@ -4,6 +4,8 @@ namespace Platform.Diagnostics;
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter writer;
+    private readonly Lock gate = new();
+    private bool disposed;
 
     public FileLogSink(string path)
     {
@@ -14,7 +16,24 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string Path { get; }
 
-    public void Write(LogLevel level, string line) => writer.WriteLine(line);
+    /// <summary>Lines that arrive after disposal (a late SDK callback) are dropped, not thrown.</summary>
+    public void Write(LogLevel level, string line)
+    {
+        lock (gate)
+        {
+            if (!disposed)
+            {
+                writer.WriteLine(line);
+            }
+        }
+    }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            disposed = true;
+            writer.Dispose();
+        }
+    }
 }

@@ -31,7 +31,7 @@ public sealed class InputSystem : IInputSystem
 
     public InputSystem(EngineHost host) => this.host = host;
 
-    public static InputSystem Of(EngineHost host) => host.GetService<InputSystem>() ?? host.AddService(new InputSystem(host));
+    public static InputSystem Of(EngineHost host) => host.RequireService<InputSystem>();
 
     /// <summary>Where input comes from; none means nothing is ever pressed.</summary>
     public IInputDevice? Device { get; set; }

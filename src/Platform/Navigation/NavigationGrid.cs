@@ -32,13 +32,13 @@ public sealed class NavigationGrid
     private int generation;
     private bool built;
 
-    private NavigationGrid(EngineHost host)
+    public NavigationGrid(EngineHost host)
     {
         this.host = host;
         host.Scenes.SceneLoaded += (_, _) => built = false;
     }
 
-    public static NavigationGrid Of(EngineHost host) => host.GetService<NavigationGrid>() ?? host.AddService(new NavigationGrid(host));
+    public static NavigationGrid Of(EngineHost host) => host.RequireService<NavigationGrid>();
 
     /// <summary>Side of a cell in metres.</summary>
     public float CellSize { get; set; } = 0.5f;

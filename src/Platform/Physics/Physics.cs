@@ -19,7 +19,7 @@ namespace Platform.Physics;
 /// body on at least one side, and reach every behaviour on either object, enabled or not, so a
 /// disabled behaviour can wake on an entry.
 /// </remarks>
-public sealed class Physics : IFixedStepSystem, IPhysicsQueries
+public sealed class Physics : IFixedStepSystem, IPhysicsQueries, IDisposable
 {
     private readonly EngineHost host;
     private readonly World world;
@@ -47,7 +47,7 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
     private int queryMask;
     private bool queryTriggers;
 
-    private Physics(EngineHost host)
+    public Physics(EngineHost host)
     {
         this.host = host;
         world = new World
@@ -59,22 +59,18 @@ public sealed class Physics : IFixedStepSystem, IPhysicsQueries
         rayPre = AcceptsRayCandidate;
     }
 
-    // Jitter2 keeps its buffers in unmanaged memory; free them when the host and its world are gone.
+    // Jitter2 keeps its buffers in unmanaged memory: the host frees them when it is disposed, the
+    // finaliser when a host is dropped undisposed.
     ~Physics() => world.Dispose();
 
-    /// <summary>The host's physics world, made on first use.</summary>
-    public static Physics Of(EngineHost host)
+    public void Dispose()
     {
-        var found = host.GetService<Physics>();
-        if (found is not null)
-        {
-            return found;
-        }
-
-        var created = host.AddService(new Physics(host));
-        host.AddService<IPhysicsQueries>(created);
-        return created;
+        world.Dispose();
+        GC.SuppressFinalize(this);
     }
+
+    /// <summary>The host's physics world.</summary>
+    public static Physics Of(EngineHost host) => host.RequireService<Physics>();
 
     public Vector3 Gravity
     {

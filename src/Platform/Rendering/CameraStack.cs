@@ -11,7 +11,7 @@ public sealed class CameraStack
 {
     private readonly List<Camera> stack = new();
 
-    public static CameraStack Of(EngineHost host) => host.GetService<CameraStack>() ?? host.AddService(new CameraStack());
+    public static CameraStack Of(EngineHost host) => host.RequireService<CameraStack>();
 
     public int Count
     {

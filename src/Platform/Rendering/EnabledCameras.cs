@@ -7,7 +7,7 @@ public sealed class EnabledCameras
 {
     private readonly List<Camera> cameras = new();
 
-    public static EnabledCameras Of(EngineHost host) => host.GetService<EnabledCameras>() ?? host.AddService(new EnabledCameras());
+    public static EnabledCameras Of(EngineHost host) => host.RequireService<EnabledCameras>();
 
     public IReadOnlyList<Camera> All => cameras;
 

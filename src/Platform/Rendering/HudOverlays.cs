@@ -28,5 +28,5 @@ public sealed class HudOverlays
     /// <summary>Darkness outside the scope circle.</summary>
     public Color ScopeVignetteColor { get; set; } = new(0f, 0f, 0f, 1f);
 
-    public static HudOverlays Of(EngineHost host) => host.GetService<HudOverlays>() ?? host.AddService(new HudOverlays());
+    public static HudOverlays Of(EngineHost host) => host.RequireService<HudOverlays>();
 }

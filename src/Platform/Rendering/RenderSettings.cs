@@ -32,5 +32,5 @@ public sealed class RenderSettings
     /// <summary>Distance before which there is no fog at all.</summary>
     public float FogStart { get; set; } = 15f;
 
-    public static RenderSettings Of(EngineHost host) => host.GetService<RenderSettings>() ?? host.AddService(new RenderSettings());
+    public static RenderSettings Of(EngineHost host) => host.RequireService<RenderSettings>();
 }

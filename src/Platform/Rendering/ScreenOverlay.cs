@@ -68,5 +68,5 @@ public sealed class ScreenOverlays
 
     public void Hide(ScreenOverlay overlay) => shown.Remove(overlay);
 
-    public static ScreenOverlays Of(EngineHost host) => host.GetService<ScreenOverlays>() ?? host.AddService(new ScreenOverlays());
+    public static ScreenOverlays Of(EngineHost host) => host.RequireService<ScreenOverlays>();
 }

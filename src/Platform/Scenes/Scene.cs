@@ -7,11 +7,15 @@ public sealed class Scene
 {
     private readonly List<GameObject> roots = new();
 
-    internal Scene(string name, int buildIndex)
+    internal Scene(EngineHost host, string name, int buildIndex)
     {
+        Host = host;
         Name = name;
         BuildIndex = buildIndex;
     }
+
+    /// <summary>The host this scene belongs to; builders make their objects through it.</summary>
+    public EngineHost Host { get; }
 
     public string Name { get; }
 

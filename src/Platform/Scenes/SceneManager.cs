@@ -21,7 +21,7 @@ public sealed class SceneManager
     internal SceneManager(EngineHost host)
     {
         this.host = host;
-        Persistent = new Scene(PersistentSceneName, -1);
+        Persistent = new Scene(host, PersistentSceneName, -1);
     }
 
     /// <summary>Raised after a scene is built, before the load's own completion callback.</summary>
@@ -172,7 +172,7 @@ public sealed class SceneManager
             }
         }
 
-        var fresh = new Scene(op.Definition.Name, op.BuildIndex);
+        var fresh = new Scene(host, op.Definition.Name, op.BuildIndex);
         loaded.Add(fresh);
         if (op.Mode == LoadSceneMode.Single || ActiveScene is null)
         {
@@ -183,6 +183,7 @@ public sealed class SceneManager
         underConstruction = fresh;
         try
         {
+            using (host.MakeCurrent())
             using (host.Lifecycle.Suspend())
             {
                 op.Definition.Build(fresh);
@@ -220,5 +221,5 @@ public sealed class SceneManager
         SceneUnloaded?.Invoke(scene);
     }
 
-    private Scene CreateScratch() => new("Untitled", -1);
+    private Scene CreateScratch() => new(host, "Untitled", -1);
 }

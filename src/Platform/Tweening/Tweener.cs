@@ -15,7 +15,7 @@ public sealed class Tweener : IAnimationSystem
 
     public Tweener(EngineHost host) => this.host = host;
 
-    public static Tweener Of(EngineHost host) => host.GetService<Tweener>() ?? host.AddService(new Tweener(host));
+    public static Tweener Of(EngineHost host) => host.RequireService<Tweener>();
 
     public int ActiveCount => running.Count + added.Count;
 

@@ -12,7 +12,7 @@ public sealed class Screen
 
     public Screen(int width = 1280, int height = 720) => SetSize(width, height);
 
-    public static Screen Of(EngineHost host) => host.GetService<Screen>() ?? host.AddService(new Screen());
+    public static Screen Of(EngineHost host) => host.RequireService<Screen>();
 
     public int Width { get; private set; }
 

@@ -75,7 +75,7 @@ public sealed class SpriteSet
         Add(new Sprite("SkyGradient", SpriteKind.Gradient) { Color = new(0.2f, 0.35f, 0.6f), AccentColor = new(0.05f, 0.08f, 0.15f) });
     }
 
-    public static SpriteSet Of(EngineHost host) => host.GetService<SpriteSet>() ?? host.AddService(new SpriteSet());
+    public static SpriteSet Of(EngineHost host) => host.RequireService<SpriteSet>();
 
     public IEnumerable<Sprite> All => sprites.Values;
 

@@ -12,10 +12,13 @@ public static class UiBuilder
 {
     public static readonly Color LabelColor = Color.White;
 
-    /// <summary>A screen canvas at the reference resolution, on a root object.</summary>
-    public static Canvas Canvas(string name, int sortOrder = 0)
+    /// <summary>A screen canvas at the reference resolution, on a root object of the current host.</summary>
+    public static Canvas Canvas(string name, int sortOrder = 0) => Canvas(EngineHost.Current, name, sortOrder);
+
+    /// <summary>A screen canvas at the reference resolution, on a root object of <paramref name="host"/>.</summary>
+    public static Canvas Canvas(EngineHost host, string name, int sortOrder = 0)
     {
-        var obj = GameObject.CreateUI(name);
+        var obj = host.CreateUIObject(name);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         return canvas;

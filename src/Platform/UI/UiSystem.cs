@@ -28,7 +28,7 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
     private bool clickEligible;
     private bool dragging;
 
-    private UiSystem(EngineHost host)
+    public UiSystem(EngineHost host)
     {
         this.host = host;
 
@@ -37,7 +37,7 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
         input.PointerBlocker = this;
     }
 
-    public static UiSystem Of(EngineHost host) => host.GetService<UiSystem>() ?? host.AddService(new UiSystem(host));
+    public static UiSystem Of(EngineHost host) => host.RequireService<UiSystem>();
 
     /// <summary>Text metrics for best fit and preferred sizes; the window sets the real font's.</summary>
     public ITextMeasurer Measurer { get; set; } = new FixedRatioTextMeasurer();

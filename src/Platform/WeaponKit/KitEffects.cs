@@ -9,7 +9,7 @@ namespace Platform.WeaponKit;
 /// </summary>
 public sealed class KitEffects
 {
-    public static KitEffects Of(EngineHost host) => host.GetService<KitEffects>() ?? host.AddService(new KitEffects());
+    public static KitEffects Of(EngineHost host) => host.RequireService<KitEffects>();
 
     public ListenerList<KitEffect> Played { get; } = new();
 

@@ -47,16 +47,16 @@ public sealed class KitRig
 
     public Camera Camera { get; }
 
-    /// <summary>Builds the rig in the current host with the weapon list from <paramref name="weapons"/>.</summary>
-    public static KitRig Build(IEnumerable<KitWeaponDefinition> weapons, string name = "FPSPlayer") => Build<KitHitTest>(weapons, name);
+    /// <summary>Builds the rig in <paramref name="host"/> with the weapon list from <paramref name="weapons"/>.</summary>
+    public static KitRig Build(EngineHost host, IEnumerable<KitWeaponDefinition> weapons, string name = "FPSPlayer") =>
+        Build<KitHitTest>(host, weapons, name);
 
-    public static KitRig Build<THitTest>(IEnumerable<KitWeaponDefinition> weapons, string name = "FPSPlayer")
+    public static KitRig Build<THitTest>(EngineHost host, IEnumerable<KitWeaponDefinition> weapons, string name = "FPSPlayer")
         where THitTest : KitHitTest, new()
     {
-        var host = EngineHost.Current;
         using (host.BuildScope())
         {
-            var root = new GameObject(name);
+            var root = host.CreateObject(name);
             var input = root.AddComponent<KitInput>();
             var hitTest = root.AddComponent<THitTest>();
             var inventory = root.AddComponent<KitWeaponInventory>();

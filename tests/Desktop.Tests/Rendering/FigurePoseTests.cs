@@ -10,7 +10,7 @@ public class FigurePoseTests
 {
     private static (float Low, float High, List<DrawItem> Parts) Build(PoseShape pose, float alpha = 1f)
     {
-        var host = new EngineHost();
+        var host = TestHosts.Create();
         var obj = new GameObject("Figure");
         var figure = obj.AddComponent<FigureRenderer>(f =>
         {
@@ -92,7 +92,7 @@ public class FigurePoseTests
     [Fact]
     public void AHandGoalFromTheIkPassPutsTheHandThere()
     {
-        var host = new EngineHost();
+        var host = TestHosts.Create();
         var obj = new GameObject("Soldier");
         obj.Transform.Position = new Vector3(2f, 0f, 5f);
         var figure = obj.AddComponent<FigureRenderer>();

@@ -8,7 +8,7 @@ public sealed class AdNetworkStandInTests
 {
     private static (EngineHost Host, AdMobNetwork AdMob, MaxNetwork Max, ManualAdWorker Worker) Make(Action<AdStandInSettings>? configure = null)
     {
-        var host = new EngineHost();
+        var host = TestHosts.Create();
         var settings = AdStandInSettings.Immediate();
         configure?.Invoke(settings);
         var worker = new ManualAdWorker();

@@ -1,6 +1,5 @@
 using Platform.Animation;
 using Platform.Core;
-using Platform.Tests.Core;
 
 namespace Platform.Tests.Animation;
 
@@ -28,7 +27,7 @@ public class AnimatorIkTests
     [Fact]
     public void IkPassPlacesGoalsEachFrameOnly()
     {
-        var host = TestHost.Create(out var log);
+        var host = TestHosts.Create(out var log);
         var obj = new GameObject("Player");
         var animator = obj.AddComponent<Animator>();
         var controller = new AnimatorController();

@@ -1,6 +1,5 @@
 using Platform.Animation;
 using Platform.Core;
-using Platform.Tests.Core;
 
 namespace Platform.Tests.Animation;
 
@@ -24,7 +23,7 @@ public class AnimatorTests
 
     private static (EngineHost Host, Animator Animator, EventLog Log) Soldier(AnimatorController controller)
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var obj = new GameObject("Soldier");
         var animator = obj.AddComponent<Animator>();
         animator.Controller = controller;
@@ -239,7 +238,7 @@ public class AnimatorTests
     [Fact]
     public void CrossFadeToAMissingStateWarnsOnceAndStays()
     {
-        var host = TestHost.Create(out var log);
+        var host = TestHosts.Create(out var log);
         var animator = new GameObject("A").AddComponent<Animator>();
         animator.Controller = Locomotion();
         animator.CrossFade("Fly", 0.1f);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Animation;
 using Platform.Core;
-using Platform.Tests.Core;
 
 namespace Platform.Tests.Animation;
 
@@ -10,7 +9,7 @@ public class ClipPlayerTests
     [Fact]
     public void PulsePlaysOnceInRealTimeAndGivesTheScaleBack()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var label = new GameObject("CoinText");
         label.Transform.LocalScale = new Vector3(2f, 2f, 2f);
         var player = label.AddComponent<Platform.Animation.Animation>();
@@ -44,7 +43,7 @@ public class ClipPlayerTests
     [Fact]
     public void ClipEventFiresOncePerPlayAndNotWhileTimeStands()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var obj = new GameObject("Banner");
         var listener = obj.AddComponent<Listener>();
         var player = obj.AddComponent<Platform.Animation.Animation>();

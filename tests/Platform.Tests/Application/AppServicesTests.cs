@@ -9,7 +9,7 @@ namespace Platform.Tests.Application;
 public sealed class AppServicesTests : IDisposable
 {
     private readonly TempFolder folder = new();
-    private readonly EngineHost host = new();
+    private readonly EngineHost host = TestHosts.Create();
     private readonly MemoryLogSink logged = new();
     private readonly RecordingLauncher launcher = new();
     private readonly FakeProbe probe = new();

@@ -1,6 +1,5 @@
 using Platform.Audio;
 using Platform.Core;
-using Platform.Tests.Core;
 
 namespace Platform.Tests.Audio;
 
@@ -22,7 +21,7 @@ public class AudioTests
     [InlineData(1f, 0f, 30)]
     public void NullBackendIsPlayingEndsWithTheClip(float pitch, float timeScale, int frames)
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         host.Time.TimeScale = timeScale;
         var source = Source(host, AudioClip.Silent("Shot", 0.5f));
         source.Pitch = pitch;
@@ -37,7 +36,7 @@ public class AudioTests
     [Fact]
     public void LoopPlaysUntilStoppedAndOneShotsKeepTheChannelBusy()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var music = Source(host, AudioClip.Silent("Theme", 0.25f), loop: true);
         music.Play();
         host.StepSeconds(2.0);
@@ -57,7 +56,7 @@ public class AudioTests
     [Fact]
     public void PlayRestartsAndDisablingSilences()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var source = Source(host, AudioClip.Silent("Steps", 0.5f));
         source.Play();
         host.StepFrames(20);
@@ -72,7 +71,7 @@ public class AudioTests
     [Fact]
     public void NoSoundDeviceRunsSilentAndSaysSoOnce()
     {
-        var host = TestHost.Create(out var log);
+        var host = TestHosts.Create(out var log);
         var audio = AudioSystem.Install(host, () => throw new InvalidOperationException("no device"));
         audio.ListenerVolume = 1.7f;
         var source = Source(host, AudioClip.Silent("Shot", 0.1f));
@@ -89,7 +88,7 @@ public class AudioTests
     [Fact]
     public void FailingBackendIsReplacedBySilenceOnce()
     {
-        var host = TestHost.Create(out var log);
+        var host = TestHosts.Create(out var log);
         AudioSystem.Install(host, () => new BrokenBackend());
         var source = Source(host, AudioClip.Silent("Shot", 0.5f));
         source.Play();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
-using Platform.Tests.Core;
 
 namespace Platform.Tests.Cameras;
 
@@ -16,7 +15,7 @@ public class CameraHandoverTests
     [Fact]
     public void OtherCamerasTakeTheViewAndHandItBack()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var main = MakeCamera("Main Camera", Camera.MainCameraTag);
         main.FieldOfView = 40f;
         var bullet = MakeCamera("BulletCamera");
@@ -46,7 +45,7 @@ public class CameraHandoverTests
     [Fact]
     public void TakerThatDiesOrHidesGivesTheViewBack()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var main = MakeCamera("Main Camera", Camera.MainCameraTag);
         var intro = MakeCamera("IntroCamera");
         intro.Depth = -1f;
@@ -64,7 +63,7 @@ public class CameraHandoverTests
     [Fact]
     public void MainAndDrawingCameraFollowEnablingDisablingAndDestroying()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var low = MakeCamera("Low", Camera.MainCameraTag);
         var high = MakeCamera("High", Camera.MainCameraTag);
         var untagged = MakeCamera("Overview");
@@ -94,7 +93,7 @@ public class CameraHandoverTests
     [Fact]
     public void ProjectsPointsInFrontAndBehind()
     {
-        TestHost.Create();
+        TestHosts.Create();
         var camera = MakeCamera("Main Camera", Camera.MainCameraTag);
         camera.PixelSize = new Vector2(1000f, 500f);
         camera.Transform.Position = new Vector3(0f, 1f, 0f);

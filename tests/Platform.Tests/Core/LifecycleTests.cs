@@ -40,7 +40,7 @@ public class LifecycleTests
     [MemberData(nameof(Cases))]
     public void LifeCycleOrder(string scenario, string expected)
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var journal = new List<string>();
         void Frame()
         {
@@ -103,7 +103,7 @@ public class LifecycleTests
     [Fact]
     public void StartRunsInTheFrameAfterCreationAndOnlyOnce()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var journal = new List<string>();
         host.Step();
         var spawner = new GameObject("S").AddComponent<Spawner>();
@@ -130,7 +130,8 @@ public class LifecycleTests
     [Fact]
     public void ThrowingUpdateIsLoggedAndOthersStillRun()
     {
-        var host = TestHost.Create(out var log);
+        var host = TestHosts.Create(out var log);
+        TestHosts.ExpectErrors(host);
         new GameObject("bad").AddComponent<Thrower>();
         var journal = new List<string>();
         new GameObject("good").AddComponent<Probe>(p => p.Journal = journal);

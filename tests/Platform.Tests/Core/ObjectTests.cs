@@ -24,7 +24,7 @@ public class ObjectTests
     [Fact]
     public void FindingByTypeWalksDepthFirstAndSkipsSwitchedOffBranches()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var a = new GameObject("a");
         var a1 = new GameObject("a1", a.Transform);
         var a1x = new GameObject("a1x", a1.Transform);
@@ -53,7 +53,7 @@ public class ObjectTests
     [Fact]
     public void DestroyTakesEffectAtTheEndOfTheFrameOrAfterTheDelay()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var now = new GameObject("now");
         var later = new GameObject("later");
         host.Destroy(now);
@@ -70,7 +70,7 @@ public class ObjectTests
     [Fact]
     public void DelayedDestroyFollowsScaledTime()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var obj = new GameObject("x");
         host.Destroy(obj, 0.1f);
         host.Time.TimeScale = 0f;
@@ -84,7 +84,7 @@ public class ObjectTests
     [Fact]
     public void SingleLoadKeepsSurvivorsAndDestroysTheRest()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var loadedEvents = new List<string>();
         host.Scenes.SceneLoaded += (scene, mode) => loadedEvents.Add($"{scene.Name}:{mode}");
         host.Scenes.SetBuildList(
@@ -121,7 +121,7 @@ public class ObjectTests
     [Fact]
     public void UnknownScenesAreRejected()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         host.Scenes.SetBuildList([new SceneDefinition("Only", _ => { })]);
         Assert.Throws<ArgumentException>(() => host.Scenes.LoadScene("Missing"));
         Assert.Throws<ArgumentOutOfRangeException>(() => host.Scenes.LoadScene(1));
@@ -130,7 +130,7 @@ public class ObjectTests
     [Fact]
     public void SendMessageIgnoresMissingAndReportsOrSwallowsThrowingReceivers()
     {
-        var host = TestHost.Create(out var log);
+        var host = TestHosts.Create(out var log);
         var obj = new GameObject("target");
         var receiver = obj.AddComponent<Receiver>();
         obj.AddComponent<Marker>();
@@ -153,7 +153,7 @@ public class ObjectTests
     [Fact]
     public void TemplatesBuildWiredTreesAtAPose()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var awakeSawChild = false;
         var template = new Template("crate", h =>
         {

@@ -12,7 +12,7 @@ public class TransformTests
     [Fact]
     public void WorldAndLocalComposeThroughParents()
     {
-        TestHost.Create();
+        TestHosts.Create();
         var parent = new GameObject("p");
         parent.Transform.Position = new Vector3(10, 0, 0);
         parent.Transform.EulerAngles = new Vector3(0, 90, 0);
@@ -32,7 +32,7 @@ public class TransformTests
     [Fact]
     public void WritingTheHeldPoseLeavesTheChangeMarks()
     {
-        TestHost.Create();
+        TestHosts.Create();
         var parent = new GameObject("p");
         var child = new GameObject("c", parent.Transform);
         child.Transform.LocalPosition = new Vector3(1, 2, 3);
@@ -69,7 +69,7 @@ public class TransformTests
     [Fact]
     public void LookAtPointsForwardAtTheTarget()
     {
-        TestHost.Create();
+        TestHosts.Create();
         var obj = new GameObject("eye");
         obj.Transform.Position = new Vector3(1, 1, 1);
         obj.Transform.LookAt(new Vector3(1, 1, -9));
@@ -80,7 +80,7 @@ public class TransformTests
     [Fact]
     public void ChildrenKeepTheirOrder()
     {
-        TestHost.Create();
+        TestHosts.Create();
         var root = new GameObject("root");
         var a = new GameObject("a", root.Transform);
         _ = new GameObject("b", root.Transform);

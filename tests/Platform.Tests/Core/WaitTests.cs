@@ -23,7 +23,7 @@ public class WaitTests
 
     private static (EngineHost Host, Runner Runner) Setup(float timeScale)
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var runner = new GameObject("runner").AddComponent<Runner>();
         host.Time.TimeScale = timeScale;
         return (host, runner);
@@ -130,7 +130,7 @@ public class WaitTests
         host.Step();
         flag = false;
         host.StepFrames(5);
-        Assert.Equal(["begin@0", "until@4", "while@5", "inner@6", "inner@7", "end-of-frame@end-of-frame"], order);
+        Assert.Equal(["begin@0", "until@4", "while@5", "inner@6", "inner@7", "end-of-frame@EndOfFrame"], order);
     }
 
     [Fact]
@@ -161,7 +161,8 @@ public class WaitTests
     [Fact]
     public void ThrowingRoutineIsLoggedAndEnds()
     {
-        var host = TestHost.Create(out var log);
+        var host = TestHosts.Create(out var log);
+        TestHosts.ExpectErrors(host);
         var runner = new GameObject("r").AddComponent<Runner>();
         IEnumerator Broken()
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Input;
-using Platform.Tests.Core;
 
 namespace Platform.Tests.Input;
 
@@ -9,7 +8,7 @@ public class AimPadTests
 {
     private static (EngineHost Host, ScriptedInput Device, AimPad Pad) Setup()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var device = new ScriptedInput { IsGamepadConnected = true };
         host.Input.Device = device;
         var pad = new GameObject("TrackPad").AddComponent<AimPad>();

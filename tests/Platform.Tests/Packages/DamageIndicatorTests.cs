@@ -2,7 +2,6 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Packages.DamageIndicator;
 using Platform.Rendering;
-using Platform.Tests.Core;
 
 namespace Platform.Tests.Packages;
 
@@ -10,7 +9,7 @@ public class DamageIndicatorTests
 {
     private static (EngineHost Host, DamageIndicatorSystem System, Camera Camera) Setup()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         var system = new GameObject("DamageIndicator").AddComponent<DamageIndicatorSystem>();
         return (host, system, camera);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Packages.DamageText;
-using Platform.Tests.Core;
 
 namespace Platform.Tests.Packages;
 
@@ -9,7 +8,7 @@ public class DamageTextTests
 {
     private static (EngineHost Host, DamageTextManager Manager, Transform Hit) Setup(out Diagnostics.MemoryLogSink log)
     {
-        var host = TestHost.Create(out log);
+        var host = TestHosts.Create(out log);
         var manager = new GameObject("ultimateTextDamageManager").AddComponent<DamageTextManager>();
         var hit = new GameObject("Head").Transform;
         hit.Position = new Vector3(3f, 1.7f, 10f);

@@ -1,7 +1,6 @@
 using Platform.Input;
 using Platform.Packages.Haptics;
 using Platform.Preferences;
-using Platform.Tests.Core;
 
 namespace Platform.Tests.Packages;
 
@@ -15,7 +14,7 @@ public class HapticsTests
     [InlineData(1, false, 2, 0)]
     public void EffectsFollowTheVibrationSettingAndThePad(int? vibration, bool gamepad, int requests, int rumbles)
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var store = new MemoryPreferenceStore();
         if (vibration is { } v)
         {
@@ -45,7 +44,7 @@ public class HapticsTests
     [Fact]
     public void TurningVibrationOffSilencesAtOnce()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         host.Preferences.SetInt("Vibration", 1);
         var haptics = Haptics.Of(host);
         Assert.True(haptics.Play(HapticType.Selection));

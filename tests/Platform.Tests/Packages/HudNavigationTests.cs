@@ -2,7 +2,6 @@ using System.Numerics;
 using Platform.Core;
 using Platform.Packages.HudNavigation;
 using Platform.Rendering;
-using Platform.Tests.Core;
 
 namespace Platform.Tests.Packages;
 
@@ -10,7 +9,7 @@ public class HudNavigationTests
 {
     private static (EngineHost Host, Camera Camera, HudNavigationElement Marker) Setup(Vector3 soldierAt)
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.PixelSize = new Vector2(1280f, 720f);
         var soldier = new GameObject("Soldier");

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Packages.Particles;
-using Platform.Tests.Core;
 
 namespace Platform.Tests.Packages;
 
@@ -20,7 +19,7 @@ public class ParticleTests
 
     private static Vector3[] RunBlood(int seed, int frames)
     {
-        var host = TestHost.Create(out _, seed);
+        var host = TestHosts.Create(out _, seed);
         var emitter = ParticleEmitter.Spawn(ParticlePresets.Blood, new Vector3(1f, 1.5f, 4f), Quaternion.Identity);
         host.StepFrames(frames);
         return Snapshot(emitter);
@@ -36,7 +35,7 @@ public class ParticleTests
     [Fact]
     public void EffectsDrawFromTheirOwnStream()
     {
-        var host = TestHost.Create(out _, 3);
+        var host = TestHosts.Create(out _, 3);
         var before = new RandomSource(3).NextUInt();
         ParticleEmitter.Spawn(ParticlePresets.Explosion, Vector3.Zero, Quaternion.Identity);
         host.StepFrames(5);
@@ -51,7 +50,7 @@ public class ParticleTests
     [InlineData("Dust")]
     public void EffectBurstsFadesAndRemovesItself(string name)
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var preset = ParticlePresets.Find(name)!;
         var emitter = ParticleEmitter.Spawn(preset, new Vector3(0f, 1f, 0f), Quaternion.Identity);
         Assert.Equal(preset.Burst, emitter.ParticleCount);
@@ -80,7 +79,7 @@ public class ParticleTests
     [Fact]
     public void MuzzleFlashLeavesAlongTheMuzzleAndBloodFalls()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var facingRight = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         var flash = ParticleEmitter.Spawn(ParticlePresets.MuzzleFlash, Vector3.Zero, facingRight);
         foreach (var p in flash.Particles)
@@ -102,7 +101,7 @@ public class ParticleTests
     [Fact]
     public void ExplosionKeepsEmittingForItsDurationOnly()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var blast = ParticleEmitter.Spawn(ParticlePresets.Explosion, Vector3.Zero, Quaternion.Identity);
         blast.DestroyWhenFinished = false;
         host.StepSeconds(0.3);
@@ -120,7 +119,7 @@ public class ParticleTests
     [Fact]
     public void StoppedTimeFreezesParticles()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var dust = ParticleEmitter.Spawn(ParticlePresets.Dust, Vector3.Zero, Quaternion.Identity);
         host.Time.TimeScale = 0f;
         var before = Snapshot(dust);

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Physics;
-using Platform.Tests.Core;
 
 namespace Platform.Tests.Physics;
 
 /// <summary>Small builders for physics scenes.</summary>
 internal static class PhysicsScene
 {
-    public static EngineHost Host() => TestHost.Create();
+    public static EngineHost Host() => TestHosts.Create();
 
     public static BoxCollider Box(Vector3 position, Vector3 size, int layer = 0, string name = "box", Quaternion? rotation = null)
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Core;
-using Platform.Tests.Core;
 using Platform.Tweening;
 
 namespace Platform.Tests.Tweening;
@@ -10,7 +9,7 @@ public class TweenTests
     [Fact]
     public void UnscaledTweenReachesItsPointWhileTimeIsStoppedAndCallsBackOnce()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var coin = new GameObject("Coin");
         coin.Transform.Position = new Vector3(0f, 0f, 0f);
         host.Time.TimeScale = 0f;
@@ -35,7 +34,7 @@ public class TweenTests
     [Fact]
     public void ScaledTweenWaitsForTime()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var coin = new GameObject("Coin");
         host.Time.TimeScale = 0f;
         var done = false;
@@ -66,7 +65,7 @@ public class TweenTests
     [Fact]
     public void CancelledTweenOrDeadTargetNeverCallsBack()
     {
-        var host = TestHost.Create();
+        var host = TestHosts.Create();
         var a = new GameObject("A");
         var b = new GameObject("B");
         var calls = 0;

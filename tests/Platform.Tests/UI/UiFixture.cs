@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Core;
-using Platform.Tests.Core;
 using Platform.UI;
 
 namespace Platform.Tests.UI;
@@ -10,7 +9,7 @@ internal sealed class UiFixture
 {
     public UiFixture(int width = 1920, int height = 1080)
     {
-        Host = TestHost.Create();
+        Host = TestHosts.Create();
         Screen.Of(Host).SetSize(width, height);
         CanvasObject = GameObject.CreateUI("Canvas");
         Canvas = CanvasObject.AddComponent<Canvas>();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Physics;
-using Platform.Tests.Core;
 using Platform.WeaponKit;
 
 namespace Platform.Tests.WeaponKit;
@@ -11,9 +10,9 @@ internal sealed class KitFixture
 {
     public KitFixture()
     {
-        Host = TestHost.Create();
+        Host = TestHosts.Create();
         Physics = new FakePhysics(Host);
-        Host.AddService<IPhysicsQueries>(Physics);
+        Host.ReplaceService<IPhysicsQueries>(Physics);
         Effects = new List<KitEffect>();
         KitEffects.Of(Host).Played.AddListener(Effects.Add);
     }
@@ -44,7 +43,7 @@ internal sealed class KitFixture
     /// <summary>A rig holding <paramref name="weapons"/>, started, with weapon 0 in hand.</summary>
     public KitRig Rig(IEnumerable<KitWeaponDefinition> weapons)
     {
-        var rig = KitRig.Build(weapons);
+        var rig = KitRig.Build(Host, weapons);
         rig.Weapons.weaponSwitchTime = 0f;
         Host.StepFrames(1);
         rig.Weapons.StartSelectWeapon(0);

@@ -25,7 +25,7 @@ public class KitHitTestTests
     public void EveryColliderOfTheShotGoesToTheHookNearestFirstWithTheSecondCastFlag(int penetration, string[] names, bool[] secondCast)
     {
         var kit = new KitFixture();
-        var rig = KitRig.Build<RecordingHitTest>([KitFixture.Weapon("Rifle", damage: 25f, penetration: penetration)]);
+        var rig = KitRig.Build<RecordingHitTest>(kit.Host, [KitFixture.Weapon("Rifle", damage: 25f, penetration: penetration)]);
         rig.Weapons.weaponSwitchTime = 0f;
         kit.Host.StepFrames(1);
         rig.Weapons.StartSelectWeapon(0);
@@ -52,7 +52,7 @@ public class KitHitTestTests
     public void AShotOnFleshBleedsInFrontOfTheBodyAndAShotOnNothingHandsNothingOn()
     {
         var kit = new KitFixture();
-        var rig = KitRig.Build<RecordingHitTest>([KitFixture.Weapon("Rifle")]);
+        var rig = KitRig.Build<RecordingHitTest>(kit.Host, [KitFixture.Weapon("Rifle")]);
         rig.Weapons.weaponSwitchTime = 0f;
         kit.Host.StepFrames(1);
         rig.Weapons.StartSelectWeapon(0);

@@ -78,7 +78,7 @@ public class ContentLintTests
     [Fact]
     public void The_shipped_table_drives_a_catalogue_with_its_templates()
     {
-        var host = new EngineHost();
+        var host = TestHosts.Create();
         var templates = new TemplateRegistry();
         foreach (var name in new[] { "RifleGuy", "SniperGuy", "ShieldGuy", "RPGGuy", "MedkitGal", "GernadeGuy", "HelicopterBoss", "CowBoyBoss" })
         {

@@ -1,4 +1,3 @@
-using Platform.Core;
 using Sniper.Content;
 using Sniper.Content.Demo;
 
@@ -9,7 +8,7 @@ public class DemoSceneTests
     [Fact]
     public void DemoSceneLivesForTenSecondsHeadless()
     {
-        var host = new EngineHost(new EngineOptions { Seed = 3 });
+        var host = TestHosts.WithAds(3);
         GameSetup.Configure(host, new GameLaunchOptions { SceneName = SceneNames.Demo, Headless = true });
         host.StepSeconds(10.1);
 
@@ -26,7 +25,7 @@ public class DemoSceneTests
     [Fact]
     public void EveryBuildListSceneLoads()
     {
-        var host = new EngineHost();
+        var host = TestHosts.WithAds();
         GameSetup.Configure(host, new GameLaunchOptions());
         foreach (var scene in GameSetup.BuildList())
         {

@@ -1,4 +1,3 @@
-using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Packages.DamageText;
 using Platform.Packages.Particles;
@@ -14,7 +13,7 @@ public class GallerySceneTests
     [Fact]
     public void TheGalleryOpensByNameAndRunsHeadlessWithItsWidgetsAndEffects()
     {
-        var host = new EngineHost(new EngineOptions { Seed = 5 });
+        var host = TestHosts.Create(5);
         var log = new MemoryLogSink();
         host.Log.AddSink(log);
         GameSetup.Configure(host, new GameLaunchOptions { SceneName = GalleryScene.Name, Headless = true });

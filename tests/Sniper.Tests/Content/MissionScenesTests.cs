@@ -11,7 +11,7 @@ public class MissionScenesTests
     [Fact]
     public void With_the_mission_scenes_installed_every_build_list_scene_loads_and_the_environments_sit_at_2_to_7()
     {
-        var host = new EngineHost();
+        var host = TestHosts.WithAds();
         var list = GameSetup.BuildList();
         MissionScenes.Install(list);
         host.Scenes.SetBuildList(list);

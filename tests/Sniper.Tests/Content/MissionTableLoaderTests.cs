@@ -68,7 +68,7 @@ public class MissionTableLoaderTests
     [Fact]
     public void Binding_fails_on_a_template_that_is_not_registered()
     {
-        _ = new EngineHost();
+        _ = TestHosts.Create();
         var templates = new TemplateRegistry();
         foreach (var name in new[] { "RifleGuy", "SniperGuy", "ShieldGuy", "RPGGuy", "MedkitGal", "GernadeGuy", "HelicopterBoss" })
         {

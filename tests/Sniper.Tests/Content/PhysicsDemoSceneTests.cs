@@ -10,7 +10,7 @@ public class PhysicsDemoSceneTests
 {
     private static EngineHost Loaded()
     {
-        var host = new EngineHost(new EngineOptions { Seed = 5 });
+        var host = TestHosts.Create(5);
         GameSetup.Configure(host, new GameLaunchOptions { SceneName = PhysicsDemoScene.Name, Headless = true });
         // The load lands in the first frame, the director's start in the next.
         host.StepFrames(2);

@@ -1,6 +1,5 @@
 using KorvaneMediation;
 using Platform.Ads;
-using Platform.Core;
 using Platform.Rendering;
 using Platform.Scenes;
 using Sniper.Content.AdsDemo;
@@ -12,7 +11,7 @@ public sealed class AdsDemoSceneTests
     [Fact]
     public void The_demo_asks_for_every_format_and_shows_the_overlays_of_both_networks()
     {
-        var host = new EngineHost();
+        var host = TestHosts.Create();
         using var worker = new ManualAdWorker();
         AdStandIns.Install(host, AdStandInSettings.Immediate(), worker);
         DeviceBridge.Of(host).TotalMemoryMb = 4096;

@@ -14,7 +14,7 @@ internal sealed class AdsRig : IDisposable
 {
     public AdsRig(int memoryMb = 4096, Action<AdStandInSettings>? configure = null, MediationSetup? setup = null)
     {
-        Host = new EngineHost(new EngineOptions { WallClock = Clock });
+        Host = TestHosts.Create(new EngineOptions { WallClock = Clock });
         MainThreadId = Environment.CurrentManagedThreadId;
         Host.Log.AddSink(Log);
         Settings = AdStandInSettings.Immediate();

@@ -1,5 +1,4 @@
 using KorvaneMediation;
-using Platform.Core;
 using Platform.Scenes;
 
 namespace Sniper.Tests.Mediation;
@@ -9,7 +8,7 @@ public sealed class RequestTimeOutTests
     [Fact]
     public void A_zero_second_count_down_calls_back_in_the_first_frame_and_removes_its_object()
     {
-        var host = new EngineHost();
+        var host = TestHosts.Create();
         var calls = 0;
         var timer = RequestTimeOut.Start("Zero", 0, () => calls++);
 
@@ -24,7 +23,7 @@ public sealed class RequestTimeOutTests
     [Fact]
     public void A_count_down_runs_in_game_time_stands_still_at_time_scale_zero_and_survives_a_scene_change()
     {
-        var host = new EngineHost();
+        var host = TestHosts.Create();
         host.Scenes.SetBuildList([new SceneDefinition("A", _ => { }), new SceneDefinition("B", _ => { })]);
         host.Scenes.LoadScene("A");
         host.Step();

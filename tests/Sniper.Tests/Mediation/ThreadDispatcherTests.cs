@@ -1,3 +1,4 @@
+using Platform.Core;
 namespace Sniper.Tests.Mediation;
 
 public sealed class ThreadDispatcherTests
@@ -7,7 +8,7 @@ public sealed class ThreadDispatcherTests
     {
         using var rig = new AdsRig();
         var ranOn = -1;
-        var ranInPhase = "";
+        var ranInPhase = FramePhase.Idle;
         var worker = new Thread(() => ThreadDispatcher.Enqueue(() =>
         {
             ranOn = Environment.CurrentManagedThreadId;
@@ -19,7 +20,7 @@ public sealed class ThreadDispatcherTests
         Assert.Equal(-1, ranOn);
         rig.Host.Step();
         Assert.Equal(rig.MainThreadId, ranOn);
-        Assert.Equal("end-of-frame", ranInPhase);
+        Assert.Equal(FramePhase.EndOfFrame, ranInPhase);
     }
 
     [Fact]

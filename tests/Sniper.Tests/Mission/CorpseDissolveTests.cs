@@ -49,7 +49,7 @@ public class CorpseDissolveTests
     [Fact]
     public void A_kill_coin_follows_its_target_where_it_moves()
     {
-        _ = new EngineHost();
+        _ = TestHosts.Create();
         var target = new GameObject("Counter");
         target.Transform.Position = new System.Numerics.Vector3(5f, 0f, 0f);
         var coin = new GameObject("Coin").AddComponent<DeadCoinScript>(c =>

@@ -10,7 +10,7 @@ public class EnemyWaveSystemScriptTests
     {
         public Fixture(List<int> waves, int total)
         {
-            new EngineHost();
+            TestHosts.Create();
             Waves = new GameObject("waves").AddComponent<EnemyWaveSystemScript>();
             Waves.SetTotalEnemies(total, waves);
             Waves.SpawnEnemiesEvent += SpawnWave;

@@ -11,7 +11,7 @@ public class MissionCatalogueTests
 
     public MissionCatalogueTests()
     {
-        host = new EngineHost(new EngineOptions { Seed = 7 });
+        host = TestHosts.Create(7);
         host.Log.AddSink(log);
     }
 
@@ -159,7 +159,7 @@ public class MissionCatalogueTests
         CreateCatalogue();
         MissionDesignning.LevelAfter19HasSet = true;
 
-        _ = new EngineHost();
+        _ = TestHosts.Create();
 
         Assert.Null(MissionDesignning.I);
         Assert.False(MissionDesignning.LevelAfter19HasSet);

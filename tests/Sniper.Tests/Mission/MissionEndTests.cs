@@ -21,6 +21,7 @@ public class MissionEndTests
     public void Death_opens_the_revive_offer_a_revive_resumes_and_declining_leads_to_the_defeat_screen()
     {
         var rig = MissionRig.Open(7);
+        TestHosts.ExpectErrors(rig.Host, "Died called");
         var hub = rig.Hub;
         var kit = hub.playerCustomScript!.FPSPlayerComponent!;
 
@@ -48,6 +49,7 @@ public class MissionEndTests
     {
         // Past the free first revive, so the offer can be declined.
         var rig = MissionRig.Open(7, h => h.Preferences.SetInt("FirstRevive", 1));
+        TestHosts.ExpectErrors(rig.Host, "Died called");
         var firstHub = rig.Hub;
         MissionRig.Kill(rig.Alive[0]);
         rig.Hub.playerCustomScript!.FPSPlayerComponent!.ApplyDamage(1000f);
@@ -124,7 +126,7 @@ public class MissionEndTests
         Assert.Equal("CowboyCity", rig.Host.Scenes.ActiveScene!.Name);
         Assert.Equal(4, rig.Host.Scenes.ActiveScene.BuildIndex);
 
-        var fresh = new EngineHost();
+        var fresh = TestHosts.Create();
         var list = GameSetup.BuildList();
         MissionScenes.Install(list);
         fresh.Scenes.SetBuildList(list);
@@ -146,7 +148,7 @@ public class MissionEndTests
     [Fact]
     public void A_development_start_offers_both_weapon_buttons()
     {
-        var host = new EngineHost();
+        var host = TestHosts.Create();
         var list = GameSetup.BuildList();
         host.Scenes.SetBuildList(list);
         Assert.True(MissionScenes.Start(host, new GameLaunchOptions { Mission = 1, Development = true }));

@@ -32,7 +32,7 @@ internal sealed class MissionRig
 
     public static MissionRig Open(int mission, Action<EngineHost>? before = null, int seed = 1)
     {
-        var host = new EngineHost(new EngineOptions { Seed = seed });
+        var host = TestHosts.Create(seed);
         var list = GameSetup.BuildList();
         MissionScenes.Install(list);
         host.Scenes.SetBuildList(list);

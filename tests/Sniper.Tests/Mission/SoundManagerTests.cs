@@ -7,16 +7,16 @@ namespace Sniper.Tests.Mission;
 
 public class SoundManagerTests
 {
-    private readonly EngineHost host = new();
+    private readonly EngineHost host = TestHosts.Create();
 
     [Fact]
     public void A_second_sound_manager_removes_itself_and_the_first_keeps_playing()
     {
-        var first = MissionSounds.Create();
+        var first = MissionSounds.Create(host);
         host.Step();
         first.PlayGamePlayMusic();
 
-        var second = MissionSounds.Create();
+        var second = MissionSounds.Create(host);
         host.StepFrames(2);
 
         Assert.False(second.IsAlive());
@@ -37,7 +37,7 @@ public class SoundManagerTests
             host.Preferences.SetFloat("Sound", sound);
         }
 
-        var manager = MissionSounds.Create();
+        var manager = MissionSounds.Create(host);
         host.Step();
 
         Assert.Equal(music, manager.Music!.Volume);
@@ -47,7 +47,7 @@ public class SoundManagerTests
     [Fact]
     public void A_taunt_while_another_plays_is_dropped_and_the_player_voice_cuts_itself_off()
     {
-        var manager = MissionSounds.Create();
+        var manager = MissionSounds.Create(host);
         host.Step();
         var (a, b) = (manager.RandomEnemyVoiceOver[0], manager.RandomEnemyVoiceOver[1]);
 
@@ -68,7 +68,7 @@ public class SoundManagerTests
     [Fact]
     public void Screen_jingles_and_effects_share_one_channel_and_cut_each_other_off()
     {
-        var manager = MissionSounds.Create();
+        var manager = MissionSounds.Create(host);
         host.Step();
 
         manager.PlayScreenMusic(manager.MissionCompleteScreen);
@@ -83,7 +83,7 @@ public class SoundManagerTests
     [Fact]
     public void Every_clip_the_manager_names_is_there()
     {
-        var manager = MissionSounds.Create();
+        var manager = MissionSounds.Create(host);
         foreach (var field in typeof(SoundManagerScript).GetFields())
         {
             var value = field.GetValue(manager);

@@ -148,7 +148,7 @@ public sealed class ExplosiveTests
     [Fact]
     public void A_second_explosion_during_a_shake_does_not_lengthen_it()
     {
-        _ = new EngineHost(new EngineOptions { Seed = 4 });
+        _ = TestHosts.Create(4);
         var camera = new GameObject("Camera");
         var shake = camera.AddComponent<ShakeCamera>(s => s.ShakeDuration = 10);
         var host = camera.Host;
@@ -172,7 +172,7 @@ public sealed class ExplosiveTests
 
     private static (MissionRig Rig, PlayerCustomScript Player) AtCover(int mission, CoverType cover, IPreferenceStore? store = null)
     {
-        var rig = MissionRig.Open(mission, store is null ? null : h => h.Preferences = store);
+        var rig = MissionRig.Open(mission, store is null ? null : h => h.UsePreferences(store));
         var player = rig.Hub.playerCustomScript!;
         // The run to cover starts a moment after the mission opens.
         var ran = false;

@@ -19,7 +19,7 @@ internal sealed class OpponentFixture
 {
     public OpponentFixture(int seed = 3)
     {
-        Host = new EngineHost(new EngineOptions { Clock = new FixedStepClock(1f / 60f), Seed = seed });
+        Host = TestHosts.Create(seed);
         Log = new MemoryLogSink();
         Host.Log.AddSink(Log);
         Physics = Platform.Physics.Physics.Of(Host);

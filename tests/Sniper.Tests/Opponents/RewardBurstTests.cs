@@ -12,7 +12,7 @@ public sealed class RewardBurstTests
     [InlineData(true, 0)]
     public void Each_item_that_lands_on_the_counter_ticks_once_and_a_burst_outside_the_game_replays(bool counterMoves, int ticks)
     {
-        var host = new EngineHost(new EngineOptions { Seed = 5 });
+        var host = TestHosts.Create(5);
         host.Preferences.SetInt(Haptics.VibrationKey, 1);
         var played = new List<HapticType>();
         Haptics.Of(host).RumbleRequested += r => played.Add(r.Type);

@@ -15,7 +15,7 @@ public sealed class SoldierTests
     [InlineData(12, WeaponType.ShieldAndPistol, 0.0, 0.0)]
     public void Soldiers_crouch_from_mission_6_at_about_40_percent_and_each_takes_its_own_cover(int level, WeaponType weapon, double low, double high)
     {
-        var host = new EngineHost(new EngineOptions { Seed = 11 });
+        var host = TestHosts.Create(11);
         var covers = Enumerable.Range(0, 400).Select(i => new GameObject($"Cover{i}").Transform).ToList();
         var point = new GameObject("Point").Transform;
         var taken = new HashSet<Transform>();
@@ -44,7 +44,7 @@ public sealed class SoldierTests
     [Fact]
     public void With_no_cover_left_a_crouching_draw_falls_back_to_normal_at_its_move_point()
     {
-        _ = new EngineHost(new EngineOptions { Seed = 2 });
+        _ = TestHosts.Create(2);
         var point = new GameObject("Point").Transform;
         for (var i = 0; i < 50; i++)
         {

@@ -47,6 +47,7 @@ public class DamageAndDeathTests
     public void The_first_death_offers_the_free_revive_the_second_the_video_and_later_ones_change_nothing()
     {
         var f = new PlayerFixture().InCover();
+        TestHosts.ExpectErrors(f.Host, "Died called");
         var hub = f.Hub;
         var enemy = f.Enemy(new System.Numerics.Vector3(0f, 0f, 30f));
         enemy.IsEnemyActive = true;
@@ -106,6 +107,7 @@ public class DamageAndDeathTests
     public void A_revive_comes_back_with_the_rifle_and_the_aim_pad_returns_with_the_next_roll()
     {
         var f = new PlayerFixture().InCover();
+        TestHosts.ExpectErrors(f.Host, "Died called");
         f.Player.ChangeWeapon((int)GunType.Sniper);
         f.Host.StepSeconds(1);
         f.Kit.ApplyDamage(1000f);

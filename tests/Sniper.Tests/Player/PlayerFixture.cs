@@ -25,7 +25,7 @@ internal sealed class PlayerFixture
 
     public PlayerFixture(int mission = 3, Action<EngineHost>? before = null, float spawnYaw = 0f)
     {
-        Host = new EngineHost(new EngineOptions { Clock = new FixedStepClock(1f / 60f), Seed = 7 });
+        Host = TestHosts.Create(7);
         Log = new MemoryLogSink();
         Host.Log.AddSink(Log);
         Input = new ScriptedInput();
@@ -64,7 +64,7 @@ internal sealed class PlayerFixture
         RightMarker.SetActive(false);
         LeftMarker.SetActive(false);
 
-        Player = PlayerRig.Build(PlayerWeaponsLoader.LoadShipped());
+        Player = PlayerRig.Build(Host, PlayerWeaponsLoader.LoadShipped());
         Player.SpawnPoint = SpawnPoint;
         Player.CoverRightPoint = CoverRight;
         Player.CoverLeftPoint = CoverLeft;

@@ -17,8 +17,8 @@ public sealed class Haptics
 
     public Haptics(EngineHost host) => this.host = host;
 
-    /// <summary>The host's haptics, added on first use.</summary>
-    public static Haptics Of(EngineHost host) => host.GetService<Haptics>() ?? host.AddService(new Haptics(host));
+    /// <summary>The host's haptics.</summary>
+    public static Haptics Of(EngineHost host) => host.RequireService<Haptics>();
 
     /// <summary>Raised for every effect played, with or without a gamepad to feel it.</summary>
     public event Action<RumbleRequest>? RumbleRequested;

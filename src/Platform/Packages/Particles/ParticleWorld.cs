@@ -13,9 +13,9 @@ public sealed class ParticleWorld
     private readonly int baseSeed;
     private int created;
 
-    private ParticleWorld(int baseSeed) => this.baseSeed = baseSeed;
+    public ParticleWorld(int baseSeed) => this.baseSeed = baseSeed;
 
-    public static ParticleWorld Of(EngineHost host) => host.GetService<ParticleWorld>() ?? host.AddService(new ParticleWorld(host.Random.Seed));
+    public static ParticleWorld Of(EngineHost host) => host.RequireService<ParticleWorld>();
 
     /// <summary>Enabled emitters, in the order they were enabled.</summary>
     public IReadOnlyList<ParticleEmitter> Emitters => emitters;

@@ -22,15 +22,21 @@ public sealed class AdsDemoDirector : Behaviour
         ("plain banner top centre", static a => a.ShowBanners(BannerType.SimpleBanner, BannerPosition.TopCenter, false)),
         ("interstitial, MAX", static a => a.ShowIntersitial("AdsDemo", InterstitialType.Mediation, false, true)),
         ("square banner bottom centre", static a => a.ShowBanners(BannerType.SqaureBanner, BannerPosition.BottomCenter, false)),
-        ("rewarded video", static a => a.ShowRewardedVideo("AdsDemoVideo", static () => Rewards++)),
-        ("rewarded interstitial", static a => a.ShowRewardedInterstitial("AdsDemoRewardedInterstitial", static () => Rewards++)),
+        ("rewarded video", static a => a.ShowRewardedVideo("AdsDemoVideo", static () => Rewards = Rewards + 1)),
+        ("rewarded interstitial", static a => a.ShowRewardedInterstitial("AdsDemoRewardedInterstitial", static () => Rewards = Rewards + 1)),
         ("app-open", static a => a.ShowAppOpen()),
         ("start-up advertisement", static a => a.ShowSplashAd(3, true)),
     ];
 
     private static readonly Key[] StepKeys = [Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9];
 
-    public static int Rewards { get; private set; }
+    private static readonly HostScoped<int> RewardsPaid = new();
+
+    public static int Rewards
+    {
+        get => RewardsPaid.Value;
+        private set => RewardsPaid.Value = value;
+    }
 
     /// <summary>Index of the next step the walk asks for.</summary>
     public int NextStep { get; private set; }

@@ -42,23 +42,18 @@ public static class PlayerRig
     private static readonly Color Highlight = new(1f, 0.3f, 0.15f, 0.9f);
 
     /// <summary>The scene builder of the build list.</summary>
-    public static void Build(Scene scene)
-    {
-        _ = scene;
-        Build(PlayerWeaponsLoader.LoadShipped());
-    }
+    public static void Build(Scene scene) => Build(scene.Host, PlayerWeaponsLoader.LoadShipped());
 
     /// <summary>Builds the rig with the weapon kit's list made from <paramref name="weapons"/>; returns its controller.</summary>
-    public static PlayerCustomScript Build(IReadOnlyList<PlayerWeaponDefinition> weapons)
+    public static PlayerCustomScript Build(EngineHost host, IReadOnlyList<PlayerWeaponDefinition> weapons)
     {
-        var host = EngineHost.Current;
         using var building = host.BuildScope();
         var hub = SceneDataHolder.I;
 
-        var root = new GameObject(RootName);
+        var root = host.CreateObject(RootName);
         root.SetActive(false);
 
-        var kit = KitRig.Build<PlayerHitTest>(weapons.Select(ToKit), "FPSPlayer");
+        var kit = KitRig.Build<PlayerHitTest>(host, weapons.Select(ToKit), "FPSPlayer");
         kit.Root.Transform.SetParent(root.Transform, false);
         kit.Root.Tag = PlayerTag;
         kit.Root.Layer = PlayerLayer;

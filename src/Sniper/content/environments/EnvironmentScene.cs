@@ -20,12 +20,11 @@ public static class EnvironmentScene
 
     public static void Build(Scene scene, Environments environment)
     {
-        _ = scene;
-        var host = EngineHost.Current;
+        var host = scene.Host;
         MissionRun.EnsureServices(host);
         var layout = EnvironmentLayoutLoader.LoadShipped(environment);
 
-        var camera = new GameObject(CameraName);
+        var camera = host.CreateObject(CameraName);
         camera.Transform.Position = new Vector3(0f, 7f, -18f);
         camera.Transform.LookAt(new Vector3(0f, 1f, 24f));
         camera.AddComponent<Camera>(c =>
@@ -34,10 +33,10 @@ public static class EnvironmentScene
             c.FieldOfView = 55f;
         });
 
-        LevelGeometry.Build(layout);
+        LevelGeometry.Build(host, layout);
 
-        var waves = new GameObject("EnemyWaveSystem").AddComponent<EnemyWaveSystemScript>();
-        var hubObject = new GameObject("SceneDataHolder");
+        var waves = host.CreateObject("EnemyWaveSystem").AddComponent<EnemyWaveSystemScript>();
+        var hubObject = host.CreateObject("SceneDataHolder");
         var hub = hubObject.AddComponent<SceneDataHolder>(h =>
         {
             h.enemyWaveSystemScript = waves;
@@ -50,7 +49,7 @@ public static class EnvironmentScene
         MissionInterface.Build(hub);
         OpponentHud.Build(hub);
 
-        var points = new GameObject("EnvPoints");
+        var points = host.CreateObject("EnvPoints");
         var enabler = points.AddComponent<EnvPointEnabler>();
         var crate = host.Templates.Get(MissionTemplates.CoverCrate);
         enabler.ENVPoint = layout.Layouts.Select((l, i) => LayoutGroup(points, i, l, layout, crate)).ToArray();

@@ -9,9 +9,9 @@ namespace Sniper.Content;
 /// <summary>Builds an environment's scenery from its checked parts: shapes to draw, boxes to stand behind.</summary>
 public static class LevelGeometry
 {
-    public static GameObject Build(EnvironmentLayout layout)
+    public static GameObject Build(EngineHost host, EnvironmentLayout layout)
     {
-        var root = new GameObject("Scenery");
+        var root = host.CreateObject("Scenery");
         var ground = new GameObject("Ground", root.Transform);
         ground.AddComponent<ShapeRenderer>(r =>
         {

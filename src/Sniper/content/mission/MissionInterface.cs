@@ -22,7 +22,7 @@ public static class MissionInterface
 
     public static Canvas Build(SceneDataHolder hub)
     {
-        var canvas = UiBuilder.Canvas("HUDCanvas", HudSortOrder);
+        var canvas = UiBuilder.Canvas(hub.Host, "HUDCanvas", HudSortOrder);
         hub.HUDCanvas = canvas.GameObject;
         var all = UiBuilder.Rect(canvas.Transform, "AllUI", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         hub.AllUICanvasGroup = all.GameObject.AddComponent<CanvasGroup>();
@@ -67,7 +67,7 @@ public static class MissionInterface
         hub.PainFade = Overlay(all, "PainFade", new Color(0.8f, 0f, 0f, 0f));
         hub.Fade = Overlay(canvas.Transform, "Fade", new Color(0f, 0f, 0f, 0f));
 
-        var dialogues = UiBuilder.Canvas("DialogueCanvas", DialogueSortOrder);
+        var dialogues = UiBuilder.Canvas(hub.Host, "DialogueCanvas", DialogueSortOrder);
         hub.VictoryDialogue = EndDialogue(dialogues, "VictoryDialogue", "MISSION COMPLETE", PlaceholderEndScreens.Kind.Victory);
         hub.DefeatDialogue = EndDialogue(dialogues, "DefeatDialogue", "MISSION FAILED", PlaceholderEndScreens.Kind.Defeat);
         hub.ReviveDialogue = EndDialogue(dialogues, "ReviveDialogue", "REVIVE?", PlaceholderEndScreens.Kind.Revive);

@@ -17,12 +17,12 @@ public static class MissionRun
         MissionTemplates.Register(host);
         if (MissionDesignning.I is null)
         {
-            new GameObject("MissionCatalogue").AddComponent<MissionDesignning>(c => Table.Value.ApplyTo(c, host.Templates));
+            host.CreateObject("MissionCatalogue").AddComponent<MissionDesignning>(c => Table.Value.ApplyTo(c, host.Templates));
         }
 
         if (SoundManagerScript.I is null)
         {
-            MissionSounds.Create();
+            MissionSounds.Create(host);
         }
     }
 }

@@ -13,10 +13,10 @@ public static class MissionSounds
     private static readonly Lazy<Bank> Shipped = new(() => new Bank());
 
     /// <summary>Makes the run's sound manager, kept across scenes; its clips are made the first time.</summary>
-    public static SoundManagerScript Create()
+    public static SoundManagerScript Create(EngineHost host)
     {
         var bank = Shipped.Value;
-        var root = new GameObject("SoundManager");
+        var root = host.CreateObject("SoundManager");
         AudioSource Channel(string name, bool loop) =>
             new GameObject(name, root.Transform).AddComponent<AudioSource>(a =>
             {
@@ -115,13 +115,17 @@ public static class MissionSounds
 
         private AudioClip[] Voices(string name, int seed, float pitch, int count)
         {
-            if (!voices.TryGetValue(name, out var set))
+            // The bank is shared by every host of the process (parallel tests), so its cache is locked.
+            lock (voices)
             {
-                set = Enumerable.Range(0, count).Select(i => AudioSynth.SpeechBlips($"{name}{i + 1}", seed + i, 4 + (i % 3), pitch)).ToArray();
-                voices[name] = set;
-            }
+                if (!voices.TryGetValue(name, out var set))
+                {
+                    set = Enumerable.Range(0, count).Select(i => AudioSynth.SpeechBlips($"{name}{i + 1}", seed + i, 4 + (i % 3), pitch)).ToArray();
+                    voices[name] = set;
+                }
 
-            return set;
+                return set;
+            }
         }
 
         private static float Hz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);

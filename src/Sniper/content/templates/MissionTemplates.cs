@@ -46,15 +46,15 @@ public static class MissionTemplates
 
         foreach (var boss in values.Bosses)
         {
-            host.Templates.Register(new Template(boss.Template, _ => boss.Type == BossType.CowBoy ? CowBoy(boss) : Helicopter(boss)));
+            host.Templates.Register(new Template(boss.Template, h => boss.Type == BossType.CowBoy ? CowBoy(h, boss) : Helicopter(h, boss)));
         }
 
-        host.Templates.Register(new Template(Barrel, _ => BarrelObject()));
-        host.Templates.Register(new Template(CoinsObject, _ => Coin()));
-        host.Templates.Register(new Template(CoinsImage, _ => FlyingCoin()));
-        host.Templates.Register(new Template(HeadShotUI, h => HeadShotBanner(h)));
-        host.Templates.Register(new Template(Glow, h => CoinGlow(h)));
-        host.Templates.Register(new Template(CoverCrate, _ => Crate()));
+        host.Templates.Register(new Template(Barrel, BarrelObject));
+        host.Templates.Register(new Template(CoinsObject, Coin));
+        host.Templates.Register(new Template(CoinsImage, FlyingCoin));
+        host.Templates.Register(new Template(HeadShotUI, HeadShotBanner));
+        host.Templates.Register(new Template(Glow, CoinGlow));
+        host.Templates.Register(new Template(CoverCrate, Crate));
     }
 
     public static SurfaceMaterial DissolveMaterial()
@@ -64,9 +64,9 @@ public static class MissionTemplates
         return material;
     }
 
-    private static GameObject CowBoy(EnemyValues.BossValues values)
+    private static GameObject CowBoy(EngineHost host, EnemyValues.BossValues values)
     {
-        var root = new GameObject(values.Template) { Layer = EnemyScript.LiveLayer, Tag = "CowBoyBoss" };
+        var root = new GameObject(host, values.Template) { Layer = EnemyScript.LiveLayer, Tag = "CowBoyBoss" };
         root.AddComponent<Rigidbody>(b =>
         {
             b.IsKinematic = true;
@@ -91,9 +91,9 @@ public static class MissionTemplates
         return root;
     }
 
-    private static GameObject Helicopter(EnemyValues.BossValues values)
+    private static GameObject Helicopter(EngineHost host, EnemyValues.BossValues values)
     {
-        var root = new GameObject(values.Template) { Layer = EnemyScript.LiveLayer };
+        var root = new GameObject(host, values.Template) { Layer = EnemyScript.LiveLayer };
         root.AddComponent<Rigidbody>(b =>
         {
             b.IsKinematic = true;
@@ -125,9 +125,9 @@ public static class MissionTemplates
         return root;
     }
 
-    private static GameObject BarrelObject()
+    private static GameObject BarrelObject(EngineHost host)
     {
-        var root = new GameObject(Barrel) { Layer = EnemyScript.LiveLayer };
+        var root = new GameObject(host, Barrel) { Layer = EnemyScript.LiveLayer };
         Part(root, "Drum", PrimitiveShape.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 0.6f, 0.7f), new Color(0.75f, 0.12f, 0.08f), outline: true);
         Part(root, "Band", PrimitiveShape.Cylinder, new Vector3(0f, 0.8f, 0f), new Vector3(0.72f, 0.05f, 0.72f), new Color(0.95f, 0.8f, 0.1f));
         LevelGeometry.AddSolidBox(root, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 1.2f, 0.7f));
@@ -135,9 +135,9 @@ public static class MissionTemplates
         return root;
     }
 
-    private static GameObject Coin()
+    private static GameObject Coin(EngineHost host)
     {
-        var root = new GameObject(CoinsObject);
+        var root = host.CreateObject(CoinsObject);
         root.AddComponent<ShapeRenderer>(r =>
         {
             r.Shape = PrimitiveShape.Cylinder;
@@ -155,9 +155,9 @@ public static class MissionTemplates
         return root;
     }
 
-    private static GameObject FlyingCoin()
+    private static GameObject FlyingCoin(EngineHost host)
     {
-        var root = GameObject.CreateUI(CoinsImage);
+        var root = host.CreateUIObject(CoinsImage);
         root.RectTransform!.SizeDelta = new Vector2(56f, 56f);
         root.AddComponent<Image>(i =>
         {
@@ -171,7 +171,7 @@ public static class MissionTemplates
 
     private static GameObject HeadShotBanner(EngineHost host)
     {
-        var root = GameObject.CreateUI(HeadShotUI);
+        var root = host.CreateUIObject(HeadShotUI);
         root.RectTransform!.SizeDelta = new Vector2(520f, 110f);
         root.AddComponent<Text>(t =>
         {
@@ -189,7 +189,7 @@ public static class MissionTemplates
 
     private static GameObject CoinGlow(EngineHost host)
     {
-        var root = GameObject.CreateUI(Glow);
+        var root = host.CreateUIObject(Glow);
         root.RectTransform!.SizeDelta = new Vector2(120f, 120f);
         root.AddComponent<Image>(i =>
         {
@@ -203,9 +203,9 @@ public static class MissionTemplates
         return root;
     }
 
-    private static GameObject Crate()
+    private static GameObject Crate(EngineHost host)
     {
-        var root = new GameObject(CoverCrate);
+        var root = host.CreateObject(CoverCrate);
         var box = Part(root, "Crate", PrimitiveShape.Box, new Vector3(0f, 0.55f, 0f), new Vector3(1.8f, 1.1f, 0.8f), Color.White, border: true);
         LevelGeometry.AddSolidBox(root, new Vector3(0f, 0.55f, 0f), new Vector3(1.8f, 1.1f, 0.8f));
         root.AddComponent<MeshRenderersContainer>(c => c.meshRenderersToChangeColor = [box.GetComponent<SurfaceMaterials>()!]);

@@ -19,9 +19,9 @@ public static class OpponentHud
 
     public static void Build(SceneDataHolder hub)
     {
-        hub.ultimateTextDamageManager = new GameObject("UltimateTextDamageManager").AddComponent<DamageTextManager>();
+        hub.ultimateTextDamageManager = hub.Host.CreateObject("UltimateTextDamageManager").AddComponent<DamageTextManager>();
 
-        var canvas = UiBuilder.Canvas("MissileTutorialCanvas", TutorialSortOrder);
+        var canvas = UiBuilder.Canvas(hub.Host, "MissileTutorialCanvas", TutorialSortOrder);
         var dim = UiBuilder.Image(canvas.Transform, "Dim", null, new Color(0f, 0f, 0f, 0.55f), AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         dim.RaycastTarget = true;
         UiBuilder.Label(canvas.Transform, "Title", "INCOMING! ROLL TO DODGE", 64, AnchorPreset.Center, new Vector2(0f, 200f), new Vector2(1200f, 90f));

@@ -50,11 +50,11 @@ public static class OpponentTemplates
 
         Platform.Physics.Physics.Of(host).IgnoreLayerCollision(ProjectileLayer, PlayerLayer);
 
-        host.Templates.Register(new Template(BulletHit, _ => Effect(BulletHit, ParticlePresets.Blood with { Burst = 10 })));
-        host.Templates.Register(new Template(BulletMiss, _ => Effect(BulletMiss, ParticlePresets.Impact)));
-        host.Templates.Register(new Template(BloodHit, _ => Effect(BloodHit, ParticlePresets.Blood)));
-        host.Templates.Register(new Template(DeathBurst, _ => Effect(DeathBurst, ParticlePresets.Blood with { Burst = 30, SpeedMax = 3f })));
-        host.Templates.Register(new Template(Explosion, _ => Blast()));
+        host.Templates.Register(new Template(BulletHit, h => Effect(h, BulletHit, ParticlePresets.Blood with { Burst = 10 })));
+        host.Templates.Register(new Template(BulletMiss, h => Effect(h, BulletMiss, ParticlePresets.Impact)));
+        host.Templates.Register(new Template(BloodHit, h => Effect(h, BloodHit, ParticlePresets.Blood)));
+        host.Templates.Register(new Template(DeathBurst, h => Effect(h, DeathBurst, ParticlePresets.Blood with { Burst = 30, SpeedMax = 3f })));
+        host.Templates.Register(new Template(Explosion, Blast));
         host.Templates.Register(new Template(EnemyBullet, h => Bullet(h, EnemyBullet, 4f, 140f, new Color(1f, 0.85f, 0.3f))));
         host.Templates.Register(new Template(PistolBullet, h => Bullet(h, PistolBullet, 3f, 120f, new Color(1f, 0.85f, 0.3f))));
         host.Templates.Register(new Template(SniperBullet, h => Bullet(h, SniperBullet, 15f, 260f, new Color(1f, 0.35f, 0.25f))));
@@ -62,9 +62,9 @@ public static class OpponentTemplates
         host.Templates.Register(new Template(Gernade, h => GrenadeObject(h)));
     }
 
-    private static GameObject Effect(string name, ParticlePreset preset)
+    private static GameObject Effect(EngineHost host, string name, ParticlePreset preset)
     {
-        var root = new GameObject(name);
+        var root = host.CreateObject(name);
         root.AddComponent<ParticleEmitter>(p =>
         {
             p.Preset = preset;
@@ -73,16 +73,16 @@ public static class OpponentTemplates
         return root;
     }
 
-    private static GameObject Blast()
+    private static GameObject Blast(EngineHost host)
     {
-        var root = Effect(Explosion, ParticlePresets.Explosion);
+        var root = Effect(host, Explosion, ParticlePresets.Explosion);
         root.AddComponent<ExplosionScript>();
         return root;
     }
 
     private static GameObject Bullet(EngineHost host, string name, float damage, float speed, Color colour)
     {
-        var root = new GameObject(name);
+        var root = host.CreateObject(name);
         Shape(root, PrimitiveShape.Box, Vector3.Zero, new Vector3(0.05f, 0.05f, 0.6f), colour);
         var source = Sound(root, "ImpactSound", null, false);
         root.AddComponent<BulletScript>(b =>
@@ -100,7 +100,7 @@ public static class OpponentTemplates
 
     private static GameObject RocketObject(EngineHost host)
     {
-        var root = new GameObject(Rocket) { Layer = ProjectileLayer };
+        var root = new GameObject(host, Rocket) { Layer = ProjectileLayer };
         Shape(root, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.16f, 0.35f, 0.16f), new Color(0.35f, 0.4f, 0.3f))
             .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         Shape(root, PrimitiveShape.Sphere, new Vector3(0f, 0f, 0.36f), new Vector3(0.17f, 0.17f, 0.2f), new Color(0.7f, 0.15f, 0.1f));
@@ -133,7 +133,7 @@ public static class OpponentTemplates
 
     private static GameObject GrenadeObject(EngineHost host)
     {
-        var root = new GameObject(Gernade) { Layer = ProjectileLayer };
+        var root = new GameObject(host, Gernade) { Layer = ProjectileLayer };
         Shape(root, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.2f, 0.22f, 0.2f), new Color(0.25f, 0.32f, 0.18f));
         root.AddComponent<SphereCollider>(c =>
         {

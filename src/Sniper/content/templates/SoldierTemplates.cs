@@ -41,7 +41,7 @@ public static class SoldierTemplates
     public static GameObject Build(EngineHost host, EnemyValues.Soldier values, WeaponsConfiuguration weapons)
     {
         OpponentTemplates.Register(host);
-        var root = new GameObject(values.Template) { Layer = EnemyScript.LiveLayer, Tag = NpcTag };
+        var root = new GameObject(host, values.Template) { Layer = EnemyScript.LiveLayer, Tag = NpcTag };
         var look = Looks(values);
 
         var animator = root.AddComponent<Animator>(a => a.Controller = SoldierAnimator.Build());

@@ -23,8 +23,8 @@ public sealed class MissionDesignning : Behaviour
     /// <summary>Smallest table the lookups work with: the overflow slot must exist.</summary>
     public const int MinimumMissions = OverflowSlot + 1;
 
-    private static HostScoped<MissionDesignning?> shared;
-    private static HostScoped<bool> levelAfter19HasSet;
+    private static readonly HostScoped<MissionDesignning?> shared = new();
+    private static readonly HostScoped<bool> levelAfter19HasSet = new();
 
     /// <summary>Missions by index. Lookups past index 19 overwrite slots with drawn missions for the rest of the run.</summary>
     public MissionDataContainer[] missionDataContainer = [];

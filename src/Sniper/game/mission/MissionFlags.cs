@@ -1,3 +1,5 @@
+using Platform.Core;
+
 namespace Sniper.Game.Mission;
 
 /// <summary>
@@ -6,8 +8,8 @@ namespace Sniper.Game.Mission;
 /// </summary>
 public static class MissionFlags
 {
-    private static HostScoped<bool> previousLevelCompleted;
-    private static HostScoped<bool> commingFromGP;
+    private static readonly HostScoped<bool> previousLevelCompleted = new();
+    private static readonly HostScoped<bool> commingFromGP = new();
 
     /// <summary>The mission just won was the highest unlocked one.</summary>
     public static bool PreviousLevelCompleted

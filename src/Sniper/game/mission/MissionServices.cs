@@ -5,7 +5,7 @@ namespace Sniper.Game.Mission;
 /// <summary>Where mission code reaches the advertising layer; a new host starts with <see cref="NoAdvertising"/>.</summary>
 public static class MissionServices
 {
-    private static HostScoped<IMissionAdvertising?> advertising;
+    private static readonly HostScoped<IMissionAdvertising?> advertising = new();
 
     public static IMissionAdvertising Advertising
     {

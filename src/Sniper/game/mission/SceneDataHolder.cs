@@ -15,7 +15,7 @@ namespace Sniper.Game.Mission;
 /// </summary>
 public sealed class SceneDataHolder : Behaviour
 {
-    private static HostScoped<SceneDataHolder?> shared;
+    private static readonly HostScoped<SceneDataHolder?> shared = new();
 
     public Text? MedKit;
     public GameObject? Rifleobj;

@@ -9,7 +9,7 @@ namespace Sniper.Game.Mission;
 /// </summary>
 public sealed class SoundManagerScript : Behaviour
 {
-    private static HostScoped<SoundManagerScript?> shared;
+    private static readonly HostScoped<SoundManagerScript?> shared = new();
 
     public AudioSource? Music;
     public AudioSource? Sound;

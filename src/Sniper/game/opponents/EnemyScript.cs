@@ -31,7 +31,7 @@ public sealed class EnemyScript : Behaviour, IShootingCharge
     public const float HealthBarSeconds = 2f;
     public const float TurnRate = 10f;
 
-    private static HostScoped<bool> canFire;
+    private static readonly HostScoped<bool> canFire = new();
 
     public EnemyType enemyType;
     public EnemyBeahviours enemyBeahviours;

@@ -1,11 +1,11 @@
-using Sniper.Game.Mission;
+using Platform.Core;
 
 namespace Sniper.Game.Player;
 
 /// <summary>Where the player's components reach services owned elsewhere; a new host starts with stand-ins.</summary>
 public static class PlayerServices
 {
-    private static HostScoped<IPlayerBanners?> banners;
+    private static readonly HostScoped<IPlayerBanners?> banners = new();
 
     public static IPlayerBanners Banners
     {

@@ -1,6 +1,6 @@
+using Platform.Core;
 using System.Numerics;
 using Platform.Ads;
-using Sniper.Game.Mission;
 
 namespace KorvaneMediation;
 
@@ -18,7 +18,7 @@ public sealed class AdmobBannerScript : AdmobBannerUnit
         ShowError: "Error On ShowBanner: ",
         HideError: "Error On HideBanner: ");
 
-    private static HostScoped<bool> simpleBannerIsShowing;
+    private static readonly HostScoped<bool> simpleBannerIsShowing = new();
 
     public AdMobBannerView? _bannerView;
 

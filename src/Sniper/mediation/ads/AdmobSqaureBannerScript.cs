@@ -1,6 +1,6 @@
+using Platform.Core;
 using System.Numerics;
 using Platform.Ads;
-using Sniper.Game.Mission;
 
 namespace KorvaneMediation;
 
@@ -18,7 +18,7 @@ public sealed class AdmobSqaureBannerScript : AdmobBannerUnit
         ShowError: "Error On ShowSquareBanner: ",
         HideError: "Error On HideSquareBanner: ");
 
-    private static HostScoped<bool> sqaureBannerIsShowing;
+    private static readonly HostScoped<bool> sqaureBannerIsShowing = new();
 
     public AdMobBannerView? sqaurebannerView;
 

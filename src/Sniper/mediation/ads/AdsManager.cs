@@ -4,7 +4,6 @@ using Platform.Ads;
 using Platform.Coroutines;
 using Platform.Core;
 using Platform.Events;
-using Sniper.Game.Mission;
 
 namespace KorvaneMediation;
 
@@ -25,8 +24,8 @@ public sealed class AdsManager : Behaviour
     public const string SplashPlacement = "AdmobSplashIntersitial";
     public const string NoVideoToast = "No Video Available";
 
-    private static HostScoped<bool> isSplashAdShown;
-    private static HostScoped<bool> isAdShowing;
+    private static readonly HostScoped<bool> isSplashAdShown = new();
+    private static readonly HostScoped<bool> isAdShowing = new();
 
     public MaxManager? maxAds;
 

@@ -1,5 +1,4 @@
 using Platform.Core;
-using Sniper.Game.Mission;
 
 namespace KorvaneMediation;
 
@@ -12,7 +11,7 @@ public sealed class CustomAdsScript : Behaviour
     public const string SessionNumberKey = "SeasionNumber";
     public const string RemoveAdsKey = "RemoveAds";
 
-    private static HostScoped<CustomAdsScript?> instance;
+    private static readonly HostScoped<CustomAdsScript?> instance = new();
 
     public bool REVIEW_BOOL;
 

@@ -1,6 +1,6 @@
+using Platform.Core;
 using System.Numerics;
 using Platform.Ads;
-using Sniper.Game.Mission;
 
 namespace KorvaneMediation;
 
@@ -16,7 +16,7 @@ public sealed class MaxBannerScript : MaxAdViewUnit
         LoadFailed: "MAX Banner failed to load with error code: ",
         RevenuePaid: "MAX Banner revenue paid");
 
-    private static HostScoped<bool> simpleBannerIsShowing;
+    private static readonly HostScoped<bool> simpleBannerIsShowing = new();
 
     public MaxBannerScript()
         : base(Texts) => ADID = "0d5e8b3a91c74f26";

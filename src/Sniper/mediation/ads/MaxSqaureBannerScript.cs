@@ -1,6 +1,6 @@
+using Platform.Core;
 using System.Numerics;
 using Platform.Ads;
-using Sniper.Game.Mission;
 
 namespace KorvaneMediation;
 
@@ -18,7 +18,7 @@ public sealed class MaxSqaureBannerScript : MaxAdViewUnit
         LoadFailed: "MAX SqaureBanner ad failed to load with error code",
         RevenuePaid: "MAX SqaureBanner ad revenue paid");
 
-    private static HostScoped<bool> sqaureBannerIsShowing;
+    private static readonly HostScoped<bool> sqaureBannerIsShowing = new();
 
     public MaxSqaureBannerScript()
         : base(Texts) => ADID = PlaceholderId;

@@ -13,7 +13,10 @@ public sealed class ThreadDispatcher : Behaviour
 {
     public const string ObjectName = "Thread Dispatcher";
 
-    private static State? state;
+    private static readonly HostScoped<State> PerHost = new();
+
+    // SDK threads outside any host's scope share this one; nothing drains it.
+    private static readonly State Unowned = new();
 
     private Action? drain;
 
@@ -39,17 +42,8 @@ public sealed class ThreadDispatcher : Behaviour
     {
         get
         {
-            var current = Volatile.Read(ref state);
-            var host = EngineHost.HasCurrent ? EngineHost.Current : null;
-            if (current is not null && ReferenceEquals(current.Owner, host))
-            {
-                return current;
-            }
-
-            // First use under this host (possibly from an SDK thread): exactly one fresh state wins.
-            var fresh = new State(host);
-            var seen = Interlocked.CompareExchange(ref state, fresh, current);
-            return ReferenceEquals(seen, current) ? fresh : seen!;
+            // First use under a host (possibly from an SDK thread): exactly one fresh state wins.
+            return EngineHost.HasCurrent ? PerHost.GetOrAdd(EngineHost.Current, static () => new State()) : Unowned;
         }
     }
 
@@ -63,7 +57,7 @@ public sealed class ThreadDispatcher : Behaviour
         }
 
         s.Initialized = true;
-        var obj = new GameObject(ObjectName);
+        var obj = EngineHost.Current.CreateObject(ObjectName);
         obj.Host.DontDestroyOnLoad(obj);
         obj.AddComponent<ThreadDispatcher>();
     }
@@ -146,10 +140,8 @@ public sealed class ThreadDispatcher : Behaviour
         Thread.MemoryBarrier();
     }
 
-    private sealed class State(EngineHost? owner)
+    private sealed class State
     {
-        public EngineHost? Owner { get; } = owner;
-
         public Queue<Action?> Queue { get; } = new();
 
         public bool Empty { get; set; } = true;

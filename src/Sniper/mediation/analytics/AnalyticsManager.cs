@@ -1,6 +1,5 @@
 using Platform.Ads;
 using Platform.Core;
-using Sniper.Game.Mission;
 
 namespace KorvaneMediation;
 
@@ -13,8 +12,8 @@ public sealed class AnalyticsManager : Behaviour
 {
     public const string ErrorEventPrefix = "all_try_catch_erros";
 
-    private static HostScoped<AnalyticsManager?> instance;
-    private static HostScoped<bool> levelStartEventIsSent;
+    private static readonly HostScoped<AnalyticsManager?> instance = new();
+    private static readonly HostScoped<bool> levelStartEventIsSent = new();
 
     private readonly List<AdRevenueReport> revenue = new();
     private readonly List<string> errors = new();

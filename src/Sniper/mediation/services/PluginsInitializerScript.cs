@@ -1,6 +1,5 @@
 using Platform.Ads;
 using Platform.Core;
-using Sniper.Game.Mission;
 
 namespace KorvaneMediation;
 
@@ -10,13 +9,13 @@ namespace KorvaneMediation;
 /// </summary>
 public sealed class PluginsInitializerScript : Behaviour
 {
-    private static HostScoped<bool> allSdkInitialized;
-    private static HostScoped<bool> gdprInitialization;
-    private static HostScoped<bool> firebaseInitialized;
-    private static HostScoped<bool> admobIsInitialized;
-    private static HostScoped<bool> maxMediationIsInitialized;
-    private static HostScoped<bool> gameAnalyticsInitialization;
-    private static HostScoped<bool> adjustInitialization;
+    private static readonly HostScoped<bool> allSdkInitialized = new();
+    private static readonly HostScoped<bool> gdprInitialization = new();
+    private static readonly HostScoped<bool> firebaseInitialized = new();
+    private static readonly HostScoped<bool> admobIsInitialized = new();
+    private static readonly HostScoped<bool> maxMediationIsInitialized = new();
+    private static readonly HostScoped<bool> gameAnalyticsInitialization = new();
+    private static readonly HostScoped<bool> adjustInitialization = new();
 
     public static bool AllSDKInitialized { get => allSdkInitialized.Value; set => allSdkInitialized.Value = value; }
 

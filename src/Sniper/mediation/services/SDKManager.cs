@@ -1,6 +1,5 @@
 using Platform.Ads;
 using Platform.Core;
-using Sniper.Game.Mission;
 
 namespace KorvaneMediation;
 
@@ -10,7 +9,7 @@ namespace KorvaneMediation;
 /// </summary>
 public sealed class SDKManager : Behaviour
 {
-    private static HostScoped<SDKManager?> instance;
+    private static readonly HostScoped<SDKManager?> instance = new();
 
     public PluginsInitializerScript? pluginsInitializerScript;
 

@@ -1,0 +1,24 @@
+using Platform.Ads;
+using Platform.Application;
+using Platform.Audio;
+using Platform.Input;
+
+namespace Platform.Hosting;
+
+/// <summary>What differs between the modes a host is composed for: the devices and the ad stand-ins.</summary>
+public sealed class EngineDevices
+{
+    /// <summary>Makes the sound backend; none (or one that throws) means the null backend.</summary>
+    public Func<IAudioBackend>? Audio { get; init; }
+
+    public IInputDevice? Input { get; init; }
+
+    /// <summary>The application services (memory, reachability, device identifier); none in most tests.</summary>
+    public AppServicesOptions? App { get; init; }
+
+    /// <summary>The advertising stand-ins' settings; none leaves them out (most tests).</summary>
+    public AdStandInSettings? Ads { get; init; }
+
+    /// <summary>Runs the stand-ins' callbacks (tests); none gives each network its own thread.</summary>
+    public IAdWorker? AdWorker { get; init; }
+}
