@@ -54,6 +54,8 @@ internal sealed class GameSession : IDisposable
             DataDirectory = Data.Path,
             MemoryMegabytes = options.MemoryMegabytes,
             Offline = options.Offline,
+            // Only the window looks at the real network; a headless run's result must not depend on it.
+            Network = headless ? NetworkMode.Fixed : NetworkMode.Live,
         }));
 
         // The ad networks' stand-ins read their settings before anything asks them for an advertisement.
