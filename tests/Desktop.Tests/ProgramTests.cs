@@ -86,6 +86,20 @@ public class ProgramTests
         Assert.Same(second.App, second.Host.GetService<Platform.Application.AppServices>());
     }
 
+    [Theory]
+    [InlineData(false, Platform.Application.NetworkReachability.ReachableViaLocalAreaNetwork)]
+    [InlineData(true, Platform.Application.NetworkReachability.NotReachable)]
+    public void A_headless_session_takes_a_fixed_network_state_and_never_probes(bool offline, Platform.Application.NetworkReachability expected)
+    {
+        using var data = new TempFolder();
+        var options = new LaunchOptions { Headless = true, Offline = offline, DataDirectory = data.Path, Frames = 1 };
+
+        using var session = GameSession.Open(options, new Platform.Core.FixedStepClock(), headless: true);
+
+        Assert.Equal(Platform.Application.NetworkMode.Fixed, session.App.Network);
+        Assert.Equal(expected, session.App.InternetReachability);
+    }
+
     [Fact]
     public void A_headless_run_never_loads_the_window_library()
     {

@@ -61,18 +61,12 @@ internal sealed class GameSession : IDisposable
                 DataDirectory = Data.Path,
                 MemoryMegabytes = options.MemoryMegabytes,
                 Offline = options.Offline,
+                // Only the window looks at the real network; a headless run's result must not depend on it.
+                Network = headless ? NetworkMode.Fixed : NetworkMode.Live,
             },
+            Ads = AdSettings(options, Data.Path),
         });
         App = Host.RequireService<AppServices>();
-
-        // The ad networks' stand-ins read their settings before anything asks them for an advertisement.
-        var adSettings = AdStandInSettings.Load(Data.Path);
-        if (options.AdsPolicy is { } policy)
-        {
-            adSettings.Override = AdsOverrides.Parse(policy);
-        }
-
-        AdStandIns.Install(Host, adSettings);
     }
 
     public EngineHost Host { get; }
@@ -82,6 +76,18 @@ internal sealed class GameSession : IDisposable
     public AppServices App { get; }
 
     public int Seed { get; }
+
+    /// <summary>The stand-ins' settings from the data folder over the shipped ones, with --ads on top.</summary>
+    private static AdStandInSettings AdSettings(LaunchOptions options, string dataFolder)
+    {
+        var settings = AdStandInSettings.Load(dataFolder);
+        if (options.AdsPolicy is { } policy)
+        {
+            settings.Override = AdsOverrides.Parse(policy);
+        }
+
+        return settings;
+    }
 
     public static GameSession Open(LaunchOptions options, IFrameClock clock, bool headless) => new(options, clock, headless);
 

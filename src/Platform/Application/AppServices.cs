@@ -11,11 +11,14 @@ namespace Platform.Application;
 /// </summary>
 public sealed class AppServices : IDisposable
 {
+    /// <summary>The round trip a fixed-mode ping answers with while the network counts as reachable.</summary>
+    public const int FixedPingMilliseconds = 10;
+
     private static readonly TimeSpan PingTimeout = TimeSpan.FromSeconds(2);
 
     private readonly EngineHost host;
     private readonly IProcessLauncher launcher;
-    private readonly IPinger pinger;
+    private readonly IPinger? pinger;
     private readonly ReachabilityMonitor? reachability;
     private bool focused = true;
     private bool minimised;
@@ -24,13 +27,15 @@ public sealed class AppServices : IDisposable
     {
         this.host = host;
         launcher = options.ProcessLauncher;
-        pinger = options.Pinger;
         Offline = options.Offline;
+        Network = options.Network;
         SystemMemorySize = options.MemoryMegabytes ?? SystemMemory.ReadTotalMegabytes();
         DeviceUniqueIdentifier = DeviceIdentifier.LoadOrCreate(options.DataDirectory, host.Log);
-        if (!Offline)
+        if (Network == NetworkMode.Live && !Offline)
         {
-            reachability = new ReachabilityMonitor(options.NetworkProbe, options.ReachabilityRefreshInterval, host.Log);
+            pinger = options.Pinger ?? new SystemPinger();
+            var probe = options.NetworkProbe ?? new TcpNetworkProbe(NetworkSettings.Load(options.DataDirectory, host.Log).ProbeEndpoints);
+            reachability = new ReachabilityMonitor(probe, options.ReachabilityRefreshInterval, host.Log);
         }
     }
 
@@ -39,13 +44,16 @@ public sealed class AppServices : IDisposable
 
     public bool Offline { get; }
 
+    public NetworkMode Network { get; }
+
     /// <summary>Total memory in megabytes.</summary>
     public int SystemMemorySize { get; }
 
     public string DeviceUniqueIdentifier { get; }
 
-    /// <summary>The last answer of the background check; never waits.</summary>
-    public NetworkReachability InternetReachability => reachability?.Current ?? NetworkReachability.NotReachable;
+    /// <summary>The last answer of the background check (live), or the fixed state; never waits.</summary>
+    public NetworkReachability InternetReachability => reachability?.Current
+        ?? (Offline ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork);
 
     public void Quit() => host.Quit();
 
@@ -100,13 +108,22 @@ public sealed class AppServices : IDisposable
     /// <summary>Checks reachability again now, on a worker.</summary>
     public Task RefreshReachabilityAsync() => reachability?.RefreshAsync() ?? Task.CompletedTask;
 
-    /// <summary>Starts an echo request to a dotted IP address; poll the result from the main thread.</summary>
+    /// <summary>
+    /// Starts an echo request to a dotted IP address; poll the result from the main thread. Fixed mode
+    /// answers at once from its state and sends nothing.
+    /// </summary>
     public PingRequest StartPing(string address)
     {
         var request = new PingRequest(address);
         if (Offline || !IPAddress.TryParse(address, out var ip))
         {
             request.Complete(-1);
+            return request;
+        }
+
+        if (pinger is null)
+        {
+            request.Complete(FixedPingMilliseconds);
             return request;
         }
 

@@ -5,21 +5,15 @@ using System.Net.Sockets;
 namespace Platform.Application;
 
 /// <summary>
-/// Counts the internet as reachable when a TCP connection to any of a few well-known public
-/// resolvers opens within the time-out. No name lookup is involved, so a hanging resolver cannot
-/// stall the check.
+/// Counts the internet as reachable when a TCP connection to any of the given addresses opens within
+/// the time-out (the window's check; see <see cref="NetworkSettings"/>). A host name is looked up inside
+/// the same attempt and its time-out, so a hanging resolver cannot stall the check.
 /// </summary>
-public sealed class TcpNetworkProbe(IReadOnlyList<IPEndPoint>? endpoints = null, TimeSpan? timeout = null) : INetworkProbe
+public sealed class TcpNetworkProbe(IReadOnlyList<EndPoint> endpoints, TimeSpan? timeout = null) : INetworkProbe
 {
-    private static readonly IPEndPoint[] DefaultEndpoints =
-    [
-        new(IPAddress.Parse("1.1.1.1"), 443),
-        new(IPAddress.Parse("8.8.8.8"), 443),
-        new(IPAddress.Parse("9.9.9.9"), 443),
-    ];
-
-    private readonly IReadOnlyList<IPEndPoint> endpoints = endpoints ?? DefaultEndpoints;
     private readonly TimeSpan timeout = timeout ?? TimeSpan.FromSeconds(1.5);
+
+    public IReadOnlyList<EndPoint> Endpoints { get; } = endpoints;
 
     public bool HasNetworkInterface()
     {
@@ -35,11 +29,15 @@ public sealed class TcpNetworkProbe(IReadOnlyList<IPEndPoint>? endpoints = null,
 
     public async Task<bool> CanReachInternetAsync(CancellationToken cancellation)
     {
-        foreach (var endpoint in endpoints)
+        foreach (var endpoint in Endpoints)
         {
             using var attempt = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
             attempt.CancelAfter(timeout);
-            using var socket = new Socket(endpoint.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+
+            // A name may resolve to either family; the dual-mode socket takes both.
+            using var socket = endpoint is IPEndPoint ip
+                ? new Socket(ip.AddressFamily, SocketType.Stream, ProtocolType.Tcp)
+                : new Socket(SocketType.Stream, ProtocolType.Tcp);
             try
             {
                 await socket.ConnectAsync(endpoint, attempt.Token).ConfigureAwait(false);

@@ -13,6 +13,7 @@ public sealed class AppServicesTests : IDisposable
     private readonly MemoryLogSink logged = new();
     private readonly RecordingLauncher launcher = new();
     private readonly FakeProbe probe = new();
+    private readonly RecordingPinger pinger = new();
 
     public AppServicesTests() => host.Log.AddSink(logged);
 
@@ -69,36 +70,78 @@ public sealed class AppServicesTests : IDisposable
         }
 
         using var again = Create();
-        using var other = new AppServices(host, new AppServicesOptions { DataDirectory = folder.File("other"), NetworkProbe = probe });
+        using var other = new AppServices(host, new AppServicesOptions { DataDirectory = folder.File("other") });
 
         Assert.Matches("^[0-9a-f]{32}$", first);
         Assert.Equal(first, again.DeviceUniqueIdentifier);
         Assert.NotEqual(first, other.DeviceUniqueIdentifier);
     }
 
-    [Fact]
-    public async Task Reachability_follows_the_probe_and_offline_never_probes()
+    [Theory]
+    [InlineData(false, NetworkReachability.ReachableViaLocalAreaNetwork, AppServices.FixedPingMilliseconds)]
+    [InlineData(true, NetworkReachability.NotReachable, -1)]
+    public async Task Fixed_network_answers_from_its_state_and_never_probes_or_pings(bool offline, NetworkReachability reachability, int pingTime)
     {
-        using (var app = Create())
-        {
-            probe.Answer = false;
-            await app.RefreshReachabilityAsync();
-            Assert.Equal(NetworkReachability.NotReachable, app.InternetReachability);
+        // Live parts handed in anyway: fixed mode must not touch them.
+        using var app = new AppServices(host, new AppServicesOptions { DataDirectory = folder.Path, Offline = offline, NetworkProbe = probe, Pinger = pinger });
 
-            probe.Answer = true;
-            await app.RefreshReachabilityAsync();
-            Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, app.InternetReachability);
-        }
+        await app.RefreshReachabilityAsync();
+        var ping = app.StartPing("8.8.8.8");
 
-        var offlineProbe = new FakeProbe();
-        using var offline = new AppServices(host, new AppServicesOptions { DataDirectory = folder.Path, Offline = true, NetworkProbe = offlineProbe });
-        await offline.RefreshReachabilityAsync();
-
-        Assert.Equal(NetworkReachability.NotReachable, offline.InternetReachability);
-        Assert.Equal(0, offlineProbe.Checks);
-        var ping = offline.StartPing("8.8.8.8");
+        Assert.Equal(NetworkMode.Fixed, app.Network);
+        Assert.Equal(reachability, app.InternetReachability);
         Assert.True(ping.IsDone);
-        Assert.Equal(-1, ping.Time);
+        Assert.Equal(pingTime, ping.Time);
+        Assert.Equal(0, probe.Checks);
+        Assert.Empty(pinger.Pinged);
+    }
+
+    [Fact]
+    public async Task Live_network_follows_the_probe_and_pings_through_the_pinger()
+    {
+        using var app = Live();
+
+        probe.Answer = false;
+        await app.RefreshReachabilityAsync();
+        Assert.Equal(NetworkReachability.NotReachable, app.InternetReachability);
+
+        probe.Answer = true;
+        await app.RefreshReachabilityAsync();
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, app.InternetReachability);
+
+        var ping = app.StartPing("127.0.0.1");
+        Assert.True(SpinWait.SpinUntil(() => ping.IsDone, TimeSpan.FromSeconds(10)));
+        Assert.Equal(RecordingPinger.Answer, ping.Time);
+        Assert.Equal([IPAddress.Loopback], pinger.Pinged);
+    }
+
+    [Fact]
+    public async Task Live_but_offline_never_probes_or_pings()
+    {
+        using var app = Live(offline: true);
+
+        await app.RefreshReachabilityAsync();
+        var ping = app.StartPing("127.0.0.1");
+
+        Assert.Equal(NetworkReachability.NotReachable, app.InternetReachability);
+        Assert.Equal((true, -1), (ping.IsDone, ping.Time));
+        Assert.Equal(0, probe.Checks);
+        Assert.Empty(pinger.Pinged);
+    }
+
+    [Fact]
+    public async Task Live_network_without_a_probe_connects_to_the_addresses_of_the_settings_file()
+    {
+        var listener = new LoopbackListener();
+        File.WriteAllText(folder.File(NetworkSettings.FileName), $$"""{ "probeAddresses": ["{{listener.Address}}"] }""");
+        using var app = new AppServices(host, new AppServicesOptions { DataDirectory = folder.Path, Network = NetworkMode.Live, Pinger = pinger });
+
+        await app.RefreshReachabilityAsync();
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, app.InternetReachability);
+
+        listener.Dispose();
+        await app.RefreshReachabilityAsync();
+        Assert.Equal(NetworkReachability.NotReachable, app.InternetReachability);
     }
 
     [Fact]
@@ -134,8 +177,15 @@ public sealed class AppServicesTests : IDisposable
         DataDirectory = folder.Path,
         MemoryMegabytes = memoryMegabytes,
         ProcessLauncher = launcher,
+    });
+
+    private AppServices Live(bool offline = false) => new(host, new AppServicesOptions
+    {
+        DataDirectory = folder.Path,
+        Offline = offline,
+        Network = NetworkMode.Live,
         NetworkProbe = probe,
-        Pinger = new NoPinger(),
+        Pinger = pinger,
     });
 
     private sealed class RecordingLauncher : IProcessLauncher
@@ -162,8 +212,31 @@ public sealed class AppServicesTests : IDisposable
         }
     }
 
-    private sealed class NoPinger : IPinger
+    private sealed class RecordingPinger : IPinger
     {
-        public Task<int> PingAsync(IPAddress address, TimeSpan timeout) => Task.FromResult(-1);
+        public const int Answer = 42;
+
+        private readonly List<IPAddress> pinged = new();
+
+        public IReadOnlyList<IPAddress> Pinged
+        {
+            get
+            {
+                lock (pinged)
+                {
+                    return pinged.ToArray();
+                }
+            }
+        }
+
+        public Task<int> PingAsync(IPAddress address, TimeSpan timeout)
+        {
+            lock (pinged)
+            {
+                pinged.Add(address);
+            }
+
+            return Task.FromResult(Answer);
+        }
     }
 }
