@@ -8,7 +8,8 @@ public static class AdStandIns
     /// <summary>
     /// Registers the networks before anything asks for them, so they use these settings rather than the
     /// shipped defaults. Give a worker to run every callback through it (tests); otherwise each network
-    /// answers on its own background thread.
+    /// answers on its own background thread, after real latency in the window and after latency on the
+    /// host's clock when headless.
     /// </summary>
     public static (AdMobNetwork AdMob, MaxNetwork Max) Install(EngineHost host, AdStandInSettings settings, IAdWorker? worker = null)
     {

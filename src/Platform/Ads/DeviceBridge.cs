@@ -22,7 +22,7 @@ public sealed class DeviceBridge
         ui = StandInUi.Of(host);
         // The application's figure wins, so --memory-mb plays a smaller device for the ad layer too.
         TotalMemoryMb = host.GetService<AppServices>()?.SystemMemorySize ?? SystemMemory.ReadTotalMegabytes();
-        AdvertisingId = MakeAdvertisingId(host.Random);
+        AdvertisingId = MakeAdvertisingId(StandInRandom.For(host, StandInRandom.DeviceStream));
     }
 
     /// <summary>Total memory the game is told the device has.</summary>

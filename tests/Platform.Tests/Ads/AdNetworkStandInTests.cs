@@ -32,6 +32,27 @@ public sealed class AdNetworkStandInTests
         Assert.NotEqual(Environment.CurrentManagedThreadId, worker.ManagedThreadId);
     }
 
+    [Fact]
+    public void Disposing_the_serial_worker_waits_for_the_running_callback_drops_the_rest_and_stops_the_thread()
+    {
+        var worker = new SerialAdWorker("test");
+        using var started = new ManualResetEventSlim();
+        var ran = new List<string>();
+        worker.Post(TimeSpan.Zero, () =>
+        {
+            started.Set();
+            Thread.Sleep(200);
+            ran.Add("running");
+        });
+        worker.Post(TimeSpan.Zero, () => ran.Add("queued"));
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
+
+        worker.Dispose();
+
+        Assert.False(worker.IsRunning);
+        Assert.Equal(["running"], ran);
+    }
+
     [Theory]
     [InlineData(AdsOverride.Fill, null)]
     [InlineData(AdsOverride.NoFill, AdMobNetwork.NoFillCode)]
