@@ -76,6 +76,34 @@ public sealed class AdNetworkStandInTests
     }
 
     [Fact]
+    public void Fill_decisions_follow_the_run_seed_and_not_the_games_own_draws()
+    {
+        static string Decisions(int seed, int gameDraws)
+        {
+            var host = new EngineHost(new EngineOptions { Seed = seed });
+            var settings = AdStandInSettings.Immediate();
+            settings.AdMob.Format(AdFormatKind.Interstitial).FillRate = 0.5d;
+            settings.AdMob.Format(AdFormatKind.Interstitial).FailureCodes = [AdMobNetwork.NoFillCode, AdMobNetwork.NetworkErrorCode];
+            var (admob, _) = AdStandIns.Install(host, settings, new InlineAdWorker());
+            for (var i = 0; i < gameDraws; i++)
+            {
+                _ = host.Random.Value;
+            }
+
+            var results = new List<string>();
+            for (var i = 0; i < 24; i++)
+            {
+                admob.LoadInterstitial("unit", new AdRequest(), (ad, error) => results.Add(error is null ? "fill" : $"{error.GetCode()}"));
+            }
+
+            return string.Join(' ', results);
+        }
+
+        Assert.Equal(Decisions(7, 0), Decisions(7, 13));
+        Assert.NotEqual(Decisions(7, 0), Decisions(8, 0));
+    }
+
+    [Fact]
     public void A_rewarded_ad_closed_before_its_countdown_pays_nothing_and_one_watched_to_the_end_pays_once()
     {
         var (host, admob, _, worker) = Make(s => s.ViewerPolicy = AdViewerPolicy.Interactive);
