@@ -2,7 +2,7 @@ using Platform.Core;
 
 namespace Platform.Ads;
 
-/// <summary>Decides, on the main thread with the host's seeded random source, whether a load fills.</summary>
+/// <summary>Decides, at the request with the network's own seeded random stream, whether a load fills.</summary>
 internal static class AdFill
 {
     /// <summary>Null when the load fills, else the error code it answers with.</summary>

@@ -16,6 +16,7 @@ public sealed class AdMobNetwork : IDisposable
     private readonly IAdWorker worker;
     private readonly bool ownsWorker;
     private readonly List<string> loadRequests = new();
+    private readonly RandomSource random;
     private int responses;
     private volatile bool initialized;
     private volatile bool disposed;
@@ -25,9 +26,9 @@ public sealed class AdMobNetwork : IDisposable
         Host = host;
         Settings = settings;
         Ui = StandInUi.Of(host);
+        random = StandInRandom.For(host, StandInRandom.AdMobStream);
         ownsWorker = worker is null;
-        // A handler that throws on the worker must not vanish silently.
-        this.worker = worker ?? new SerialAdWorker("AdMob stand-in") { Faulted = e => host.Log.Exception(e, "AdMob stand-in callback") };
+        this.worker = worker ?? AdWorkers.For(host, "AdMob stand-in");
     }
 
     public EngineHost Host { get; }
@@ -37,6 +38,8 @@ public sealed class AdMobNetwork : IDisposable
     public StandInUi Ui { get; }
 
     internal AdNetworkSettings Net => Settings.AdMob;
+
+    internal IAdWorker Worker => worker;
 
     /// <summary>Recorded only: the stand-in always answers on its worker, so the app's dispatcher is exercised.</summary>
     public bool RaiseAdEventsOnMainThread { get; set; }
@@ -84,11 +87,13 @@ public sealed class AdMobNetwork : IDisposable
     /// <summary>A banner view, created shown; load it with <see cref="AdMobBannerView.LoadAd"/>.</summary>
     public AdMobBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position) => new(this, adUnitId, size, position);
 
+    /// <summary>Silences the stand-in and stops its own worker thread.</summary>
     public void Dispose()
     {
         disposed = true;
         if (ownsWorker)
         {
+            Host.RemoveSystem(worker);
             worker.Dispose();
         }
     }
@@ -101,10 +106,15 @@ public sealed class AdMobNetwork : IDisposable
         }
     }
 
-    /// <summary>Null when the load fills, else its error.</summary>
+    /// <summary>Null when the load fills, else its error; decided at the request, on the caller's thread.</summary>
     internal LoadAdError? DecideLoad(AdFormatKind format)
     {
-        var code = AdFill.Decide(Settings, Net, format, Host.Random, NoFillCode, NetworkErrorCode);
+        int? code;
+        lock (random)
+        {
+            code = AdFill.Decide(Settings, Net, format, random, NoFillCode, NetworkErrorCode);
+        }
+
         var response = new ResponseInfo($"standin-admob-{Interlocked.Increment(ref responses)}");
         return code is { } c ? new LoadAdError(c, LoadAdError.MessageFor(c), response) : null;
     }
@@ -112,11 +122,13 @@ public sealed class AdMobNetwork : IDisposable
     internal AdValue PaidValue(AdFormatKind format) =>
         new(AdFill.Micros(Net.Format(format).RevenuePerImpression), "USD", AdValuePrecision.Estimated);
 
-    /// <summary>Raises an SDK callback on the worker, unless this stand-in or its host is gone.</summary>
+    /// <summary>Raises an SDK callback on the worker, unless this stand-in has been disposed (its host disposes it).</summary>
     internal void Raise(int latencyMs, Action callback) => worker.Post(TimeSpan.FromMilliseconds(latencyMs), () =>
     {
-        if (!disposed && EngineHost.HasCurrent && ReferenceEquals(EngineHost.Current, Host))
+        if (!disposed)
         {
+            // The worker's thread belongs to no host of its own: the callback reaches this one.
+            using var scope = Host.MakeCurrent();
             callback();
         }
     });

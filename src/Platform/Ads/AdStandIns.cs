@@ -7,7 +7,8 @@ public static class AdStandIns
 {
     /// <summary>
     /// Registers the networks, replacing any there (whose workers stop). Give a worker to run every
-    /// callback through it (tests); otherwise each network answers on its own background thread.
+    /// callback through it (tests); otherwise each network answers on its own background thread, after
+    /// real latency in the window and after latency on the host's clock when headless.
     /// </summary>
     public static (AdMobNetwork AdMob, MaxNetwork Max) Install(EngineHost host, AdStandInSettings settings, IAdWorker? worker = null)
     {

@@ -22,8 +22,7 @@ public sealed class DeviceBridge
         ui = StandInUi.Of(host);
         // The application's figure wins, so --memory-mb plays a smaller device for the ad layer too.
         TotalMemoryMb = host.GetService<AppServices>()?.SystemMemorySize ?? SystemMemory.ReadTotalMegabytes();
-        // A stream of its own, so making the bridge takes nothing from the game's random sequence.
-        AdvertisingId = MakeAdvertisingId(new RandomSource(unchecked((host.Random.Seed * 397) ^ 0xAD1D)));
+        AdvertisingId = MakeAdvertisingId(StandInRandom.For(host, StandInRandom.DeviceStream));
     }
 
     /// <summary>Total memory the game is told the device has.</summary>

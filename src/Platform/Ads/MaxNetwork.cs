@@ -19,6 +19,7 @@ public sealed class MaxNetwork : IDisposable
     private readonly Dictionary<string, AdView> banners = new();
     private readonly Dictionary<string, AdView> mrecs = new();
     private readonly List<string> loadRequests = new();
+    private readonly RandomSource random;
     private string[] testDevices = [];
     private int creatives;
     private volatile bool initialized;
@@ -29,9 +30,9 @@ public sealed class MaxNetwork : IDisposable
         Host = host;
         Settings = settings;
         Ui = StandInUi.Of(host);
+        random = StandInRandom.For(host, StandInRandom.MaxStream);
         ownsWorker = worker is null;
-        // A handler that throws on the worker must not vanish silently.
-        this.worker = worker ?? new SerialAdWorker("MAX stand-in") { Faulted = e => host.Log.Exception(e, "MAX stand-in callback") };
+        this.worker = worker ?? AdWorkers.For(host, "MAX stand-in");
     }
 
     public event Action<MaxSdkConfiguration>? OnSdkInitializedEvent;
@@ -74,6 +75,8 @@ public sealed class MaxNetwork : IDisposable
     }
 
     internal AdNetworkSettings Net => Settings.Max;
+
+    internal IAdWorker Worker => worker;
 
     public static MaxNetwork Of(EngineHost host) =>
         host.RequireService<MaxNetwork>();
@@ -189,11 +192,13 @@ public sealed class MaxNetwork : IDisposable
         }
     }
 
+    /// <summary>Silences the stand-in and stops its own worker thread.</summary>
     public void Dispose()
     {
         disposed = true;
         if (ownsWorker)
         {
+            Host.RemoveSystem(worker);
             worker.Dispose();
         }
     }
@@ -221,10 +226,13 @@ public sealed class MaxNetwork : IDisposable
         _ => "APPOPEN",
     };
 
+    /// <summary>Raises an SDK event on the worker, unless this stand-in has been disposed (its host disposes it).</summary>
     private void Raise(int latencyMs, Action callback) => worker.Post(TimeSpan.FromMilliseconds(latencyMs), () =>
     {
-        if (!disposed && EngineHost.HasCurrent && ReferenceEquals(EngineHost.Current, Host))
+        if (!disposed)
         {
+            // The worker's thread belongs to no host of its own: the callback reaches this one.
+            using var scope = Host.MakeCurrent();
             callback();
         }
     });
@@ -253,7 +261,12 @@ public sealed class MaxNetwork : IDisposable
             return new MaxErrorInfo(MaxErrorCode.Unspecified, "The SDK is not initialised.");
         }
 
-        var code = AdFill.Decide(Settings, Net, format, Host.Random, (int)MaxErrorCode.NoFill, (int)MaxErrorCode.NetworkError);
+        int? code;
+        lock (random)
+        {
+            code = AdFill.Decide(Settings, Net, format, random, (int)MaxErrorCode.NoFill, (int)MaxErrorCode.NetworkError);
+        }
+
         return code is { } c ? MaxErrorInfo.For(c) : null;
     }
 

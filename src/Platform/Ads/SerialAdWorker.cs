@@ -23,6 +23,9 @@ public sealed class SerialAdWorker : IAdWorker
 
     public int ManagedThreadId => thread.ManagedThreadId;
 
+    /// <summary>False once disposal has stopped the thread.</summary>
+    public bool IsRunning => thread.IsAlive;
+
     /// <summary>Receives exceptions thrown by callbacks; the worker keeps running.</summary>
     public Action<Exception>? Faulted { get; set; }
 
@@ -41,6 +44,7 @@ public sealed class SerialAdWorker : IAdWorker
         }
     }
 
+    /// <summary>Drops what is pending and stops the thread, waiting for it unless called on it.</summary>
     public void Dispose()
     {
         lock (gate)
@@ -48,6 +52,11 @@ public sealed class SerialAdWorker : IAdWorker
             disposed = true;
             queue.Clear();
             Monitor.Pulse(gate);
+        }
+
+        if (Thread.CurrentThread != thread)
+        {
+            thread.Join();
         }
     }
 

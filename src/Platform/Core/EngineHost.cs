@@ -311,6 +311,30 @@ public sealed class EngineHost : IDisposable
         }
     }
 
+    /// <summary>Takes a system out of every frame phase it was hooked into.</summary>
+    public void RemoveSystem(object system)
+    {
+        if (system is IInputSystem input)
+        {
+            inputSystems.Remove(input);
+        }
+
+        if (system is IFixedStepSystem fixedStep)
+        {
+            fixedSystems.Remove(fixedStep);
+        }
+
+        if (system is IAnimationSystem animation)
+        {
+            animationSystems.Remove(animation);
+        }
+
+        if (system is ILateFrameSystem late)
+        {
+            lateSystems.Remove(late);
+        }
+    }
+
     /// <summary>
     /// Raised after every frame, outside the engine's guards: a handler that throws stops the caller's
     /// Step. Test hosts use it to fail a test on an error the frame logged.

@@ -32,6 +32,27 @@ public sealed class AdNetworkStandInTests
         Assert.NotEqual(Environment.CurrentManagedThreadId, worker.ManagedThreadId);
     }
 
+    [Fact]
+    public void Disposing_the_serial_worker_waits_for_the_running_callback_drops_the_rest_and_stops_the_thread()
+    {
+        var worker = new SerialAdWorker("test");
+        using var started = new ManualResetEventSlim();
+        var ran = new List<string>();
+        worker.Post(TimeSpan.Zero, () =>
+        {
+            started.Set();
+            Thread.Sleep(200);
+            ran.Add("running");
+        });
+        worker.Post(TimeSpan.Zero, () => ran.Add("queued"));
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
+
+        worker.Dispose();
+
+        Assert.False(worker.IsRunning);
+        Assert.Equal(["running"], ran);
+    }
+
     [Theory]
     [InlineData(AdsOverride.Fill, null)]
     [InlineData(AdsOverride.NoFill, AdMobNetwork.NoFillCode)]
@@ -52,6 +73,34 @@ public sealed class AdNetworkStandInTests
         Assert.Equal(code is null, loaded is not null);
         Assert.Equal(code, failed?.GetCode());
         GC.KeepAlive(host);
+    }
+
+    [Fact]
+    public void Fill_decisions_follow_the_run_seed_and_not_the_games_own_draws()
+    {
+        static string Decisions(int seed, int gameDraws)
+        {
+            var host = TestHosts.Create(seed);
+            var settings = AdStandInSettings.Immediate();
+            settings.AdMob.Format(AdFormatKind.Interstitial).FillRate = 0.5d;
+            settings.AdMob.Format(AdFormatKind.Interstitial).FailureCodes = [AdMobNetwork.NoFillCode, AdMobNetwork.NetworkErrorCode];
+            var (admob, _) = AdStandIns.Install(host, settings, new InlineAdWorker());
+            for (var i = 0; i < gameDraws; i++)
+            {
+                _ = host.Random.Value;
+            }
+
+            var results = new List<string>();
+            for (var i = 0; i < 24; i++)
+            {
+                admob.LoadInterstitial("unit", new AdRequest(), (ad, error) => results.Add(error is null ? "fill" : $"{error.GetCode()}"));
+            }
+
+            return string.Join(' ', results);
+        }
+
+        Assert.Equal(Decisions(7, 0), Decisions(7, 13));
+        Assert.NotEqual(Decisions(7, 0), Decisions(8, 0));
     }
 
     [Fact]
