@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Content;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Sniper.Game.Mission;
@@ -30,7 +31,7 @@ public static class EnvironmentLayoutLoader
         report.TryEnum<Environments>(data.environment, "environment", out var environment);
         if (environment is { } env)
         {
-            report.Check(file.EndsWith($"/{env}.json", StringComparison.Ordinal) || !file.Contains('/', StringComparison.Ordinal), "environment", $"the file of {env} is layouts/{env}.json");
+            report.Check(file.EndsWith($"/{env}.json", StringComparison.Ordinal) || !file.Contains('/', StringComparison.Ordinal), "environment", $"the file of {env} is {FileOf(env)}");
         }
 
         var sky = ColourOf(data.sky, "sky", report);

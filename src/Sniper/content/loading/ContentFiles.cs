@@ -1,4 +1,5 @@
 using System.Reflection;
+using Platform.Content;
 
 namespace Sniper.Content;
 
@@ -22,7 +23,7 @@ public static class ContentFiles
     public static string ReadText(string file)
     {
         using var stream = Owner.GetManifestResourceStream(ResourceName(file))
-            ?? throw new ContentException(file, "(file)", "is not shipped with the game");
+            ?? throw new ContentException(file, ContentError.WholeFile, "is not shipped with the game");
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Content;
 using Platform.Mathematics;
 using Sniper.Game.Mission;
 using Sniper.Game.Player;
