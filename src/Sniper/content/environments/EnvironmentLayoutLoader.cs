@@ -19,7 +19,7 @@ public static class EnvironmentLayoutLoader
     private static readonly Dictionary<Environments, Lazy<EnvironmentLayout>> Shipped =
         Enum.GetValues<Environments>().ToDictionary(e => e, e => new Lazy<EnvironmentLayout>(() => Parse(FileOf(e), ContentFiles.ReadText(FileOf(e)))));
 
-    public static string FileOf(Environments environment) => $"layouts/{environment}.json";
+    public static string FileOf(Environments environment) => $"environments/{environment}.json";
 
     /// <summary>The shipped layout of an environment, read and checked once per run.</summary>
     public static EnvironmentLayout LoadShipped(Environments environment) => Shipped[environment].Value;

@@ -5,7 +5,7 @@ namespace Sniper.Content;
 
 /// <summary>
 /// The data files shipped inside the game assembly. Names are relative to the content folder with
-/// '/' between folders, for example "tables/missions.json".
+/// '/' between folders, for example "missions/missions.json".
 /// </summary>
 public static class ContentFiles
 {
