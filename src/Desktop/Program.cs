@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Desktop.App;
+using Platform.Content;
 using Sniper.Content;
 
 namespace Desktop;
@@ -43,10 +44,10 @@ internal static class Program
             stderr.WriteLine($"error: {e.Message}");
             return ExitFailed;
         }
-        catch (Exception e) when (e is InvalidDataException or ContentException)
+        catch (ContentException e)
         {
-            // A shipped table or a settings file is wrong: the message names the file and the field.
-            stderr.WriteLine($"error: {e.Message}");
+            // A shipped table or a settings file is wrong: one line naming the file and the field.
+            stderr.WriteLine($"error: {e.Summary}");
             return ExitFailed;
         }
     }

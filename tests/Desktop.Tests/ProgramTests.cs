@@ -60,6 +60,19 @@ public class ProgramTests
     }
 
     [Fact]
+    public void A_faulty_data_file_stops_the_start_with_one_line_naming_the_file_and_field_and_status_1()
+    {
+        using var data = new TempFolder();
+        var settings = data.File(Platform.Ads.AdStandInSettings.FileName);
+        File.WriteAllText(settings, """{ "networks": { "max": { "formats": { "rewarded": { "fillRate": "full" } } } } }""");
+
+        var (code, _, stderr) = Run(["--headless", "--offline", "--frames", "1", "--data-dir", data.Path]);
+
+        Assert.Equal(1, code);
+        Assert.Equal($"error: {settings}: networks.max.formats.rewarded.fillRate: expected a number, got \"full\"{Environment.NewLine}", stderr);
+    }
+
+    [Fact]
     public void A_run_without_a_seed_logs_the_one_it_drew()
     {
         using var data = new TempFolder();

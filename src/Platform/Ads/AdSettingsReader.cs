@@ -1,253 +1,158 @@
-using System.Text.Json;
+using Platform.Content;
 
 namespace Platform.Ads;
 
-/// <summary>Reads the stand-ins' settings file, rejecting unknown fields and out-of-range values by name.</summary>
+/// <summary>
+/// Reads the stand-ins' settings file with the content reader and checks each value's range. The
+/// whole file is checked before any value is taken, so a faulty override leaves the settings as they were.
+/// </summary>
 internal static class AdSettingsReader
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly string[] PolicyNames = ["auto", "interactive", "watch", "closeEarly", "failToShow"];
 
-    private static readonly (string Key, AdFormatKind Kind)[] FormatKeys =
-    [
-        ("banner", AdFormatKind.Banner),
-        ("mrec", AdFormatKind.MRec),
-        ("interstitial", AdFormatKind.Interstitial),
-        ("rewarded", AdFormatKind.Rewarded),
-        ("rewardedInterstitial", AdFormatKind.RewardedInterstitial),
-        ("appOpen", AdFormatKind.AppOpen),
-    ];
+    private static readonly AdViewerPolicy[] Policies =
+        [AdViewerPolicy.Auto, AdViewerPolicy.Interactive, AdViewerPolicy.WatchToEnd, AdViewerPolicy.CloseEarly, AdViewerPolicy.FailToShow];
 
+    /// <summary>Checks the text and applies it; <c>requireAll</c> demands every field, as the shipped defaults give.</summary>
     public static void Apply(AdStandInSettings settings, string json, string source, bool requireAll)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(json, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new InvalidDataException($"{source}: not valid JSON: {e.Message}", e);
-        }
-
-        using (document)
-        {
-            var reader = new Reader(source, requireAll);
-            reader.Root(settings, document.RootElement);
-        }
+        var file = ContentJson.Read<AdSettingsFile>(source, json);
+        var reader = new Reader(new ContentReport(source), requireAll);
+        reader.Root(settings, file);
+        reader.Commit();
     }
 
-    private sealed class Reader(string source, bool requireAll)
+    private sealed class Reader(ContentReport report, bool requireAll)
     {
-        public void Root(AdStandInSettings s, JsonElement root)
+        private readonly List<Action> changes = new();
+
+        public void Commit()
         {
-            var obj = Object(root, "(root)", "viewerPolicy", "closeEarlyAfterSeconds", "pauseAppWhileFullScreen", "referenceWidthDp", "referenceHeightDp", "networks");
-            Text(obj, "viewerPolicy", "viewerPolicy", v => s.ViewerPolicy = ParsePolicy(v, "viewerPolicy"));
-            Number(obj, "closeEarlyAfterSeconds", "closeEarlyAfterSeconds", 0d, 3600d, v => s.CloseEarlyAfterSeconds = (float)v);
-            Bool(obj, "pauseAppWhileFullScreen", "pauseAppWhileFullScreen", v => s.PauseAppWhileFullScreen = v);
-            Number(obj, "referenceWidthDp", "referenceWidthDp", 100d, 10000d, v => s.ReferenceWidthDp = (float)v);
-            Number(obj, "referenceHeightDp", "referenceHeightDp", 100d, 10000d, v => s.ReferenceHeightDp = (float)v);
-            if (Child(obj, "networks", "networks") is { } networks)
+            report.ThrowIfAny();
+            foreach (var change in changes)
             {
-                var n = Object(networks, "networks", "admob", "max");
-                if (Child(n, "admob", "networks.admob") is { } admob)
+                change();
+            }
+        }
+
+        public void Root(AdStandInSettings s, AdSettingsFile f)
+        {
+            if (Given(f.ViewerPolicy, "viewerPolicy") is { } policyName && report.OneOf(policyName, PolicyNames, "viewerPolicy") is >= 0 and var policy)
+            {
+                changes.Add(() => s.ViewerPolicy = Policies[policy]);
+            }
+
+            Number(f.CloseEarlyAfterSeconds, "closeEarlyAfterSeconds", 0d, 3600d, v => s.CloseEarlyAfterSeconds = (float)v);
+            Flag(f.PauseAppWhileFullScreen, "pauseAppWhileFullScreen", v => s.PauseAppWhileFullScreen = v);
+            Number(f.ReferenceWidthDp, "referenceWidthDp", 100d, 10000d, v => s.ReferenceWidthDp = (float)v);
+            Number(f.ReferenceHeightDp, "referenceHeightDp", 100d, 10000d, v => s.ReferenceHeightDp = (float)v);
+            if (Given(f.Networks, "networks") is { } networks)
+            {
+                if (Given(networks.Admob, "networks.admob") is { } admob)
                 {
-                    Network(s.AdMob, admob, "networks.admob", false);
+                    Network(s.AdMob, admob, "networks.admob");
                 }
 
-                if (Child(n, "max", "networks.max") is { } max)
+                if (Given(networks.Max, "networks.max") is { } max)
                 {
-                    Network(s.Max, max, "networks.max", true);
+                    if (Given(max.SdkKey, "networks.max.sdkKey") is { } key &&
+                        report.Check(MaxNetwork.IsWellFormedSdkKey(key), "networks.max.sdkKey", "must be 86 letters, digits, '_' or '-'"))
+                    {
+                        changes.Add(() => s.Max.SdkKey = key);
+                    }
+
+                    Network(s.Max, max, "networks.max");
                 }
             }
         }
 
-        private void Network(AdNetworkSettings n, JsonElement element, string path, bool hasKey)
+        private void Network(AdNetworkSettings n, AdSettingsFile.NetworkFile f, string at)
         {
-            string[] allowed = hasKey
-                ? ["sdkKey", "initLatencyMs", "callbackLatencyMs", "bannerRefreshSeconds", "reward", "formats", "faults"]
-                : ["initLatencyMs", "callbackLatencyMs", "bannerRefreshSeconds", "reward", "formats", "faults"];
-            var obj = Object(element, path, allowed);
-            if (hasKey)
+            Whole(f.InitLatencyMs, at + ".initLatencyMs", 0, 600000, v => n.InitLatencyMs = v);
+            Whole(f.CallbackLatencyMs, at + ".callbackLatencyMs", 0, 600000, v => n.CallbackLatencyMs = v);
+            Number(f.BannerRefreshSeconds, at + ".bannerRefreshSeconds", 0d, 3600d, v => n.BannerRefreshSeconds = (float)v);
+            if (Given(f.Reward, at + ".reward") is { } reward)
             {
-                Text(obj, "sdkKey", path + ".sdkKey", v =>
+                Number(reward.Amount, at + ".reward.amount", 0d, 1e9, v => n.RewardAmount = v);
+                if (Given(reward.Label, at + ".reward.label") is { } label)
                 {
-                    if (!MaxNetwork.IsWellFormedSdkKey(v))
-                    {
-                        Fail(path + ".sdkKey", "must be 86 letters, digits, '_' or '-'");
-                    }
-
-                    n.SdkKey = v;
-                });
-            }
-
-            Number(obj, "initLatencyMs", path + ".initLatencyMs", 0d, 600000d, v => n.InitLatencyMs = (int)v);
-            Number(obj, "callbackLatencyMs", path + ".callbackLatencyMs", 0d, 600000d, v => n.CallbackLatencyMs = (int)v);
-            Number(obj, "bannerRefreshSeconds", path + ".bannerRefreshSeconds", 0d, 3600d, v => n.BannerRefreshSeconds = (float)v);
-            if (Child(obj, "reward", path + ".reward") is { } reward)
-            {
-                var r = Object(reward, path + ".reward", "amount", "label");
-                Number(r, "amount", path + ".reward.amount", 0d, 1e9, v => n.RewardAmount = v);
-                Text(r, "label", path + ".reward.label", v => n.RewardLabel = v);
-            }
-
-            if (Child(obj, "formats", path + ".formats") is { } formats)
-            {
-                var f = Object(formats, path + ".formats", FormatKeys.Select(k => k.Key).ToArray());
-                foreach (var (key, kind) in FormatKeys)
-                {
-                    if (Child(f, key, $"{path}.formats.{key}") is { } format)
-                    {
-                        Format(n.Format(kind), format, $"{path}.formats.{key}");
-                    }
+                    changes.Add(() => n.RewardLabel = label);
                 }
             }
 
-            if (Child(obj, "faults", path + ".faults") is { } faults)
+            if (Given(f.Formats, at + ".formats") is { } formats)
             {
-                var f = Object(faults, path + ".faults", "rewardAfterClose", "rewardTwice", "rewardMissing", "paidMissing", "pauseResumeWhileShowing", "throwOnShow");
-                var p = path + ".faults.";
-                Bool(f, "rewardAfterClose", p + "rewardAfterClose", v => n.Faults.RewardAfterClose = v);
-                Bool(f, "rewardTwice", p + "rewardTwice", v => n.Faults.RewardTwice = v);
-                Bool(f, "rewardMissing", p + "rewardMissing", v => n.Faults.RewardMissing = v);
-                Bool(f, "paidMissing", p + "paidMissing", v => n.Faults.PaidMissing = v);
-                Bool(f, "pauseResumeWhileShowing", p + "pauseResumeWhileShowing", v => n.Faults.PauseResumeWhileShowing = v);
-                Bool(f, "throwOnShow", p + "throwOnShow", v => n.Faults.ThrowOnShow = v);
+                Format(n, AdFormatKind.Banner, formats.Banner, at + ".formats.banner");
+                Format(n, AdFormatKind.MRec, formats.Mrec, at + ".formats.mrec");
+                Format(n, AdFormatKind.Interstitial, formats.Interstitial, at + ".formats.interstitial");
+                Format(n, AdFormatKind.Rewarded, formats.Rewarded, at + ".formats.rewarded");
+                Format(n, AdFormatKind.RewardedInterstitial, formats.RewardedInterstitial, at + ".formats.rewardedInterstitial");
+                Format(n, AdFormatKind.AppOpen, formats.AppOpen, at + ".formats.appOpen");
+            }
+
+            if (Given(f.Faults, at + ".faults") is { } faults)
+            {
+                var p = at + ".faults.";
+                Flag(faults.RewardAfterClose, p + "rewardAfterClose", v => n.Faults.RewardAfterClose = v);
+                Flag(faults.RewardTwice, p + "rewardTwice", v => n.Faults.RewardTwice = v);
+                Flag(faults.RewardMissing, p + "rewardMissing", v => n.Faults.RewardMissing = v);
+                Flag(faults.PaidMissing, p + "paidMissing", v => n.Faults.PaidMissing = v);
+                Flag(faults.PauseResumeWhileShowing, p + "pauseResumeWhileShowing", v => n.Faults.PauseResumeWhileShowing = v);
+                Flag(faults.ThrowOnShow, p + "throwOnShow", v => n.Faults.ThrowOnShow = v);
             }
         }
 
-        private void Format(AdFormatSettings f, JsonElement element, string path)
+        private void Format(AdNetworkSettings n, AdFormatKind kind, AdSettingsFile.FormatFile? given, string at)
         {
-            var obj = Object(element, path, "fillRate", "loadLatencyMs", "failureCodes", "revenuePerImpression", "countdownSeconds");
-            Number(obj, "fillRate", path + ".fillRate", 0d, 1d, v => f.FillRate = v);
-            Number(obj, "loadLatencyMs", path + ".loadLatencyMs", 0d, 600000d, v => f.LoadLatencyMs = (int)v);
-            Number(obj, "revenuePerImpression", path + ".revenuePerImpression", 0d, 1000d, v => f.RevenuePerImpression = v);
-            Number(obj, "countdownSeconds", path + ".countdownSeconds", 0d, 600d, v => f.CountdownSeconds = (float)v);
-            if (Child(obj, "failureCodes", path + ".failureCodes") is { } codes)
-            {
-                if (codes.ValueKind != JsonValueKind.Array)
-                {
-                    Fail(path + ".failureCodes", "must be an array of integers");
-                }
-
-                var list = new List<int>();
-                var i = 0;
-                foreach (var code in codes.EnumerateArray())
-                {
-                    var value = 0;
-                    if (code.ValueKind != JsonValueKind.Number || !code.TryGetInt32(out value))
-                    {
-                        Fail($"{path}.failureCodes[{i}]", "must be an integer");
-                    }
-
-                    list.Add(value);
-                    i++;
-                }
-
-                f.FailureCodes = list.ToArray();
-            }
-        }
-
-        private static AdViewerPolicy ParsePolicy(string value, string path) => value switch
-        {
-            "auto" => AdViewerPolicy.Auto,
-            "interactive" => AdViewerPolicy.Interactive,
-            "watch" => AdViewerPolicy.WatchToEnd,
-            "closeEarly" => AdViewerPolicy.CloseEarly,
-            "failToShow" => AdViewerPolicy.FailToShow,
-            _ => throw new InvalidDataException($"{path} must be auto, interactive, watch, closeEarly or failToShow (got '{value}')"),
-        };
-
-        private JsonElement Object(JsonElement element, string path, params string[] allowed)
-        {
-            if (element.ValueKind != JsonValueKind.Object)
-            {
-                Fail(path, "must be an object");
-            }
-
-            foreach (var property in element.EnumerateObject())
-            {
-                if (Array.IndexOf(allowed, property.Name) < 0)
-                {
-                    Fail(path == "(root)" ? property.Name : $"{path}.{property.Name}", "is not a known field");
-                }
-            }
-
-            if (requireAll)
-            {
-                foreach (var name in allowed)
-                {
-                    if (!element.TryGetProperty(name, out _))
-                    {
-                        Fail(path == "(root)" ? name : $"{path}.{name}", "is missing");
-                    }
-                }
-            }
-
-            return element;
-        }
-
-        private static JsonElement? Child(JsonElement obj, string name, string path) =>
-            obj.TryGetProperty(name, out var value) ? value : null;
-
-        private void Number(JsonElement obj, string name, string path, double min, double max, Action<double> set)
-        {
-            if (!obj.TryGetProperty(name, out var value))
+            if (Given(given, at) is not { } f)
             {
                 return;
             }
 
-            if (value.ValueKind != JsonValueKind.Number)
+            Number(f.FillRate, at + ".fillRate", 0d, 1d, v => n.Format(kind).FillRate = v);
+            Whole(f.LoadLatencyMs, at + ".loadLatencyMs", 0, 600000, v => n.Format(kind).LoadLatencyMs = v);
+            Number(f.RevenuePerImpression, at + ".revenuePerImpression", 0d, 1000d, v => n.Format(kind).RevenuePerImpression = v);
+            Number(f.CountdownSeconds, at + ".countdownSeconds", 0d, 600d, v => n.Format(kind).CountdownSeconds = (float)v);
+            if (Given(f.FailureCodes, at + ".failureCodes") is { } codes)
             {
-                Fail(path, "must be a number");
+                changes.Add(() => n.Format(kind).FailureCodes = (int[])codes.Clone());
             }
-
-            var number = value.GetDouble();
-            if (number < min || number > max)
-            {
-                Fail(path, $"must be between {min} and {max} (got {number})");
-            }
-
-            set(number);
         }
 
-        private void Bool(JsonElement obj, string name, string path, Action<bool> set)
+        private T? Given<T>(T? value, string field) where T : class
         {
-            if (!obj.TryGetProperty(name, out var value))
-            {
-                return;
-            }
-
-            if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-            {
-                Fail(path, "must be true or false");
-            }
-
-            set(value.GetBoolean());
+            report.Check(value is not null || !requireAll, field, "is required");
+            return value;
         }
 
-        private void Text(JsonElement obj, string name, string path, Action<string> set)
+        private T? Given<T>(T? value, string field) where T : struct
         {
-            if (!obj.TryGetProperty(name, out var value))
-            {
-                return;
-            }
+            report.Check(value.HasValue || !requireAll, field, "is required");
+            return value;
+        }
 
-            if (value.ValueKind != JsonValueKind.String)
+        private void Number(double? value, string field, double min, double max, Action<double> set)
+        {
+            if (Given(value, field) is { } v && report.InRange(v, min, max, field))
             {
-                Fail(path, "must be a string");
-            }
-
-            try
-            {
-                set(value.GetString()!);
-            }
-            catch (InvalidDataException e) when (!e.Message.StartsWith(source, StringComparison.Ordinal))
-            {
-                throw new InvalidDataException($"{source}: {e.Message}", e);
+                changes.Add(() => set(v));
             }
         }
 
-        [System.Diagnostics.CodeAnalysis.DoesNotReturn]
-        private void Fail(string path, string problem) => throw new InvalidDataException($"{source}: {path} {problem}.");
+        private void Whole(int? value, string field, int min, int max, Action<int> set)
+        {
+            if (Given(value, field) is { } v && report.InRange(v, min, max, field))
+            {
+                changes.Add(() => set(v));
+            }
+        }
+
+        private void Flag(bool? value, string field, Action<bool> set)
+        {
+            if (Given(value, field) is { } v)
+            {
+                changes.Add(() => set(v));
+            }
+        }
     }
 }

@@ -1,4 +1,4 @@
-using Platform.Packages;
+using Platform.Content;
 
 namespace Platform.Animation;
 
@@ -6,11 +6,11 @@ namespace Platform.Animation;
 /// The JSON form of a controller:
 /// <code>
 /// { "name": "Soldier", "defaultState": "Idle",
-///   "parameters": [ { "name": "Anim", "type": "int" } ],
-///   "states": [ { "name": "Shoot", "length": 0.4, "loop": true, "pose": "shoot",
+///   "parameters": [ { "name": "Anim", "type": "Int" } ],
+///   "states": [ { "name": "Shoot", "length": 0.4, "loop": true, "pose": "Shoot",
 ///                 "events": [ { "time": 0.3, "function": "SpawnBullet" } ] } ],
 ///   "transitions": [ { "from": "any", "to": "Shoot", "duration": 0.1,
-///                      "conditions": [ { "parameter": "Anim", "mode": "equals", "threshold": 3 } ] } ] }
+///                      "conditions": [ { "parameter": "Anim", "mode": "Equals", "threshold": 3 } ] } ] }
 /// </code>
 /// "from": "any" (or "*") makes an any-state transition.
 /// </summary>
@@ -31,7 +31,7 @@ public sealed record AnimatorControllerData(
 
     public sealed record ConditionData(string Parameter, AnimatorConditionMode Mode, float Threshold = 0f);
 
-    public static AnimatorControllerData Parse(string json, string source) => ContentJson.Parse<AnimatorControllerData>(json, source);
+    public static AnimatorControllerData Parse(string json, string source) => ContentJson.Read<AnimatorControllerData>(source, json);
 
     /// <summary>Builds the controller, turning each rule it breaks into an error naming the field.</summary>
     public AnimatorController Build(string source)
@@ -45,7 +45,7 @@ public sealed record AnimatorControllerData(
         });
         if (DefaultState is not null && controller.FindState(DefaultState) is null)
         {
-            throw ContentJson.Fail(source, "$.defaultState", $"no state is named '{DefaultState}'");
+            throw new ContentException(source, "defaultState", $"no state is named \"{DefaultState}\"");
         }
 
         Each(Transitions, "transitions", source, (t, _) =>
@@ -73,14 +73,14 @@ public sealed record AnimatorControllerData(
     {
         for (var i = 0; i < (items?.Count ?? 0); i++)
         {
-            var path = $"$.{field}[{i}]";
+            var path = $"{field}[{i}]";
             try
             {
                 add(items![i], path);
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException)
             {
-                throw ContentJson.Fail(source, path, e.Message);
+                throw new ContentException(source, path, e.Message, e);
             }
         }
     }

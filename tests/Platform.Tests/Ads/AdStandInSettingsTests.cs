@@ -1,4 +1,5 @@
 using Platform.Ads;
+using Platform.Content;
 
 namespace Platform.Tests.Ads;
 
@@ -40,14 +41,14 @@ public sealed class AdStandInSettingsTests
     [InlineData("""{ "networks": { "max": { "formats": { "mrec": { "failureCodes": [1.5] } } } } }""", "networks.max.formats.mrec.failureCodes[0]")]
     [InlineData("""{ "viewerPolicy": "sometimes" }""", "viewerPolicy")]
     [InlineData("""{ "networks": { "admob": { "fillrate": 1 } } }""", "networks.admob.fillrate")]
-    [InlineData("""{ "networks": """, "not valid JSON")]
+    [InlineData("""{ "networks": """, "malformed JSON")]
     public void A_bad_settings_file_fails_naming_the_file_and_the_field(string json, string field)
     {
         using var folder = new TempFolder();
         var path = folder.File(AdStandInSettings.FileName);
         File.WriteAllText(path, json);
 
-        var error = Assert.Throws<InvalidDataException>(() => AdStandInSettings.Load(folder.Path));
+        var error = Assert.Throws<ContentException>(() => AdStandInSettings.Load(folder.Path));
 
         Assert.Contains(path, error.Message, StringComparison.Ordinal);
         Assert.Contains(field, error.Message, StringComparison.Ordinal);

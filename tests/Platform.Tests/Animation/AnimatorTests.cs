@@ -1,4 +1,5 @@
 using Platform.Animation;
+using Platform.Content;
 using Platform.Core;
 
 namespace Platform.Tests.Animation;
@@ -263,20 +264,20 @@ public class AnimatorTests
     {
         const string json = """
             { "name": "Soldier", "defaultState": "Idle",
-              "parameters": [ { "name": "Anim", "type": "int" } ],
+              "parameters": [ { "name": "Anim", "type": "Int" } ],
               "states": [ { "name": "Idle", "length": 1, "loop": true },
-                          { "name": "Shoot", "length": 0.4, "loop": true, "pose": "shoot",
+                          { "name": "Shoot", "length": 0.4, "loop": true, "pose": "Shoot",
                             "events": [ { "time": 0.3, "function": "SpawnBullet" } ] } ],
               "transitions": [ { "from": "any", "to": "Shoot",
-                                 "conditions": [ { "parameter": "Anim", "mode": "equals", "threshold": 3 } ] } ] }
+                                 "conditions": [ { "parameter": "Anim", "mode": "Equals", "threshold": 3 } ] } ] }
             """;
         var controller = AnimatorController.FromJson(json, "soldier.json");
         Assert.Equal("SpawnBullet", controller.FindState("Shoot")!.Events[0].FunctionName);
 
         var broken = json.Replace("\"length\": 0.4", "\"length\": 0", StringComparison.Ordinal);
-        var error = Assert.Throws<InvalidDataException>(() => AnimatorController.FromJson(broken, "soldier.json"));
+        var error = Assert.Throws<ContentException>(() => AnimatorController.FromJson(broken, "soldier.json"));
         Assert.Contains("soldier.json", error.Message, StringComparison.Ordinal);
-        Assert.Contains("$.states[1]", error.Message, StringComparison.Ordinal);
+        Assert.Contains("states[1]", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -319,8 +320,8 @@ public class AnimatorTests
             { "name": "C", "states": [ { "name": "Idle", "length": 1 } ],
               "transitions": [ { "from": "any", "to": "Idle", "exitTime": 0.5 } ] }
             """;
-        var error = Assert.Throws<InvalidDataException>(() => AnimatorController.FromJson(json, "c.json"));
-        Assert.Contains("$.transitions[0]", error.Message, StringComparison.Ordinal);
+        var error = Assert.Throws<ContentException>(() => AnimatorController.FromJson(json, "c.json"));
+        Assert.Contains("transitions[0]", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

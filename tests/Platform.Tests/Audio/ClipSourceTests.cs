@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Platform.Audio;
+using Platform.Content;
 
 namespace Platform.Tests.Audio;
 
@@ -42,12 +43,12 @@ public class ClipSourceTests
     public void SoundTableErrorNamesTheClipAndLayer()
     {
         const string json = """
-            { "clips": [ { "name": "Click", "layers": [ { "wave": "square", "duration": 0.03 } ] },
-                         { "name": "Boom", "layers": [ { "wave": "noise", "duration": -1 } ] } ] }
+            { "clips": [ { "name": "Click", "layers": [ { "wave": "Square", "duration": 0.03 } ] },
+                         { "name": "Boom", "layers": [ { "wave": "Noise", "duration": -1 } ] } ] }
             """;
-        var error = Assert.Throws<InvalidDataException>(() => SoundRecipe.ParseTable(json, "sounds.json"));
+        var error = Assert.Throws<ContentException>(() => SoundRecipe.ParseTable(json, "sounds.json"));
         Assert.Contains("sounds.json", error.Message, StringComparison.Ordinal);
-        Assert.Contains("$.clips[1].layers[0]", error.Message, StringComparison.Ordinal);
+        Assert.Contains("clips[1].layers[0]", error.Message, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Content;
 using Platform.Core;
 using Platform.Packages.Particles;
 
@@ -134,13 +135,13 @@ public class ParticleTests
             { "presets": [
               { "name": "Sparks", "burst": 5, "lifetimeMin": 0.1, "lifetimeMax": 0.2, "speedMin": 1, "speedMax": 2,
                 "sizeMin": 0.1, "sizeMax": 0.2, "startColor": { "r": 1, "g": 1, "b": 1, "a": 1 },
-                "endColor": { "r": 1, "g": 1, "b": 1, "a": 0 }, "direction": "forward", "additive": true },
+                "endColor": { "r": 1, "g": 1, "b": 1, "a": 0 }, "direction": "Forward", "additive": true },
               { "name": "Smoke", "burst": 5, "lifetimeMin": 2, "lifetimeMax": 1, "speedMin": 1, "speedMax": 2,
                 "sizeMin": 0.1, "sizeMax": 0.2, "startColor": { "r": 1, "g": 1, "b": 1 }, "endColor": { "r": 1, "g": 1, "b": 1 } } ] }
             """;
-        var error = Assert.Throws<InvalidDataException>(() => ParticlePresets.ParseTable(json, "effects.json"));
+        var error = Assert.Throws<ContentException>(() => ParticlePresets.ParseTable(json, "effects.json"));
         Assert.Contains("effects.json", error.Message, StringComparison.Ordinal);
-        Assert.Contains("$.presets[1]", error.Message, StringComparison.Ordinal);
+        Assert.Contains("presets[1]", error.Message, StringComparison.Ordinal);
         Assert.Contains("lifetimeMax", error.Message, StringComparison.Ordinal);
 
         var good = ParticlePresets.ParseTable(json[..json.IndexOf("{ \"name\": \"Smoke\"", StringComparison.Ordinal)].TrimEnd().TrimEnd(',') + "] }", "effects.json");

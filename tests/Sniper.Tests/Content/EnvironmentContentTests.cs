@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Platform.Content;
 using Platform.Rendering;
 using Sniper.Content;
 using Sniper.Game.Mission;
@@ -8,7 +9,7 @@ namespace Sniper.Tests.Content;
 
 public class EnvironmentContentTests
 {
-    private const string City = "layouts/City.json";
+    private static readonly string City = EnvironmentLayoutLoader.FileOf(Environments.City);
 
     private static readonly Dictionary<string, (Action<JsonNode> Change, string Field)> LayoutFaults = new()
     {
@@ -52,7 +53,7 @@ public class EnvironmentContentTests
 
         var error = Assert.Throws<ContentException>(() => EnvironmentLayoutLoader.CheckAgainst(layout, MissionTableLoader.LoadShipped()));
 
-        Assert.StartsWith($"{City}: layouts: tables/missions.json gives City 3 layouts", error.Message);
+        Assert.StartsWith($"{City}: layouts: {MissionTableLoader.ShippedFile} gives City 3 layouts", error.Message);
     }
 
     [Theory]

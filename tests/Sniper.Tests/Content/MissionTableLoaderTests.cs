@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Platform.Content;
 using Platform.Core;
 using Sniper.Content;
 using Sniper.Game.Mission;

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Platform.Content;
 using Sniper.Content;
 
 namespace Sniper.Tests.Content;

@@ -1,3 +1,4 @@
+using Platform.Content;
 using Platform.Mathematics;
 
 namespace Platform.Packages.Particles;
@@ -38,25 +39,24 @@ public static class ParticlePresets
     /// <summary>A stock preset by name, or null.</summary>
     public static ParticlePreset? Find(string name) => All.FirstOrDefault(p => string.Equals(p.Name, name, StringComparison.Ordinal));
 
-    /// <summary>Reads a preset table; errors name the source and the field.</summary>
+    /// <summary>Reads a preset table; every fault names the source and the field.</summary>
     public static IReadOnlyList<ParticlePreset> ParseTable(string json, string source)
     {
-        var table = ContentJson.Parse<PresetTable>(json, source);
+        var table = ContentJson.Read<PresetTable>(source, json);
+        var report = new ContentReport(source);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < table.Presets.Count; i++)
         {
             var preset = table.Presets[i];
             if (preset.Problem() is { } problem)
             {
-                throw ContentJson.Fail(source, $"$.presets[{i}]", problem);
+                report.Add($"presets[{i}]", problem);
             }
 
-            if (!seen.Add(preset.Name))
-            {
-                throw ContentJson.Fail(source, $"$.presets[{i}].name", $"'{preset.Name}' is used twice");
-            }
+            report.Check(seen.Add(preset.Name), $"presets[{i}].name", $"\"{preset.Name}\" is used twice");
         }
 
+        report.ThrowIfAny();
         return table.Presets;
     }
 

@@ -1,6 +1,9 @@
+using Platform.Content;
+
 namespace Sniper.Content;
 
 /// <summary>An environment's look and layouts as written in its JSON file; checked by <see cref="EnvironmentLayoutLoader"/>.</summary>
+[FieldNamesAsDeclared]
 internal sealed class EnvironmentLayoutFile
 {
     public required string environment { get; init; }
@@ -15,6 +18,7 @@ internal sealed class EnvironmentLayoutFile
 
     public required Layout[] layouts { get; init; }
 
+    [FieldNamesAsDeclared]
     internal sealed class PropColours
     {
         public required string box { get; init; }
@@ -22,6 +26,7 @@ internal sealed class EnvironmentLayoutFile
         public required string border { get; init; }
     }
 
+    [FieldNamesAsDeclared]
     internal sealed class Part
     {
         public required string name { get; init; }
@@ -43,6 +48,7 @@ internal sealed class EnvironmentLayoutFile
     }
 
     /// <summary>Positions are x, y, z with an optional yaw in degrees.</summary>
+    [FieldNamesAsDeclared]
     internal sealed class Layout
     {
         public required float[] spawnPoint { get; init; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Content;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Sniper.Game.Mission;
@@ -18,7 +19,7 @@ public static class EnvironmentLayoutLoader
     private static readonly Dictionary<Environments, Lazy<EnvironmentLayout>> Shipped =
         Enum.GetValues<Environments>().ToDictionary(e => e, e => new Lazy<EnvironmentLayout>(() => Parse(FileOf(e), ContentFiles.ReadText(FileOf(e)))));
 
-    public static string FileOf(Environments environment) => $"layouts/{environment}.json";
+    public static string FileOf(Environments environment) => $"environments/{environment}.json";
 
     /// <summary>The shipped layout of an environment, read and checked once per run.</summary>
     public static EnvironmentLayout LoadShipped(Environments environment) => Shipped[environment].Value;
@@ -30,7 +31,7 @@ public static class EnvironmentLayoutLoader
         report.TryEnum<Environments>(data.environment, "environment", out var environment);
         if (environment is { } env)
         {
-            report.Check(file.EndsWith($"/{env}.json", StringComparison.Ordinal) || !file.Contains('/', StringComparison.Ordinal), "environment", $"the file of {env} is layouts/{env}.json");
+            report.Check(file.EndsWith($"/{env}.json", StringComparison.Ordinal) || !file.Contains('/', StringComparison.Ordinal), "environment", $"the file of {env} is {FileOf(env)}");
         }
 
         var sky = ColourOf(data.sky, "sky", report);

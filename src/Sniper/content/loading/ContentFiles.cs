@@ -1,10 +1,11 @@
 using System.Reflection;
+using Platform.Content;
 
 namespace Sniper.Content;
 
 /// <summary>
 /// The data files shipped inside the game assembly. Names are relative to the content folder with
-/// '/' between folders, for example "tables/missions.json".
+/// '/' between folders, for example "missions/missions.json".
 /// </summary>
 public static class ContentFiles
 {
@@ -22,7 +23,7 @@ public static class ContentFiles
     public static string ReadText(string file)
     {
         using var stream = Owner.GetManifestResourceStream(ResourceName(file))
-            ?? throw new ContentException(file, "(file)", "is not shipped with the game");
+            ?? throw new ContentException(file, ContentError.WholeFile, "is not shipped with the game");
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd();
     }

@@ -1,3 +1,4 @@
+using Platform.Content;
 using Sniper.Game.Mission;
 
 namespace Sniper.Content;

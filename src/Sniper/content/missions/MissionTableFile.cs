@@ -1,6 +1,9 @@
+using Platform.Content;
+
 namespace Sniper.Content;
 
 /// <summary>The mission table as written in its JSON file; enumerations stay text until checked.</summary>
+[FieldNamesAsDeclared]
 internal sealed class MissionTableFile
 {
     /// <summary>How many layouts each environment scene offers, by environment name.</summary>
@@ -12,6 +15,7 @@ internal sealed class MissionTableFile
 
     public required MissionEntry[] missions { get; init; }
 
+    [FieldNamesAsDeclared]
     internal sealed class EnemyEntry
     {
         public string Name { get; init; } = "";
@@ -22,6 +26,7 @@ internal sealed class MissionTableFile
         public required string type { get; init; }
     }
 
+    [FieldNamesAsDeclared]
     internal sealed class BossEntry
     {
         public string Name { get; init; } = "";
@@ -31,6 +36,7 @@ internal sealed class MissionTableFile
         public required string type { get; init; }
     }
 
+    [FieldNamesAsDeclared]
     internal sealed class MissionEntry
     {
         public string LevelNo { get; init; } = "";

@@ -1,3 +1,4 @@
+using Platform.Content;
 using Sniper.Game.Mission;
 
 namespace Sniper.Content;
@@ -9,7 +10,7 @@ namespace Sniper.Content;
 /// </summary>
 public static class MissionTableLoader
 {
-    public const string ShippedFile = "tables/missions.json";
+    public const string ShippedFile = "missions/missions.json";
 
     public static MissionTable LoadShipped() => Parse(ShippedFile, ContentFiles.ReadText(ShippedFile));
 

@@ -1,12 +1,16 @@
+using Platform.Content;
+
 namespace Sniper.Content;
 
 /// <summary>The soldiers' and bosses' values as written in their JSON file.</summary>
+[FieldNamesAsDeclared]
 internal sealed class EnemyValuesFile
 {
     public required Enemy[] enemies { get; init; }
 
     public required Boss[] bosses { get; init; }
 
+    [FieldNamesAsDeclared]
     internal sealed class Enemy
     {
         public required string template { get; init; }
@@ -24,6 +28,7 @@ internal sealed class EnemyValuesFile
         public required string color { get; init; }
     }
 
+    [FieldNamesAsDeclared]
     internal sealed class Boss
     {
         public required string template { get; init; }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Content;
 using Platform.Mathematics;
 using Sniper.Game.Mission;
 using Sniper.Game.Player;
@@ -8,7 +9,7 @@ namespace Sniper.Content;
 /// <summary>Reads and checks the soldiers' and bosses' values: every kind once, positive health and speed.</summary>
 public static class EnemyValuesLoader
 {
-    public const string ShippedFile = "tables/enemies.json";
+    public const string ShippedFile = "templates/enemies.json";
 
     private static readonly Lazy<EnemyValues> Shipped = new(() => Parse(ShippedFile, ContentFiles.ReadText(ShippedFile)));
 

@@ -1,6 +1,9 @@
+using Platform.Content;
+
 namespace Sniper.Content;
 
 /// <summary>The enemy weapon configurations as written; omitted values take a new record's starting values.</summary>
+[FieldNamesAsDeclared]
 internal sealed class EnemyWeaponsFile
 {
     public required Weapon Rifle { get; init; }
@@ -13,6 +16,7 @@ internal sealed class EnemyWeaponsFile
 
     public required Weapon Gernade { get; init; }
 
+    [FieldNamesAsDeclared]
     internal sealed class Weapon
     {
         public required string type { get; init; }
@@ -28,6 +32,7 @@ internal sealed class EnemyWeaponsFile
         public bool UseIK { get; init; }
     }
 
+    [FieldNamesAsDeclared]
     internal sealed class Range
     {
         public required float Min { get; init; }

@@ -1,3 +1,4 @@
+using Platform.Content;
 using Sniper.Game.Player;
 
 namespace Sniper.Content;
@@ -5,7 +6,7 @@ namespace Sniper.Content;
 /// <summary>Reads and checks the enemies' weapon configurations.</summary>
 public static class EnemyWeaponsLoader
 {
-    public const string ShippedFile = "tables/enemy-weapons.json";
+    public const string ShippedFile = "weapons/enemy-weapons.json";
 
     public static WeaponsConfiuguration LoadShipped() => Parse(ShippedFile, ContentFiles.ReadText(ShippedFile));
 

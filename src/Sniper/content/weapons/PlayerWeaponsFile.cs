@@ -1,10 +1,14 @@
+using Platform.Content;
+
 namespace Sniper.Content;
 
 /// <summary>The player's weapon list as written, in weapon-ID order.</summary>
+[FieldNamesAsDeclared]
 internal sealed class PlayerWeaponsFile
 {
     public required Weapon[] weapons { get; init; }
 
+    [FieldNamesAsDeclared]
     internal sealed class Weapon
     {
         public required int ID { get; init; }

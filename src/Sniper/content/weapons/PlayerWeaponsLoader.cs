@@ -1,3 +1,4 @@
+using Platform.Content;
 using Sniper.Game.Player;
 
 namespace Sniper.Content;
@@ -5,7 +6,7 @@ namespace Sniper.Content;
 /// <summary>Reads and checks the player's weapon list, whose positions are the weapon IDs.</summary>
 public static class PlayerWeaponsLoader
 {
-    public const string ShippedFile = "tables/player-weapons.json";
+    public const string ShippedFile = "weapons/player-weapons.json";
 
     public static IReadOnlyList<PlayerWeaponDefinition> LoadShipped() => Parse(ShippedFile, ContentFiles.ReadText(ShippedFile));
 

@@ -1,3 +1,4 @@
+using Platform.Content;
 using Sniper.Game.Player;
 
 namespace Sniper.Content;
@@ -5,7 +6,7 @@ namespace Sniper.Content;
 /// <summary>Reads and checks the weapon-selection rows against the player's weapon list.</summary>
 public static class WeaponRowsLoader
 {
-    public const string ShippedFile = "tables/weapon-rows.json";
+    public const string ShippedFile = "weapons/weapon-rows.json";
 
     public static WeaponRows LoadShipped(IReadOnlyList<PlayerWeaponDefinition> weapons) =>
         Parse(ShippedFile, ContentFiles.ReadText(ShippedFile), weapons);

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 
-namespace Sniper.Content;
+namespace Platform.Content;
 
 /// <summary>Collects every fault of one file, so a designer sees them all at once.</summary>
 public sealed class ContentReport(string file)
@@ -24,21 +25,37 @@ public sealed class ContentReport(string file)
         return condition;
     }
 
+    /// <summary>Records a fault unless <paramref name="value"/> lies in [min, max]; returns whether it does.</summary>
+    public bool InRange(double value, double min, double max, string field) =>
+        Check(value >= min && value <= max, field, string.Create(CultureInfo.InvariantCulture, $"must be from {min} to {max}, got {value}"));
+
     /// <summary>A defined name of the enumeration, spelled exactly; numbers and unknown names are faults.</summary>
     public bool TryEnum<T>(string? text, string field, [NotNullWhen(true)] out T? value) where T : struct, Enum
     {
-        foreach (var name in Enum.GetNames<T>())
+        if (ContentEnums.TryParse<T>(text, out var parsed))
         {
-            if (string.Equals(name, text, StringComparison.Ordinal))
-            {
-                value = Enum.Parse<T>(name);
-                return true;
-            }
+            value = parsed;
+            return true;
         }
 
         value = null;
-        Add(field, $"\"{text}\" is not a valid {typeof(T).Name}; expected one of {string.Join(", ", Enum.GetNames<T>())}");
+        Add(field, ContentEnums.Expected(typeof(T), text));
         return false;
+    }
+
+    /// <summary>One of the given spellings, exactly; returns its index, or -1 after recording the fault.</summary>
+    public int OneOf(string text, IReadOnlyList<string> allowed, string field)
+    {
+        for (var i = 0; i < allowed.Count; i++)
+        {
+            if (string.Equals(allowed[i], text, StringComparison.Ordinal))
+            {
+                return i;
+            }
+        }
+
+        Add(field, $"expected one of {string.Join(", ", allowed)}, got {ContentJsonFaults.Quote(text)}");
+        return -1;
     }
 
     public void ThrowIfAny()
