@@ -1,4 +1,7 @@
+using Platform.Ads;
 using Platform.Core;
+using Platform.Hosting;
+using Platform.Input;
 
 namespace Platform.Tests.Core;
 
@@ -108,5 +111,20 @@ public class HostOwnershipTests
         host.Step();
         host.Log.Error("something else");
         Assert.Throws<UnexpectedEngineErrorException>(() => host.Step());
+    }
+
+    [Fact]
+    public void DisposingAHostStopsItsStandInWorkers()
+    {
+        var host = TestHosts.Create(
+            new EngineOptions { Clock = new FixedStepClock(1f / 60f) },
+            new EngineDevices { Input = new ScriptedInput(), Ads = AdStandInSettings.Defaults() });
+        var workers = new[] { AdMobNetwork.Of(host).Worker, MaxNetwork.Of(host).Worker }.Cast<SteppedAdWorker>().ToArray();
+        Assert.All(workers, w => Assert.True(w.IsRunning));
+
+        host.Dispose();
+
+        Assert.All(workers, w => Assert.False(w.IsRunning));
+        Assert.Empty(host.SystemsIn(FramePhase.EndOfFrame).OfType<SteppedAdWorker>());
     }
 }
