@@ -23,7 +23,7 @@ public class DispatcherBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new EngineHost();
+        host = BenchHost.Create();
         ThreadDispatcher.Initialize();
         host.StepFrames(2);
         noop = () => ran++;

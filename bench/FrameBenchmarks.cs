@@ -15,14 +15,14 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        emptyUpdates = new EngineHost();
+        emptyUpdates = BenchHost.Create();
         for (var i = 0; i < 1000; i++)
         {
-            new GameObject($"idle {i}").AddComponent<EmptyUpdate>();
+            emptyUpdates.CreateObject($"idle {i}").AddComponent<EmptyUpdate>();
         }
 
-        waitingRoutines = new EngineHost();
-        var owner = new GameObject("owner").AddComponent<RoutineOwner>();
+        waitingRoutines = BenchHost.Create();
+        var owner = waitingRoutines.CreateObject("owner").AddComponent<RoutineOwner>();
         for (var i = 0; i < 1000; i++)
         {
             owner.StartCoroutine(RoutineOwner.WaitLong());

@@ -20,7 +20,7 @@ public class MissionFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new EngineHost(new EngineOptions { Seed = 1 });
+        host = BenchHost.Create(1);
         var list = GameSetup.BuildList();
         MissionScenes.Install(list);
         host.Scenes.SetBuildList(list);

@@ -33,15 +33,15 @@ public class PhysicsBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        level = new EngineHost();
-        var floor = new GameObject("floor");
+        level = BenchHost.Create();
+        var floor = level.CreateObject("floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>(c => c.Size = new Vector3(100f, 1f, 100f));
 
         // 499 more fixed colliders: crates, pillars and boulders over a 100 m square.
         for (var i = 0; i < 499; i++)
         {
-            var obj = new GameObject($"static {i}");
+            var obj = level.CreateObject($"static {i}");
             obj.Transform.Position = new Vector3(Next(-48f, 48f), Next(0.5f, 2f), Next(-48f, 48f));
             obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Next(0f, 3f));
             switch (i % 3)
@@ -73,7 +73,7 @@ public class PhysicsBenchmarks
         // 50 dynamic bodies (coins, guns, bones) dropped in a cluster onto the crates.
         for (var i = 0; i < 50; i++)
         {
-            var obj = new GameObject($"dynamic {i}");
+            var obj = level.CreateObject($"dynamic {i}");
             var at = new Vector3(Next(-6f, 6f), Next(3f, 8f), Next(-6f, 6f));
             obj.Transform.Position = at;
             starts.Add(at);

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Platform.Core;
+using Platform.Hosting;
+using Platform.Input;
 using Platform.Scenes;
 using Raylib_cs;
 
@@ -56,7 +58,7 @@ public static class RenderBenchmark
     public static List<Phase> Run(Action<Scene> build, double emptySeconds, IReadOnlyList<double> sceneSeconds, Action<string>? log = null)
     {
         var phases = new List<Phase>();
-        var host = new EngineHost();
+        using var host = EngineComposition.Compose(new EngineHost(), new EngineDevices { Input = new ScriptedInput() });
         host.Scenes.SetBuildList([new SceneDefinition("render benchmark", build)]);
         host.Scenes.LoadScene("render benchmark");
         host.Step(1f / 60f);

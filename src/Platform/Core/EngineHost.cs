@@ -33,6 +33,10 @@ public sealed class EngineHost : IDisposable
     // and SDK worker threads started under a host's scope inherit it.
     private static readonly AsyncLocal<EngineHost?> current = new();
 
+    // The host whose frame runs on this thread; a thread-static costs nothing to set every frame.
+    [ThreadStatic]
+    private static EngineHost? stepping;
+
     private readonly IFrameClock clock;
     private readonly List<IInputSystem> inputSystems = new();
     private readonly List<IFixedStepSystem> fixedSystems = new();
@@ -66,10 +70,10 @@ public sealed class EngineHost : IDisposable
     }
 
     /// <summary>The host whose frame is running, or whose <see cref="MakeCurrent"/> scope is open here.</summary>
-    public static EngineHost Current => current.Value
+    public static EngineHost Current => stepping ?? current.Value
         ?? throw new InvalidOperationException("No engine host is current here: pass the host explicitly, or open host.MakeCurrent().");
 
-    public static bool HasCurrent => current.Value is not null;
+    public static bool HasCurrent => stepping is not null || current.Value is not null;
 
     public bool IsDisposed { get; private set; }
 
@@ -107,6 +111,8 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Makes this host <see cref="Current"/> on this flow until the scope is disposed.</summary>
     public CurrentHostScope MakeCurrent() => new(this);
+
+    internal static bool IsSteppingHere(EngineHost host) => ReferenceEquals(stepping, host);
 
     internal static EngineHost? SwapCurrent(EngineHost? host)
     {
@@ -355,14 +361,15 @@ public sealed class EngineHost : IDisposable
     public void Step(float unscaledSeconds)
     {
         ObjectDisposedException.ThrowIf(IsDisposed, this);
-        var previous = SwapCurrent(this);
+        var previous = stepping;
+        stepping = this;
         try
         {
             RunFrame(unscaledSeconds);
         }
         finally
         {
-            SwapCurrent(previous);
+            stepping = previous;
         }
     }
 
