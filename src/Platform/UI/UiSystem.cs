@@ -113,10 +113,16 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
             return;
         }
 
-        UpdateLayout();
         items.Clear();
-        UiTraversal.Collect(host, items);
         itemsFrame = host.Time.FrameCount;
+        // A host without a canvas (a bare level, a benchmark) has nothing to lay out or walk.
+        if (canvases.Count == 0)
+        {
+            return;
+        }
+
+        UpdateLayout();
+        UiTraversal.Collect(host, items);
     }
 
     private void Route()
