@@ -1,9 +1,9 @@
 using Platform.Core;
 using Platform.Scenes;
-using Sniper.Content.AdsDemo;
-using Sniper.Content.Demo;
-using Sniper.Content.Gallery;
-using Sniper.Content.PhysicsDemo;
+using Sniper.Showcase.AdsDemo;
+using Sniper.Showcase.Demo;
+using Sniper.Showcase.Gallery;
+using Sniper.Showcase.PhysicsDemo;
 
 namespace Sniper.Content;
 
