@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform.Core;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scenes;
@@ -18,10 +17,11 @@ public static class AdsDemoScene
 
     public static void Build(Scene scene)
     {
-        DemoStage.MainCamera(new Vector3(0f, 3f, -8f), new Vector3(0f, 1f, 0f));
-        DemoStage.Ground(new Color(0.3f, 0.36f, 0.42f), 2f);
+        var host = scene.Host;
+        DemoStage.MainCamera(host, new Vector3(0f, 3f, -8f), new Vector3(0f, 1f, 0f));
+        DemoStage.Ground(host, new Color(0.3f, 0.36f, 0.42f), 2f);
 
-        var target = new GameObject("Target");
+        var target = host.CreateObject("Target");
         target.Transform.Position = new Vector3(0f, 1f, 0f);
         target.AddComponent<ShapeRenderer>(r =>
         {
@@ -30,10 +30,10 @@ public static class AdsDemoScene
             r.Outline = true;
         });
 
-        var director = new GameObject("Ads Demo").AddComponent<AdsDemoDirector>();
+        var director = host.CreateObject("Ads Demo").AddComponent<AdsDemoDirector>();
 
         // Kept clear of the banner strips at the top and bottom edges.
-        var canvas = UiBuilder.Canvas("Ads Demo Canvas");
+        var canvas = UiBuilder.Canvas(host, "Ads Demo Canvas");
         var title = UiBuilder.Label(canvas.Transform, "Title", "ADS DEMO", 64, AnchorPreset.Top, new Vector2(0f, -190f), new Vector2(1200f, 90f));
         title.Color = new Color(1f, 0.85f, 0.35f);
         UiBuilder.Label(canvas.Transform, "Caption", "every format in turn; keys 1 to 9 ask for one", 30, AnchorPreset.Top, new Vector2(0f, -250f), new Vector2(1600f, 44f));

@@ -19,7 +19,7 @@ public sealed class BallDropper : Behaviour
         while (true)
         {
             yield return new WaitForSeconds(1f);
-            var ball = new GameObject($"Ball {++Dropped}");
+            var ball = Host.CreateObject($"Ball {++Dropped}");
             ball.Transform.Position = new Vector3(Host.Random.Range(-4f, 4f), 6f, Host.Random.Range(-1f, 2f));
             ball.Transform.LocalScale = new Vector3(0.6f);
             ball.AddComponent<ShapeRenderer>(r =>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Platform.Core;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scenes;
@@ -12,12 +11,13 @@ public static class DemoScene
 {
     public static void Build(Scene scene)
     {
-        DemoStage.MainCamera(new Vector3(0f, 4f, -10f), new Vector3(0f, 1f, 0f));
-        DemoStage.Ground(new Color(0.35f, 0.42f, 0.3f), 3f);
+        var host = scene.Host;
+        DemoStage.MainCamera(host, new Vector3(0f, 4f, -10f), new Vector3(0f, 1f, 0f));
+        DemoStage.Ground(host, new Color(0.35f, 0.42f, 0.3f), 3f);
 
         for (var i = 0; i < 5; i++)
         {
-            var crate = new GameObject($"Crate {i}");
+            var crate = host.CreateObject($"Crate {i}");
             crate.Transform.Position = new Vector3((i - 2) * 2.2f, 0.75f, 0f);
             crate.AddComponent<ShapeRenderer>(r =>
             {
@@ -28,11 +28,11 @@ public static class DemoScene
             crate.AddComponent<Spinner>(s => s.DegreesPerSecond = 30f + (i * 15f));
         }
 
-        var director = new GameObject("Director");
+        var director = host.CreateObject("Director");
         var dropper = director.AddComponent<BallDropper>();
         var cycler = director.AddComponent<ColourCycler>();
 
-        var canvas = UiBuilder.Canvas("Demo Canvas");
+        var canvas = UiBuilder.Canvas(host, "Demo Canvas");
         var title = UiBuilder.Label(canvas.Transform, "Title", "KORVANE SNIPER", 72, AnchorPreset.Top, new Vector2(0f, -60f), new Vector2(1200f, 100f));
         title.Color = new Color(1f, 0.85f, 0.35f);
         var status = UiBuilder.Label(canvas.Transform, "Status", "", 36, AnchorPreset.Bottom, new Vector2(0f, 50f), new Vector2(1600f, 60f));

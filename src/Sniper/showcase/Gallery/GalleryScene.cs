@@ -21,19 +21,21 @@ public static class GalleryScene
 
     public static void Build(Scene scene)
     {
+        var host = scene.Host;
         var figures = BuildYard(scene, crates: 60, figures: PoseKinds.Length);
-        GalleryUi.Build();
-        AddEffects(figures);
-        HudOverlays.Of(EngineHost.Current).CrosshairVisible = true;
+        GalleryUi.Build(host);
+        AddEffects(host, figures);
+        HudOverlays.Of(host).CrosshairVisible = true;
     }
 
     /// <summary>The yard alone, with as many static crates and animated figures as asked (the render benchmark uses 500 and 20); returns the figures.</summary>
     public static List<Transform> BuildYard(Scene scene, int crates, int figures)
     {
+        var host = scene.Host;
         var made = new List<Transform>();
-        DemoStage.MainCamera(new Vector3(0f, 4.2f, -11f), new Vector3(0f, 1.2f, 2f), c => c.BackgroundColor = new Color(0.42f, 0.6f, 0.85f));
+        DemoStage.MainCamera(host, new Vector3(0f, 4.2f, -11f), new Vector3(0f, 1.2f, 2f), c => c.BackgroundColor = new Color(0.42f, 0.6f, 0.85f));
 
-        var sun = new GameObject("Sun");
+        var sun = host.CreateObject("Sun");
         sun.AddComponent<Light>(l =>
         {
             l.Kind = LightKind.Directional;
@@ -42,7 +44,7 @@ public static class GalleryScene
         });
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.9f, 0f);
 
-        Shape("Ground", PrimitiveShape.Plane, new Vector3(0f, 0f, 20f), new Vector3(40f, 1f, 40f), new Color(0.42f, 0.47f, 0.36f));
+        Shape(host, "Ground", PrimitiveShape.Plane, new Vector3(0f, 0f, 20f), new Vector3(40f, 1f, 40f), new Color(0.42f, 0.47f, 0.36f));
 
         // One of each primitive, and a see-through twin behind each.
         var shapes = Enum.GetValues<PrimitiveShape>().Where(s => s != PrimitiveShape.Plane).ToArray();
@@ -51,12 +53,12 @@ public static class GalleryScene
         {
             var x = (i - ((shapes.Length - 1) / 2f)) * 2.4f;
             var height = shapes[i] is PrimitiveShape.Capsule or PrimitiveShape.Cylinder ? 1f : 0.5f;
-            var solid = Shape(shapes[i].ToString(), shapes[i], new Vector3(x, height, 0f), Vector3.One, colours[i]);
+            var solid = Shape(host, shapes[i].ToString(), shapes[i], new Vector3(x, height, 0f), Vector3.One, colours[i]);
             solid.AddComponent<GallerySpinner>(s => s.DegreesPerSecond = 20f + (i * 10f));
-            Shape($"{shapes[i]} (see-through)", shapes[i], new Vector3(x, height, 2.2f), Vector3.One, colours[i].WithAlpha(0.45f));
+            Shape(host, $"{shapes[i]} (see-through)", shapes[i], new Vector3(x, height, 2.2f), Vector3.One, colours[i].WithAlpha(0.45f));
         }
 
-        Shape("Pad", PrimitiveShape.Plane, new Vector3(0f, 0.01f, -2.2f), new Vector3(0.9f, 1f, 0.25f), new Color(0.55f, 0.55f, 0.52f));
+        Shape(host, "Pad", PrimitiveShape.Plane, new Vector3(0f, 0.01f, -2.2f), new Vector3(0.9f, 1f, 0.25f), new Color(0.55f, 0.55f, 0.52f));
 
         // A row of figures, one per pose, animated by their own animators.
         for (var i = 0; i < figures; i++)
@@ -64,7 +66,7 @@ public static class GalleryScene
             var kind = PoseKinds[i % PoseKinds.Length];
             var row = i / 7;
             var column = i % 7;
-            var figure = new GameObject($"Figure {kind}");
+            var figure = host.CreateObject($"Figure {kind}");
             figure.Transform.Position = new Vector3((column - 3f) * 1.6f, 0f, 6f + (row * 2.5f));
             figure.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + ((column - 3f) * 0.12f));
             figure.AddComponent<FigureRenderer>(f => f.BodyColor = row % 2 == 0 ? new Color(0.42f, 0.45f, 0.33f) : new Color(0.55f, 0.3f, 0.25f));
@@ -75,7 +77,7 @@ public static class GalleryScene
         }
 
         // A lamp circling the yard, with a small bulb to show where it is.
-        var lamp = new GameObject("Lamp");
+        var lamp = host.CreateObject("Lamp");
         lamp.AddComponent<Light>(l =>
         {
             l.Kind = LightKind.Point;
@@ -102,23 +104,23 @@ public static class GalleryScene
         {
             var size = 0.6f + (random.Value * 0.8f);
             var position = new Vector3((random.Value * 40f) - 20f, size / 2f, 14f + (random.Value * 30f));
-            var crate = Shape($"Crate {i}", PrimitiveShape.Box, position, new Vector3(size), new Color(0.55f + (random.Value * 0.2f), 0.42f, 0.25f));
+            var crate = Shape(host, $"Crate {i}", PrimitiveShape.Box, position, new Vector3(size), new Color(0.55f + (random.Value * 0.2f), 0.42f, 0.25f));
             crate.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Value * MathF.PI);
         }
 
         for (var i = 0; i < 6; i++)
         {
             var height = 6f + (i % 3 * 3f);
-            Shape($"Building {i}", PrimitiveShape.Box, new Vector3((i - 2.5f) * 12f, height / 2f, 55f), new Vector3(9f, height, 8f), new Color(0.62f, 0.6f, 0.56f));
+            Shape(host, $"Building {i}", PrimitiveShape.Box, new Vector3((i - 2.5f) * 12f, height / 2f, 55f), new Vector3(9f, height, 8f), new Color(0.62f, 0.6f, 0.56f));
         }
 
         return made;
     }
 
     /// <summary>Damage numbers, the direction ring, a marker, dust, explosions and a muzzle flash.</summary>
-    private static void AddEffects(List<Transform> figures)
+    private static void AddEffects(EngineHost host, List<Transform> figures)
     {
-        var shooter = new GameObject("Shooter");
+        var shooter = host.CreateObject("Shooter");
         shooter.AddComponent<GalleryOrbit>(o =>
         {
             o.Centre = new Vector3(0f, 1.5f, -11f);
@@ -126,14 +128,14 @@ public static class GalleryScene
             o.DegreesPerSecond = 50f;
         });
 
-        var dust = new GameObject("Dust");
+        var dust = host.CreateObject("Dust");
         dust.Transform.Position = new Vector3(-5f, 0.1f, 3f);
         dust.AddComponent<ParticleEmitter>(e => e.Preset = ParticlePresets.Dust with { Loop = true, Rate = 12f, Duration = 1f });
 
-        var blast = new GameObject("Blast point");
+        var blast = host.CreateObject("Blast point");
         blast.Transform.Position = new Vector3(6f, 0.3f, 12f);
 
-        var muzzleObject = new GameObject("Muzzle");
+        var muzzleObject = host.CreateObject("Muzzle");
         muzzleObject.Transform.Position = figures.Count > 5 ? figures[5].Position + new Vector3(0.1f, 1.42f, -0.75f) : new Vector3(0f, 1.4f, 0f);
         muzzleObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var muzzle = muzzleObject.AddComponent<ParticleEmitter>(e =>
@@ -142,7 +144,7 @@ public static class GalleryScene
             e.PlayOnAwake = false;
         });
 
-        var director = new GameObject("Gallery director");
+        var director = host.CreateObject("Gallery director");
         director.AddComponent<DamageTextManager>();
         director.AddComponent<DamageIndicatorSystem>();
         director.AddComponent<GalleryDirector>(d =>
@@ -158,7 +160,7 @@ public static class GalleryScene
             figures[2].GameObject.AddComponent<HudNavigationElement>();
         }
 
-        var behind = new GameObject("Marked crate");
+        var behind = host.CreateObject("Marked crate");
         behind.Transform.Position = new Vector3(-14f, 0.5f, -14f);
         behind.AddComponent<HudNavigationElement>(m => m.Color = new Color(0.3f, 0.8f, 1f));
     }
@@ -169,9 +171,9 @@ public static class GalleryScene
         PoseKind.Throw, PoseKind.Hit, PoseKind.Roll, PoseKind.Slide, PoseKind.Victory, PoseKind.Die, PoseKind.Stand,
     ];
 
-    private static GameObject Shape(string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color colour)
+    private static GameObject Shape(EngineHost host, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color colour)
     {
-        var obj = new GameObject(name);
+        var obj = host.CreateObject(name);
         obj.Transform.Position = position;
         obj.Transform.LocalScale = scale;
         obj.AddComponent<ShapeRenderer>(r =>

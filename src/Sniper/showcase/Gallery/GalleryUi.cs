@@ -11,16 +11,16 @@ public static class GalleryUi
     private static readonly Color Label = new(0.92f, 0.94f, 0.97f);
     private static readonly Color Dim = new(0.7f, 0.74f, 0.8f);
 
-    public static GameObject Build()
+    public static GameObject Build(EngineHost host)
     {
-        var canvasObject = GameObject.CreateUI("Gallery Canvas");
+        var canvasObject = host.CreateUIObject("Gallery Canvas");
         canvasObject.AddComponent<Canvas>();
         var root = canvasObject.Transform;
 
         // Left column: the sprite sheet.
         var sheet = Panel(root, "Sprites", new Vector2(24f, -24f), new Vector2(640f, 700f));
         Heading(sheet, "Sprites", new Vector2(20f, -14f));
-        var sprites = SpriteSet.Of(EngineHost.Current).All.Where(s => s.Name != Sprite.Blank.Name).ToList();
+        var sprites = SpriteSet.Of(host).All.Where(s => s.Name != Sprite.Blank.Name).ToList();
         const int Columns = 7;
         for (var i = 0; i < sprites.Count; i++)
         {
@@ -215,7 +215,7 @@ public static class GalleryUi
     /// <summary>A widget placed from its parent's top-left corner (y grows downwards as negative offsets).</summary>
     private static GameObject Widget(Transform parent, string name, Vector2 topLeft, Vector2 size)
     {
-        var obj = GameObject.CreateUI(name, parent);
+        var obj = parent.Host.CreateUIObject(name, parent);
         obj.RectTransform!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f), topLeft, size);
         return obj;
     }

@@ -42,7 +42,7 @@ public sealed class CoinThrower : Behaviour
         var origin = Transform.Position;
         for (var i = 0; i < CoinsPerBurst; i++)
         {
-            var coin = new GameObject($"Coin {Bursts}.{i}");
+            var coin = Host.CreateObject($"Coin {Bursts}.{i}");
             var spread = rng.InsideUnitCircle * 0.3f;
             coin.Transform.Position = origin + new Vector3(spread.X, 0.1f + (i * 0.08f), spread.Y);
             coin.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(rng.Range(0f, MathF.Tau), rng.Range(-0.4f, 0.4f), rng.Range(-0.4f, 0.4f));

@@ -101,7 +101,7 @@ public sealed class PhysicsDemoDirector : Behaviour
         knocked = false;
         blasted = false;
 
-        var figure = new GameObject($"Ragdoll {Cycles}");
+        var figure = Host.CreateObject($"Ragdoll {Cycles}");
         figure.Transform.Position = RagdollSpot;
         figure.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         Ragdoll = HumanoidRagdoll.Build(figure);
@@ -114,7 +114,7 @@ public sealed class PhysicsDemoDirector : Behaviour
         crates.Clear();
         for (var i = 0; i < CrateSpots.Length; i++)
         {
-            var crate = new GameObject($"Crate {Cycles}.{i}");
+            var crate = Host.CreateObject($"Crate {Cycles}.{i}");
             crate.Transform.Position = CrateSpots[i];
             crate.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.4f);
             crate.Transform.LocalScale = new Vector3(0.7f);
@@ -132,7 +132,7 @@ public sealed class PhysicsDemoDirector : Behaviour
 
     private KitExplosiveObject Barrel(string name, Vector3 spot)
     {
-        var barrel = new GameObject($"{name} {Cycles}");
+        var barrel = Host.CreateObject($"{name} {Cycles}");
         barrel.Transform.Position = spot + new Vector3(0f, 0.45f, 0f);
         barrel.Transform.LocalScale = new Vector3(0.6f, 0.45f, 0.6f);
         barrel.AddComponent<ShapeRenderer>(r =>
@@ -174,7 +174,7 @@ public sealed class PhysicsDemoDirector : Behaviour
 
         Explosions++;
         ParticleEmitter.Spawn(ParticlePresets.Explosion, effect.Position + new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
-        var flash = new GameObject("Blast flash");
+        var flash = Host.CreateObject("Blast flash");
         flash.Transform.Position = effect.Position + new Vector3(0f, 0.4f, 0f);
         flash.AddComponent<ShapeRenderer>(r => r.Shape = PrimitiveShape.Sphere);
         flash.AddComponent<BlastFlash>(f => f.EndSize = MathF.Max(1f, effect.Size * 0.9f));

@@ -76,7 +76,7 @@ public static class RagdollDressing
 
     private static Transform Piece(Transform bone, PrimitiveShape shape, Vector3 centre, Vector3 scale, Color colour)
     {
-        var look = new GameObject($"{bone.GameObject.Name} look", bone);
+        var look = bone.Host.CreateObject($"{bone.GameObject.Name} look", bone);
         look.Transform.LocalPosition = centre;
         look.Transform.LocalScale = scale;
         look.AddComponent<ShapeRenderer>(r =>
