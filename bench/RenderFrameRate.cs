@@ -1,6 +1,6 @@
 using System.Globalization;
 using Desktop.Rendering;
-using Sniper.Content.Gallery;
+using Sniper.Showcase.Gallery;
 
 namespace Bench;
 

@@ -11,7 +11,7 @@ namespace TestSupport;
 /// current for the test that builds it, and failing the test at the end of any frame that logged an
 /// error the test did not say it expects.
 /// </summary>
-internal static class TestHosts
+internal static partial class TestHosts
 {
     private static readonly AsyncLocal<List<EngineHost>?> OfThisTest = new();
 
@@ -27,11 +27,15 @@ internal static class TestHosts
         // Left open on purpose: the scope ends with the test's own flow, so parallel tests never share it.
         _ = host.MakeCurrent();
         EngineComposition.Compose(host, devices ?? new EngineDevices { Input = new ScriptedInput() });
+        ComposeGame(host);
         var guard = host.AddService(new LoggedErrorGuard());
         host.Log.AddSink(guard);
         host.FrameEnded += guard.ThrowIfUnexpected;
         return host;
     }
+
+    /// <summary>What a test project of the game adds to every host after the engine (its sprites); none in engine tests.</summary>
+    static partial void ComposeGame(EngineHost host);
 
     /// <summary>A host with the advertising stand-ins too, for scenes that start the service layer.</summary>
     public static EngineHost WithAds(int seed = 0, AdStandInSettings? settings = null) => Create(

@@ -30,7 +30,7 @@ internal sealed class GameSession : IDisposable
     private GameSession(LaunchOptions options, IFrameClock clock, bool headless)
     {
         this.options = options;
-        Data = DataFolder.Resolve(options.DataDirectory).EnsureCreated();
+        Data = DataFolder.Resolve(options.DataDirectory, Sniper.GameInfo.DataFolderName).EnsureCreated();
         Seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         Host = new EngineHost(new EngineOptions { Clock = clock, Seed = Seed, Headless = headless });
         scope = Host.MakeCurrent();

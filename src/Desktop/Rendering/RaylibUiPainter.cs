@@ -83,7 +83,7 @@ internal sealed class RaylibUiPainter : IUiPainter
 
         // Radial: the sprite's own outline cut by each triangle of the fan.
         var colour = RaylibSpace.Color(sprite.Color * tint);
-        if (sprite.Kind == SpriteKind.Ring)
+        if (sprite.Shape == SpriteShapes.Ring)
         {
             RadialRing(sprite, rect, colour);
             return;

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Platform.UI;
 using Raylib_cs;
+using Sniper.Content;
 
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Draws every <see cref="SpriteKind"/> procedurally inside a rectangle: panels and circles fill it,
-/// icons are drawn in the square in its middle, in the sprite's main and accent colours times the tint.
+/// Draws every sprite shape, the engine's <see cref="SpriteShapes"/> and the game's
+/// <see cref="GameSpriteShapes"/>, procedurally inside a rectangle: panels and circles fill it, icons
+/// are drawn in the square in its middle, in the sprite's main and accent colours times the tint.
 /// </summary>
 internal static class SpritePainter
 {
@@ -18,38 +20,38 @@ internal static class SpritePainter
         var shorter = MathF.Min(rect.Width, rect.Height);
         var centre = rect.Center;
         var half = rect.Size / 2f;
-        switch (sprite.Kind)
+        switch (sprite.Shape)
         {
-            case SpriteKind.Rect:
+            case SpriteShapes.Rect:
                 Draw2D.Rect(rect.X, rect.Y, rect.Width, rect.Height, main);
                 break;
-            case SpriteKind.Circle:
+            case SpriteShapes.Circle:
                 Draw2D.Ellipse(centre, half, main);
                 break;
-            case SpriteKind.Ring:
+            case SpriteShapes.Ring:
                 Draw2D.Ring(centre, half, 1f - (Math.Clamp(sprite.OutlineWidth > 0f ? sprite.OutlineWidth : 0.12f, 0.01f, 0.5f) * 2f), main);
                 break;
-            case SpriteKind.Glow:
+            case SpriteShapes.Glow:
                 Glow(centre, half, main);
                 break;
-            case SpriteKind.Gradient:
+            case SpriteShapes.Gradient:
                 Raylib.DrawRectangleGradientV((int)rect.X, (int)rect.Y, (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height), main, accent);
                 break;
-            case SpriteKind.Vignette:
+            case GameSpriteShapes.Vignette:
                 Vignette(rect, main);
                 break;
-            case SpriteKind.Scope:
+            case GameSpriteShapes.Scope:
                 Scope(rect, main, accent);
                 break;
-            case SpriteKind.Crosshair:
+            case GameSpriteShapes.Crosshair:
                 Crosshair(centre, shorter, main);
                 break;
-            case SpriteKind.DirectionWedge:
+            case GameSpriteShapes.DirectionWedge:
                 Draw2D.Ring(icon.P(0.5f, 1.05f), new Vector2(icon.S * 0.95f), 0.72f, main, 245f, 295f);
                 Draw2D.Triangle(icon.P(0.5f, 0.02f), icon.P(0.4f, 0.16f), icon.P(0.6f, 0.16f), main);
                 break;
             default:
-                if (!DrawIcon(sprite.Kind, icon, main, accent))
+                if (!DrawIcon(sprite.Shape, icon, main, accent))
                 {
                     Panel(rect, sprite, main, accent);
                 }
@@ -57,7 +59,7 @@ internal static class SpritePainter
                 break;
         }
 
-        if (sprite.Kind == SpriteKind.RoundedPanel)
+        if (sprite.Shape == SpriteShapes.RoundedPanel)
         {
             Panel(rect, sprite, main, accent);
         }
@@ -67,9 +69,9 @@ internal static class SpritePainter
     public static bool Outline(Sprite sprite, UiRect rect, List<Vector2> into)
     {
         into.Clear();
-        switch (sprite.Kind)
+        switch (sprite.Shape)
         {
-            case SpriteKind.Circle or SpriteKind.Glow or SpriteKind.Coin:
+            case SpriteShapes.Circle or SpriteShapes.Glow or GameSpriteShapes.Coin:
                 var centre = rect.Center;
                 for (var i = 0; i < 48; i++)
                 {
@@ -78,7 +80,7 @@ internal static class SpritePainter
                 }
 
                 return true;
-            case SpriteKind.Rect or SpriteKind.RoundedPanel or SpriteKind.Gradient:
+            case SpriteShapes.Rect or SpriteShapes.RoundedPanel or SpriteShapes.Gradient:
                 into.AddRange([rect.Min, new Vector2(rect.XMax, rect.Y), rect.Max, new Vector2(rect.X, rect.YMax)]);
                 return true;
             default:
@@ -229,23 +231,23 @@ internal static class SpritePainter
         Draw2D.Ellipse(centre, new Vector2(thickness * 0.7f), colour);
     }
 
-    private static bool DrawIcon(SpriteKind kind, Icon i, Raylib_cs.Color main, Raylib_cs.Color accent)
+    private static bool DrawIcon(string kind, Icon i, Raylib_cs.Color main, Raylib_cs.Color accent)
     {
         var s = i.S;
         switch (kind)
         {
-            case SpriteKind.Coin:
+            case GameSpriteShapes.Coin:
                 Draw2D.Ellipse(i.P(0.5f, 0.5f), new Vector2(s * 0.48f), main);
                 Draw2D.Ring(i.P(0.5f, 0.5f), new Vector2(s * 0.48f), 0.82f, accent);
                 Draw2D.Rect(i.X(0.44f), i.Y(0.25f), s * 0.12f, s * 0.5f, accent);
                 return true;
-            case SpriteKind.Medkit:
+            case GameSpriteShapes.Medkit:
                 Raylib.DrawRectangleRounded(i.R(0.04f, 0.14f, 0.92f, 0.76f), 0.25f, 6, main);
                 Draw2D.Rect(i.X(0.41f), i.Y(0.27f), s * 0.18f, s * 0.5f, accent);
                 Draw2D.Rect(i.X(0.25f), i.Y(0.43f), s * 0.5f, s * 0.18f, accent);
                 return true;
-            case SpriteKind.Rifle or SpriteKind.Sniper:
-                var sniper = kind == SpriteKind.Sniper;
+            case GameSpriteShapes.Rifle or GameSpriteShapes.Sniper:
+                var sniper = kind == GameSpriteShapes.Sniper;
                 Draw2D.Rect(i.X(0.02f), i.Y(0.44f), s * (sniper ? 0.96f : 0.8f), s * 0.08f, main);
                 Draw2D.Quad(i.P(0.02f, 0.44f), i.P(0.22f, 0.44f), i.P(0.2f, 0.62f), i.P(0.0f, 0.66f), main);
                 Draw2D.Quad(i.P(0.42f, 0.52f), i.P(0.5f, 0.52f), i.P(0.47f, 0.7f), i.P(0.4f, 0.7f), main);
@@ -258,15 +260,15 @@ internal static class SpritePainter
                 }
 
                 return true;
-            case SpriteKind.ArrowLeft or SpriteKind.ArrowRight or SpriteKind.ArrowUp or SpriteKind.ArrowDown:
-                var angle = kind switch { SpriteKind.ArrowRight => 0f, SpriteKind.ArrowDown => 90f, SpriteKind.ArrowLeft => 180f, _ => 270f } * MathF.PI / 180f;
+            case GameSpriteShapes.ArrowLeft or GameSpriteShapes.ArrowRight or GameSpriteShapes.ArrowUp or GameSpriteShapes.ArrowDown:
+                var angle = kind switch { GameSpriteShapes.ArrowRight => 0f, GameSpriteShapes.ArrowDown => 90f, GameSpriteShapes.ArrowLeft => 180f, _ => 270f } * MathF.PI / 180f;
                 var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
                 var side = new Vector2(-dir.Y, dir.X);
                 var c = i.P(0.5f, 0.5f);
                 Draw2D.Triangle(c + (dir * s * 0.45f), c + (side * s * 0.38f) + (dir * s * 0.02f), c - (side * s * 0.38f) + (dir * s * 0.02f), main);
                 Draw2D.Line(c - (dir * s * 0.42f), c + (dir * s * 0.05f), s * 0.2f, main);
                 return true;
-            case SpriteKind.Lock:
+            case GameSpriteShapes.Lock:
                 Draw2D.Ring(i.P(0.5f, 0.42f), new Vector2(s * 0.24f, s * 0.26f), 0.62f, main, 180f, 360f);
                 Draw2D.Rect(i.X(0.26f), i.Y(0.4f), s * 0.09f, s * 0.08f, main);
                 Draw2D.Rect(i.X(0.65f), i.Y(0.4f), s * 0.09f, s * 0.08f, main);
@@ -274,31 +276,31 @@ internal static class SpritePainter
                 Draw2D.Ellipse(i.P(0.5f, 0.64f), new Vector2(s * 0.06f), accent);
                 Draw2D.Rect(i.X(0.475f), i.Y(0.64f), s * 0.05f, s * 0.14f, accent);
                 return true;
-            case SpriteKind.Star:
+            case GameSpriteShapes.Star:
                 Star(i, 0.5f, 0.52f, 0.48f, main);
                 return true;
-            case SpriteKind.Video:
+            case GameSpriteShapes.Video:
                 Raylib.DrawRectangleRounded(i.R(0.04f, 0.24f, 0.62f, 0.52f), 0.25f, 6, main);
                 Draw2D.Quad(i.P(0.68f, 0.42f), i.P(0.96f, 0.26f), i.P(0.96f, 0.74f), i.P(0.68f, 0.58f), main);
                 Draw2D.Triangle(i.P(0.25f, 0.36f), i.P(0.25f, 0.64f), i.P(0.47f, 0.5f), accent);
                 return true;
-            case SpriteKind.Pause:
+            case GameSpriteShapes.Pause:
                 Draw2D.Rect(i.X(0.2f), i.Y(0.15f), s * 0.2f, s * 0.7f, main);
                 Draw2D.Rect(i.X(0.6f), i.Y(0.15f), s * 0.2f, s * 0.7f, main);
                 return true;
-            case SpriteKind.Play:
+            case GameSpriteShapes.Play:
                 Draw2D.Triangle(i.P(0.22f, 0.12f), i.P(0.22f, 0.88f), i.P(0.86f, 0.5f), main);
                 return true;
-            case SpriteKind.Home:
+            case GameSpriteShapes.Home:
                 Draw2D.Triangle(i.P(0.5f, 0.08f), i.P(0.04f, 0.5f), i.P(0.96f, 0.5f), main);
                 Draw2D.Rect(i.X(0.16f), i.Y(0.48f), s * 0.68f, s * 0.44f, main);
                 Draw2D.Rect(i.X(0.42f), i.Y(0.64f), s * 0.16f, s * 0.28f, accent);
                 return true;
-            case SpriteKind.Restart:
+            case GameSpriteShapes.Restart:
                 Draw2D.Ring(i.P(0.5f, 0.52f), new Vector2(s * 0.38f), 0.66f, main, -60f, 220f);
                 Draw2D.Triangle(i.P(0.6f, 0.02f), i.P(0.6f, 0.4f), i.P(0.86f, 0.2f), main);
                 return true;
-            case SpriteKind.Gear:
+            case GameSpriteShapes.Gear:
                 for (var t = 0; t < 8; t++)
                 {
                     var a = t * MathF.PI / 4f;
@@ -309,32 +311,32 @@ internal static class SpritePainter
                 Draw2D.Ellipse(i.P(0.5f, 0.5f), new Vector2(s * 0.36f), main);
                 Draw2D.Ellipse(i.P(0.5f, 0.5f), new Vector2(s * 0.14f), accent);
                 return true;
-            case SpriteKind.Check:
+            case GameSpriteShapes.Check:
                 Draw2D.Line(i.P(0.1f, 0.52f), i.P(0.4f, 0.8f), s * 0.16f, main);
                 Draw2D.Line(i.P(0.35f, 0.82f), i.P(0.9f, 0.2f), s * 0.16f, main);
                 return true;
-            case SpriteKind.Cross:
+            case GameSpriteShapes.Cross:
                 Draw2D.Line(i.P(0.15f, 0.15f), i.P(0.85f, 0.85f), s * 0.16f, main);
                 Draw2D.Line(i.P(0.85f, 0.15f), i.P(0.15f, 0.85f), s * 0.16f, main);
                 return true;
-            case SpriteKind.Plus:
+            case GameSpriteShapes.Plus:
                 Draw2D.Rect(i.X(0.41f), i.Y(0.1f), s * 0.18f, s * 0.8f, main);
                 Draw2D.Rect(i.X(0.1f), i.Y(0.41f), s * 0.8f, s * 0.18f, main);
                 return true;
-            case SpriteKind.Heart:
+            case GameSpriteShapes.Heart:
                 Draw2D.Ellipse(i.P(0.3f, 0.35f), new Vector2(s * 0.24f), main);
                 Draw2D.Ellipse(i.P(0.7f, 0.35f), new Vector2(s * 0.24f), main);
                 Draw2D.Quad(i.P(0.08f, 0.45f), i.P(0.5f, 0.92f), i.P(0.92f, 0.45f), i.P(0.5f, 0.3f), main);
                 return true;
-            case SpriteKind.Gift:
+            case GameSpriteShapes.Gift:
                 Draw2D.Rect(i.X(0.1f), i.Y(0.42f), s * 0.8f, s * 0.52f, main);
                 Draw2D.Rect(i.X(0.04f), i.Y(0.28f), s * 0.92f, s * 0.16f, main);
                 Draw2D.Rect(i.X(0.44f), i.Y(0.28f), s * 0.12f, s * 0.66f, accent);
                 Draw2D.Ring(i.P(0.36f, 0.2f), new Vector2(s * 0.13f, s * 0.09f), 0.45f, main);
                 Draw2D.Ring(i.P(0.64f, 0.2f), new Vector2(s * 0.13f, s * 0.09f), 0.45f, main);
                 return true;
-            case SpriteKind.CrateClosed or SpriteKind.CrateOpen:
-                var open = kind == SpriteKind.CrateOpen;
+            case GameSpriteShapes.CrateClosed or GameSpriteShapes.CrateOpen:
+                var open = kind == GameSpriteShapes.CrateOpen;
                 Draw2D.Rect(i.X(0.08f), i.Y(0.3f), s * 0.84f, s * 0.64f, main);
                 Raylib.DrawRectangleLinesEx(i.R(0.08f, 0.3f, 0.84f, 0.64f), MathF.Max(1f, s * 0.05f), accent);
                 Draw2D.Line(i.P(0.1f, 0.92f), i.P(0.9f, 0.32f), s * 0.06f, accent);
@@ -349,7 +351,7 @@ internal static class SpritePainter
                 }
 
                 return true;
-            case SpriteKind.Skull:
+            case GameSpriteShapes.Skull:
                 Draw2D.Ellipse(i.P(0.5f, 0.42f), new Vector2(s * 0.38f, s * 0.36f), main);
                 Draw2D.Rect(i.X(0.3f), i.Y(0.62f), s * 0.4f, s * 0.28f, main);
                 Draw2D.Ellipse(i.P(0.36f, 0.45f), new Vector2(s * 0.09f, s * 0.1f), accent);
@@ -358,26 +360,26 @@ internal static class SpritePainter
                 Draw2D.Rect(i.X(0.42f), i.Y(0.76f), s * 0.04f, s * 0.14f, accent);
                 Draw2D.Rect(i.X(0.54f), i.Y(0.76f), s * 0.04f, s * 0.14f, accent);
                 return true;
-            case SpriteKind.ToggleOn or SpriteKind.ToggleOff:
-                var on = kind == SpriteKind.ToggleOn;
+            case SpriteShapes.ToggleOn or SpriteShapes.ToggleOff:
+                var on = kind == SpriteShapes.ToggleOn;
                 var track = i.R(0.02f, 0.26f, 0.96f, 0.48f);
                 Raylib.DrawRectangleRounded(track, 1f, 12, main);
                 Draw2D.Ellipse(i.P(on ? 0.74f : 0.26f, 0.5f), new Vector2(s * 0.2f), accent);
                 return true;
-            case SpriteKind.Speaker:
+            case GameSpriteShapes.Speaker:
                 Draw2D.Rect(i.X(0.08f), i.Y(0.36f), s * 0.18f, s * 0.28f, main);
                 Draw2D.Quad(i.P(0.24f, 0.36f), i.P(0.5f, 0.12f), i.P(0.5f, 0.88f), i.P(0.24f, 0.64f), main);
                 Draw2D.Ring(i.P(0.5f, 0.5f), new Vector2(s * 0.24f), 0.7f, main, -50f, 50f);
                 Draw2D.Ring(i.P(0.5f, 0.5f), new Vector2(s * 0.42f), 0.82f, main, -50f, 50f);
                 return true;
-            case SpriteKind.Music:
+            case GameSpriteShapes.Music:
                 Draw2D.Ellipse(i.P(0.3f, 0.76f), new Vector2(s * 0.15f, s * 0.12f), main);
                 Draw2D.Ellipse(i.P(0.76f, 0.66f), new Vector2(s * 0.15f, s * 0.12f), main);
                 Draw2D.Rect(i.X(0.38f), i.Y(0.16f), s * 0.07f, s * 0.6f, main);
                 Draw2D.Rect(i.X(0.84f), i.Y(0.08f), s * 0.07f, s * 0.58f, main);
                 Draw2D.Quad(i.P(0.38f, 0.16f), i.P(0.91f, 0.06f), i.P(0.91f, 0.2f), i.P(0.38f, 0.3f), main);
                 return true;
-            case SpriteKind.Vibration:
+            case GameSpriteShapes.Vibration:
                 Raylib.DrawRectangleRounded(i.R(0.32f, 0.1f, 0.36f, 0.8f), 0.25f, 6, main);
                 Draw2D.Rect(i.X(0.37f), i.Y(0.18f), s * 0.26f, s * 0.58f, accent);
                 foreach (var x in (ReadOnlySpan<float>)[0.12f, 0.22f, 0.78f, 0.88f])
@@ -386,7 +388,7 @@ internal static class SpritePainter
                 }
 
                 return true;
-            case SpriteKind.Shop:
+            case GameSpriteShapes.Shop:
                 Draw2D.Line(i.P(0.02f, 0.14f), i.P(0.2f, 0.14f), s * 0.07f, main);
                 Draw2D.Quad(i.P(0.18f, 0.24f), i.P(0.96f, 0.24f), i.P(0.84f, 0.62f), i.P(0.3f, 0.62f), main);
                 Draw2D.Line(i.P(0.17f, 0.12f), i.P(0.32f, 0.72f), s * 0.07f, main);
@@ -394,7 +396,7 @@ internal static class SpritePainter
                 Draw2D.Ellipse(i.P(0.36f, 0.86f), new Vector2(s * 0.08f), main);
                 Draw2D.Ellipse(i.P(0.8f, 0.86f), new Vector2(s * 0.08f), main);
                 return true;
-            case SpriteKind.Calendar:
+            case GameSpriteShapes.Calendar:
                 Raylib.DrawRectangleRounded(i.R(0.06f, 0.14f, 0.88f, 0.8f), 0.12f, 6, main);
                 Draw2D.Rect(i.X(0.06f), i.Y(0.14f), s * 0.88f, s * 0.2f, accent);
                 Draw2D.Rect(i.X(0.26f), i.Y(0.04f), s * 0.08f, s * 0.18f, main);
@@ -408,7 +410,7 @@ internal static class SpritePainter
                 }
 
                 return true;
-            case SpriteKind.Helicopter:
+            case GameSpriteShapes.Helicopter:
                 Draw2D.Ellipse(i.P(0.38f, 0.56f), new Vector2(s * 0.3f, s * 0.18f), main);
                 Draw2D.Quad(i.P(0.6f, 0.5f), i.P(0.98f, 0.44f), i.P(0.98f, 0.52f), i.P(0.6f, 0.62f), main);
                 Draw2D.Rect(i.X(0.9f), i.Y(0.32f), s * 0.06f, s * 0.2f, main);
@@ -417,19 +419,19 @@ internal static class SpritePainter
                 Draw2D.Rect(i.X(0.16f), i.Y(0.8f), s * 0.46f, s * 0.04f, main);
                 Draw2D.Ellipse(i.P(0.22f, 0.54f), new Vector2(s * 0.1f, s * 0.08f), accent);
                 return true;
-            case SpriteKind.Rocket:
+            case GameSpriteShapes.Rocket:
                 Draw2D.Quad(i.P(0.4f, 0.3f), i.P(0.6f, 0.3f), i.P(0.6f, 0.8f), i.P(0.4f, 0.8f), main);
                 Draw2D.Triangle(i.P(0.5f, 0.02f), i.P(0.4f, 0.31f), i.P(0.6f, 0.31f), main);
                 Draw2D.Triangle(i.P(0.4f, 0.6f), i.P(0.24f, 0.86f), i.P(0.4f, 0.8f), main);
                 Draw2D.Triangle(i.P(0.6f, 0.6f), i.P(0.76f, 0.86f), i.P(0.6f, 0.8f), main);
                 Draw2D.Triangle(i.P(0.43f, 0.82f), i.P(0.57f, 0.82f), i.P(0.5f, 0.98f), accent);
                 return true;
-            case SpriteKind.Shield:
+            case GameSpriteShapes.Shield:
                 Span<Vector2> shield = [i.P(0.5f, 0.55f), i.P(0.5f, 0.04f), i.P(0.9f, 0.16f), i.P(0.86f, 0.52f), i.P(0.7f, 0.8f), i.P(0.5f, 0.96f), i.P(0.3f, 0.8f), i.P(0.14f, 0.52f), i.P(0.1f, 0.16f), i.P(0.5f, 0.04f)];
                 Draw2D.Fan(shield, main);
                 Draw2D.Rect(i.X(0.46f), i.Y(0.14f), s * 0.08f, s * 0.7f, accent);
                 return true;
-            case SpriteKind.Bullet:
+            case GameSpriteShapes.Bullet:
                 Draw2D.Rect(i.X(0.36f), i.Y(0.42f), s * 0.28f, s * 0.5f, main);
                 Draw2D.Ellipse(i.P(0.5f, 0.42f), new Vector2(s * 0.14f, s * 0.32f), accent with { A = main.A }, 180f, 360f);
                 Draw2D.Rect(i.X(0.33f), i.Y(0.86f), s * 0.34f, s * 0.06f, accent);

@@ -3,19 +3,22 @@ using Platform.Mathematics;
 namespace Platform.UI;
 
 /// <summary>
-/// A named picture described as data: a kind of shape and its colours. Images tint it with their colour.
+/// A named picture described as data: the name of a shape (one of <see cref="SpriteShapes"/> or an
+/// application's own) and its colours. Images tint it with their colour.
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(string name, SpriteKind kind)
+    public Sprite(string name, string shape)
     {
+        ArgumentException.ThrowIfNullOrWhiteSpace(shape);
         Name = name;
-        Kind = kind;
+        Shape = shape;
     }
 
     public string Name { get; }
 
-    public SpriteKind Kind { get; }
+    /// <summary>The shape the renderer draws; an unknown one is drawn as a <see cref="SpriteShapes.RoundedPanel"/>.</summary>
+    public string Shape { get; }
 
     /// <summary>Main colour of the art.</summary>
     public Color Color { get; init; } = Color.White;
@@ -30,7 +33,7 @@ public sealed class Sprite
     public float OutlineWidth { get; init; }
 
     /// <summary>A white rectangle: what an image without a sprite shows.</summary>
-    public static Sprite Blank { get; } = new("Blank", SpriteKind.Rect);
+    public static Sprite Blank { get; } = new("Blank", SpriteShapes.Rect);
 
-    public override string ToString() => $"{Name} ({Kind})";
+    public override string ToString() => $"{Name} ({Shape})";
 }

@@ -1,9 +1,9 @@
 using Platform.Core;
 using Platform.Scenes;
-using Sniper.Content.AdsDemo;
-using Sniper.Content.Demo;
-using Sniper.Content.Gallery;
-using Sniper.Content.PhysicsDemo;
+using Sniper.Showcase.AdsDemo;
+using Sniper.Showcase.Demo;
+using Sniper.Showcase.Gallery;
+using Sniper.Showcase.PhysicsDemo;
 
 namespace Sniper.Content;
 
@@ -36,8 +36,12 @@ public static class GameSetup
         return list;
     }
 
+    /// <summary>The game's additions to a composed engine host: its sprites. Safe to call again.</summary>
+    public static void Compose(EngineHost host) => GameSprites.Register(host);
+
     public static void Configure(EngineHost host, GameLaunchOptions options)
     {
+        Compose(host);
         var list = BuildList();
         host.Scenes.SetBuildList(list);
 

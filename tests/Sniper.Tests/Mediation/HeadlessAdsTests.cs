@@ -2,7 +2,7 @@ using Platform.Ads;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Scenes;
-using Sniper.Content.AdsDemo;
+using Sniper.Showcase.AdsDemo;
 
 namespace Sniper.Tests.Mediation;
 

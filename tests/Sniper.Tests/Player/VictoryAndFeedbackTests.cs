@@ -267,8 +267,8 @@ public class VictoryAndFeedbackTests
         {
             b.Item = item;
             b.charge = charge;
-            b.FillingSprite = new Platform.UI.Sprite("Filling", Platform.UI.SpriteKind.Rect);
-            b.FirringSprite = new Platform.UI.Sprite("Firing", Platform.UI.SpriteKind.Rect);
+            b.FillingSprite = new Platform.UI.Sprite("Filling", Platform.UI.SpriteShapes.Rect);
+            b.FirringSprite = new Platform.UI.Sprite("Firing", Platform.UI.SpriteShapes.Rect);
         });
         return (bar, charge, enemy);
     }

@@ -144,7 +144,7 @@ public static class PlayerRig
         scope.RectTransform!.StretchToParent();
         scope.AddComponent<Image>(i =>
         {
-            i.Sprite = new Sprite("Scope", SpriteKind.Scope) { Color = Color.Black };
+            i.Sprite = new Sprite("Scope", GameSpriteShapes.Scope) { Color = Color.Black };
             i.RaycastTarget = false;
         });
         var scopeChannel = new GameObject("ScopeChannel", kit.Root.Transform).AddComponent<AudioSource>(s => s.PlayOnAwake = false);
@@ -154,7 +154,7 @@ public static class PlayerRig
         var crosshairObject = Ui("CrossHair", canvas, Vector2.Zero, new Vector2(64f, 64f));
         var crosshairPrevious = crosshairObject.AddComponent<Image>(i =>
         {
-            i.Sprite = new Sprite("Crosshair", SpriteKind.Crosshair);
+            i.Sprite = new Sprite("Crosshair", GameSpriteShapes.Crosshair);
             i.RaycastTarget = false;
         });
         var bars = new List<Image>();
@@ -187,12 +187,12 @@ public static class PlayerRig
             z.MinWaitFrames = MinWaitFrames;
         });
 
-        var selected = new Sprite("SelectedGun", SpriteKind.RoundedPanel) { Color = new Color(0.95f, 0.7f, 0.1f), CornerRadius = 16f };
-        var unselected = new Sprite("UnSelectedGun", SpriteKind.RoundedPanel) { Color = Panel, CornerRadius = 16f };
-        var leftRoll = RollButton(canvas, "LeftRollButton", -640f, SpriteKind.ArrowLeft, out var leftHighlight, out var leftButton);
-        var rightRoll = RollButton(canvas, "RightRollButton", 640f, SpriteKind.ArrowRight, out var rightHighlight, out var rightButton);
-        var rifle = GunButton(hub?.Rifleobj, canvas, "RifleButton", new Vector2(-840f, -120f), SpriteKind.Rifle, selected, out var rifleImage, out var rifleHover, out var rifleAmmo);
-        var sniper = GunButton(hub?.Snipperobj, canvas, "SniperButton", new Vector2(-840f, -300f), SpriteKind.Sniper, unselected, out var sniperImage, out var sniperHover, out var sniperAmmo);
+        var selected = new Sprite("SelectedGun", SpriteShapes.RoundedPanel) { Color = new Color(0.95f, 0.7f, 0.1f), CornerRadius = 16f };
+        var unselected = new Sprite("UnSelectedGun", SpriteShapes.RoundedPanel) { Color = Panel, CornerRadius = 16f };
+        var leftRoll = RollButton(canvas, "LeftRollButton", -640f, GameSpriteShapes.ArrowLeft, out var leftHighlight, out var leftButton);
+        var rightRoll = RollButton(canvas, "RightRollButton", 640f, GameSpriteShapes.ArrowRight, out var rightHighlight, out var rightButton);
+        var rifle = GunButton(hub?.Rifleobj, canvas, "RifleButton", new Vector2(-840f, -120f), GameSpriteShapes.Rifle, selected, out var rifleImage, out var rifleHover, out var rifleAmmo);
+        var sniper = GunButton(hub?.Snipperobj, canvas, "SniperButton", new Vector2(-840f, -300f), GameSpriteShapes.Sniper, unselected, out var sniperImage, out var sniperHover, out var sniperAmmo);
         sniperHover.SetActive(false);
 
         var reload = Ui("ReloadObj", canvas, new Vector2(0f, -160f), new Vector2(260f, 22f));
@@ -218,10 +218,10 @@ public static class PlayerRig
             i.Color = new Color(0.2f, 0.8f, 0.3f);
         });
         health.AddComponent<Platform.Animation.Animation>(a => a.Clip = AnimationClip.Pulse("Hit", 0.25f, 1.15f));
-        Ui("HealthIcon", health, new Vector2(-240f, 0f), new Vector2(44f, 44f)).AddComponent<Image>(i => i.Sprite = new Sprite("Heart", SpriteKind.Heart) { Color = new Color(0.9f, 0.2f, 0.2f) });
+        Ui("HealthIcon", health, new Vector2(-240f, 0f), new Vector2(44f, 44f)).AddComponent<Image>(i => i.Sprite = new Sprite("Heart", GameSpriteShapes.Heart) { Color = new Color(0.9f, 0.2f, 0.2f) });
 
         var pause = Ui("PauseButton", canvas, new Vector2(880f, 300f), new Vector2(96f, 96f));
-        pause.AddComponent<Image>(i => i.Sprite = new Sprite("Pause", SpriteKind.Pause));
+        pause.AddComponent<Image>(i => i.Sprite = new Sprite("Pause", GameSpriteShapes.Pause));
         var pauseButton = pause.AddComponent<Button>();
 
         var tutorial = Ui("Tutorial", canvas, new Vector2(0f, 300f), new Vector2(900f, 90f));
@@ -251,7 +251,7 @@ public static class PlayerRig
         var unlockClip = AnimationClip.Pulse("SniperUnlock", 1.6f, 1.6f).AddEvent(1f, "FadeToggle");
         var unlock = sniper.AddComponent<Platform.Animation.Animation>(a => a.Clip = unlockClip);
         var locked = Ui("LockedImage", sniper, Vector2.Zero, new Vector2(60f, 60f));
-        locked.AddComponent<Image>(i => i.Sprite = new Sprite("Lock", SpriteKind.Lock));
+        locked.AddComponent<Image>(i => i.Sprite = new Sprite("Lock", GameSpriteShapes.Lock));
         var sniperButton = sniper.GetComponent<Button>()!;
         var sniperScript = sniper.AddComponent<SniperButtonScript>(s =>
         {
@@ -390,17 +390,17 @@ public static class PlayerRig
         return script;
     }
 
-    private static GameObject RollButton(GameObject canvas, string name, float x, SpriteKind arrow, out GameObject highlight, out Button button)
+    private static GameObject RollButton(GameObject canvas, string name, float x, string arrow, out GameObject highlight, out Button button)
     {
         var obj = Ui(name, canvas, new Vector2(x, -330f), new Vector2(150f, 150f));
         highlight = Ui("Highlight", obj, Vector2.Zero, new Vector2(190f, 190f));
         highlight.AddComponent<Image>(i =>
         {
-            i.Sprite = new Sprite("RocketWarning", SpriteKind.Ring) { Color = Highlight };
+            i.Sprite = new Sprite("RocketWarning", SpriteShapes.Ring) { Color = Highlight };
             i.RaycastTarget = false;
         });
         highlight.SetActive(false);
-        obj.AddComponent<Image>(i => i.Sprite = new Sprite(name, SpriteKind.RoundedPanel) { Color = Panel, CornerRadius = 75f });
+        obj.AddComponent<Image>(i => i.Sprite = new Sprite(name, SpriteShapes.RoundedPanel) { Color = Panel, CornerRadius = 75f });
         Ui("Arrow", obj, Vector2.Zero, new Vector2(90f, 90f)).AddComponent<Image>(i =>
         {
             i.Sprite = new Sprite(name + "Arrow", arrow);
@@ -410,7 +410,7 @@ public static class PlayerRig
         return obj;
     }
 
-    private static GameObject GunButton(GameObject? group, GameObject canvas, string name, Vector2 at, SpriteKind icon, Sprite background,
+    private static GameObject GunButton(GameObject? group, GameObject canvas, string name, Vector2 at, string icon, Sprite background,
         out Image image, out GameObject hover, out Text ammo)
     {
         // Inside the hub's group the button fills it, so the group's switch shows or hides it.
@@ -420,7 +420,7 @@ public static class PlayerRig
         hover = Ui("Hover", obj, Vector2.Zero, new Vector2(160f, 160f));
         hover.AddComponent<Image>(i =>
         {
-            i.Sprite = new Sprite("Hover", SpriteKind.Ring) { Color = Color.White };
+            i.Sprite = new Sprite("Hover", SpriteShapes.Ring) { Color = Color.White };
             i.RaycastTarget = false;
         });
         image = obj.AddComponent<Image>(i => i.Sprite = background);

@@ -126,8 +126,8 @@ public static class SoldierTemplates
         var charge = chargeObject.AddComponent<ShootingFillBar>(s =>
         {
             s.Item = chargeFill;
-            s.FillingSprite = new Sprite("ChargeFilling", SpriteKind.Circle) { Color = new Color(1f, 0.75f, 0.1f) };
-            s.FirringSprite = new Sprite("ChargeFiring", SpriteKind.Circle) { Color = new Color(1f, 0.2f, 0.1f) };
+            s.FillingSprite = new Sprite("ChargeFilling", SpriteShapes.Circle) { Color = new Color(1f, 0.75f, 0.1f) };
+            s.FirringSprite = new Sprite("ChargeFiring", SpriteShapes.Circle) { Color = new Color(1f, 0.2f, 0.1f) };
             s.stopdistance = 80f;
             s.minDistance = 5f;
             s.maxDistance = 40f;
