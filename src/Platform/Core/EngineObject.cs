@@ -7,7 +7,7 @@ public abstract class EngineObject
 
     public virtual bool IsDestroyed => destroyed;
 
-    /// <summary>Marks the object gone; the life cycle calls this once, after OnDestroy.</summary>
+    /// <summary>Marks the object gone; the life cycle calls this once, after any OnDestroy has run.</summary>
     internal virtual void MarkDestroyed() => destroyed = true;
 
     /// <summary>True between the call to Destroy and the end of that frame, when it takes effect.</summary>
