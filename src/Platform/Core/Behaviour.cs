@@ -13,8 +13,7 @@ public abstract class Behaviour : Component
 {
     private bool enabled = true;
 
-    internal bool Awoken;
-    internal bool Started;
+    /// <summary>Waiting in the start queue; keeps it from being queued twice before its Start runs.</summary>
     internal bool StartQueued;
 
     /// <summary>True between OnEnable and OnDisable.</summary>
@@ -41,6 +40,36 @@ public abstract class Behaviour : Component
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => Live;
+
+    /// <summary>How far through its life the behaviour is; only the engine moves it on.</summary>
+    public BehaviourLife Life { get; private set; } = BehaviourLife.Created;
+
+    public override bool IsDestroyed => Life == BehaviourLife.Destroyed;
+
+    internal bool HasAwoken => Life is BehaviourLife.Awake or BehaviourLife.Started;
+
+    internal bool HasStarted => Life == BehaviourLife.Started;
+
+    /// <summary>Moves the life on one step; a step out of order is an engine fault and throws.</summary>
+    internal void MoveTo(BehaviourLife next)
+    {
+        if (!CanMove(Life, next))
+        {
+            throw new InvalidOperationException($"{this} cannot go from {Life} to {next}.");
+        }
+
+        Life = next;
+    }
+
+    internal override void MarkDestroyed() => MoveTo(BehaviourLife.Destroyed);
+
+    private static bool CanMove(BehaviourLife from, BehaviourLife to) => (from, to) switch
+    {
+        (BehaviourLife.Created, BehaviourLife.Awake) => true,
+        (BehaviourLife.Awake, BehaviourLife.Started) => true,
+        (not BehaviourLife.Destroyed, BehaviourLife.Destroyed) => true,
+        _ => false,
+    };
 
     public Time Time => Host.Time;
 

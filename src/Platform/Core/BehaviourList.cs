@@ -60,7 +60,7 @@ internal sealed class BehaviourList(BehaviourList.Phase phase)
         for (var i = 0; i < end; i++)
         {
             var b = items[i];
-            if (b is not null && b.Started)
+            if (b is not null && b.HasStarted)
             {
                 lifecycle.Guard(b, action, what);
             }

@@ -3,7 +3,12 @@ namespace Platform.Core;
 /// <summary>Base of everything that lives in a host and can be destroyed.</summary>
 public abstract class EngineObject
 {
-    public bool IsDestroyed { get; internal set; }
+    private bool destroyed;
+
+    public virtual bool IsDestroyed => destroyed;
+
+    /// <summary>Marks the object gone; the life cycle calls this once, after any OnDestroy has run.</summary>
+    internal virtual void MarkDestroyed() => destroyed = true;
 
     /// <summary>True between the call to Destroy and the end of that frame, when it takes effect.</summary>
     public bool IsDestroyPending { get; internal set; }

@@ -137,9 +137,9 @@ internal sealed class Lifecycle
 
     private void Activate(Behaviour b)
     {
-        if (!b.Awoken)
+        if (b.Life == BehaviourLife.Created)
         {
-            b.Awoken = true;
+            b.MoveTo(BehaviourLife.Awake);
             Guard(b, static x => x.Awake(), "Awake");
         }
 
@@ -168,7 +168,7 @@ internal sealed class Lifecycle
             FixedUpdates.Add(b, ref b.FixedUpdateSlot);
         }
 
-        if (!b.Started && !b.StartQueued)
+        if (b.Life == BehaviourLife.Awake && !b.StartQueued)
         {
             b.StartQueued = true;
             startQueue.Add(b);
@@ -199,9 +199,9 @@ internal sealed class Lifecycle
         {
             var b = startQueue[i];
             b.StartQueued = false;
-            if (b.Live && !b.Started && !b.IsDestroyed)
+            if (b.Live && b.Life == BehaviourLife.Awake)
             {
-                b.Started = true;
+                b.MoveTo(BehaviourLife.Started);
                 Guard(b, static x => x.Start(), "Start");
             }
         }
@@ -248,8 +248,11 @@ internal sealed class Lifecycle
 
             EndBehaviour(b);
         }
+        else
+        {
+            component.MarkDestroyed();
+        }
 
-        component.IsDestroyed = true;
         component.OnDetached();
         component.GameObject.RemoveComponent(component);
     }
@@ -265,10 +268,15 @@ internal sealed class Lifecycle
             }
         }
 
-        obj.IsDestroyed = true;
+        obj.MarkDestroyed();
         for (var i = 0; i < components.Count; i++)
         {
-            components[i].IsDestroyed = true;
+            // Behaviours were marked by EndBehaviour above.
+            if (components[i] is not Behaviour { IsDestroyed: true })
+            {
+                components[i].MarkDestroyed();
+            }
+
             components[i].OnDetached();
         }
 
@@ -288,12 +296,12 @@ internal sealed class Lifecycle
             deferred.Remove(b);
         }
 
-        if (b.Awoken)
+        if (b.HasAwoken)
         {
             Guard(b, static x => x.OnDestroy(), "OnDestroy");
         }
 
-        b.IsDestroyed = true;
+        b.MarkDestroyed();
     }
 
     /// <summary>Calls a life-cycle method; an exception is logged and the frame goes on.</summary>

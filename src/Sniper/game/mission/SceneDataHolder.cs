@@ -13,7 +13,7 @@ namespace Sniper.Game.Mission;
 /// the medkit button, shows the head-shot banner and helicopter warning, and decides whether a won
 /// mission opens the rate-us dialogue or the try-weapon offer.
 /// </summary>
-public sealed class SceneDataHolder : Behaviour
+public sealed partial class SceneDataHolder : Behaviour
 {
     private static readonly HostScoped<SceneDataHolder?> shared = new();
 
@@ -154,134 +154,6 @@ public sealed class SceneDataHolder : Behaviour
         }
 
         HelicopterUI?.SetActive(false);
-    }
-
-    /// <summary>Asked once per victory screen: opens rate-us or the try-weapon offer when due, and says so.</summary>
-    public bool ShowRateUsOrCompleteMisison()
-    {
-        if (WantsRateUs())
-        {
-            OpenRateUs();
-            return true;
-        }
-
-        if (Ads.ShowTryWeaponDialogue(ProgressKeys.CurrentMissionSelected))
-        {
-            TryWeaponDialogue?.SetActive(true);
-            return true;
-        }
-
-        return false;
-    }
-
-    public void OpenRateUs()
-    {
-        Host.Log.Info("Rate Us: Opening");
-        crossHairScript?.GameObject.SetActive(false);
-        RateUsDialogue?.SetActive(true);
-    }
-
-    /// <summary>Medkit button: use a kit when hurt, or offer a video when none is left.</summary>
-    public void MedKit_Update()
-    {
-        if (TotalKits <= 0)
-        {
-            Ads.ShowRewardedVideo("Med_Kit", Give_MedKitReward);
-            Host.Log.Info("Medkit finished");
-        }
-        else if (playerCustomScript is { } player && player.HealthBarFill != 1f)
-        {
-            TotalKits--;
-            if (player.FPSPlayerComponent is { } kit)
-            {
-                kit.hitPoints = kit.maximumHitPoints;
-            }
-
-            Host.Log.Info("medkit");
-            if (MedKit is not null)
-            {
-                MedKit.Value = Number(TotalKits);
-            }
-        }
-
-        Host.Preferences.SetInt(ProgressKeys.TotalKits, TotalKits);
-        showadicon();
-    }
-
-    /// <summary>After a watched video: full health, no kit added.</summary>
-    public void Give_MedKitReward()
-    {
-        if (I is not null)
-        {
-            fillbar();
-        }
-
-        if (ADD.IsAlive())
-        {
-            ADD.SetActive(false);
-            showadicon();
-        }
-    }
-
-    public void fillbar()
-    {
-        if (playerCustomScript is not { } player)
-        {
-            return;
-        }
-
-        Host.Log.Info("Health fill: " + player.HealthBarFill.ToString(CultureInfo.InvariantCulture));
-        if (player.FPSPlayerComponent is { } kit)
-        {
-            kit.hitPoints = kit.maximumHitPoints;
-        }
-
-        Host.Log.Info("healthfull");
-    }
-
-    public void showadicon()
-    {
-        if (TotalKits <= 0)
-        {
-            ADD?.SetActive(true);
-            if (MedKit is not null)
-            {
-                MedKit.Value = "+";
-            }
-        }
-        else
-        {
-            ADD?.SetActive(false);
-            if (MedKit is not null)
-            {
-                MedKit.Value = Number(TotalKits);
-            }
-        }
-    }
-
-    /// <summary>A pause-advert reward: the mission's coin counter shows the coins at once.</summary>
-    public void AddCoinsOnPauseAds(int value)
-    {
-        if (!env.IsAlive())
-        {
-            return;
-        }
-
-        env.LevelReward += value;
-        if (LevelRewardText is not null)
-        {
-            LevelRewardText.Value = Number(env.LevelReward);
-        }
-    }
-
-    /// <summary>The rate-us rule: mission index 4 while the player has not agreed to rate.</summary>
-    private bool WantsRateUs()
-    {
-        var selected = Host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected);
-        var rated = Host.Preferences.GetInt(ProgressKeys._Rate_Us);
-        var show = selected == 4 && rated == 0;
-        Host.Log.Info($"Rate Us: Current Mission Selected: {selected} Rate Us Value: {rated} Condotion: {(show ? "True" : "False")}");
-        return show;
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

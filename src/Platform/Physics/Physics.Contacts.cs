@@ -1,0 +1,180 @@
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Platform.Core;
+
+namespace Platform.Physics;
+
+public sealed partial class Physics
+{
+    // --- Contacts and triggers ---------------------------------------------------------------------
+
+    private void OnBeginCollide(Arbiter arbiter) => newContacts.Add(arbiter.Handle.Data.Key);
+
+    private void DeliverContacts()
+    {
+        if (newContacts.Count == 0)
+        {
+            return;
+        }
+
+        events.Clear();
+        foreach (var key in newContacts)
+        {
+            if (shapesById.TryGetValue(key.Key1, out var a) && shapesById.TryGetValue(key.Key2, out var b))
+            {
+                events.Add(new ContactPair(a.Owner, b.Owner));
+            }
+        }
+
+        newContacts.Clear();
+        foreach (var pair in events)
+        {
+            Deliver(pair.A, pair.B, static (x, other) => x.OnCollisionEnter(new Collision(other)), "OnCollisionEnter");
+            Deliver(pair.B, pair.A, static (x, other) => x.OnCollisionEnter(new Collision(other)), "OnCollisionEnter");
+        }
+    }
+
+    private void UpdateTriggers()
+    {
+        var current = triggerScratch;
+        current.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var trigger = colliders[i];
+            if (!trigger.IsTrigger || trigger.Link is not { Holder: { } holder } shape || !trigger.IsLive)
+            {
+                continue;
+            }
+
+            candidates.Clear();
+            var box = shape.WorldBoundingBox;
+            world.DynamicTree.Query(candidates, box);
+            foreach (var proxy in candidates)
+            {
+                if (proxy is not ColliderShape other || ReferenceEquals(other, shape) || other.Holder is not { } otherHolder ||
+                    ReferenceEquals(otherHolder, holder) || (holder.Owner is null && otherHolder.Owner is null) || !other.Owner.IsLive)
+                {
+                    continue;
+                }
+
+                // Two triggers meet once, not once from each side.
+                if (other.Owner.IsTrigger && other.ShapeId < shape.ShapeId)
+                {
+                    continue;
+                }
+
+                if (Overlaps(shape, other))
+                {
+                    current.Add(new ContactPair(trigger, other.Owner));
+                }
+            }
+        }
+
+        events.Clear();
+        foreach (var pair in current)
+        {
+            if (!triggerPairs.Contains(pair))
+            {
+                events.Add(pair);
+            }
+        }
+
+        var entered = events.Count;
+        foreach (var pair in triggerPairs)
+        {
+            if (!current.Contains(pair) && pair.A.IsLive && pair.B.IsLive)
+            {
+                events.Add(pair);
+            }
+        }
+
+        (triggerPairs, triggerScratch) = (current, triggerPairs);
+        for (var i = 0; i < events.Count; i++)
+        {
+            var pair = events[i];
+            if (i < entered)
+            {
+                Deliver(pair.A, pair.B, static (x, other) => x.OnTriggerEnter(other), "OnTriggerEnter");
+                Deliver(pair.B, pair.A, static (x, other) => x.OnTriggerEnter(other), "OnTriggerEnter");
+            }
+            else
+            {
+                Deliver(pair.A, pair.B, static (x, other) => x.OnTriggerExit(other), "OnTriggerExit");
+                Deliver(pair.B, pair.A, static (x, other) => x.OnTriggerExit(other), "OnTriggerExit");
+            }
+        }
+    }
+
+    private static bool Overlaps(ColliderShape a, ColliderShape b)
+    {
+        JQuaternion qa = a.RigidBody!.Orientation;
+        JQuaternion qb = b.RigidBody!.Orientation;
+        JVector pa = a.RigidBody.Position;
+        JVector pb = b.RigidBody.Position;
+        return NarrowPhase.Overlap(a, b, qa, qb, pa, pb);
+    }
+
+    private void DropPairsOf(Collider collider)
+    {
+        triggerPairs.RemoveWhere(p => ReferenceEquals(p.A, collider) || ReferenceEquals(p.B, collider));
+    }
+
+    /// <summary>Calls a contact method on the behaviours of the collider's object and of its rigid body's object.</summary>
+    private void Deliver(Collider to, Collider other, Action<Behaviour, Collider> call, string what)
+    {
+        if (to.IsDestroyed)
+        {
+            return;
+        }
+
+        DeliverTo(to.GameObject, other, call, what);
+        var rb = to.AttachedRigidbody;
+        if (rb is not null && !ReferenceEquals(rb.GameObject, to.GameObject))
+        {
+            DeliverTo(rb.GameObject, other, call, what);
+        }
+    }
+
+    private void DeliverTo(GameObject target, Collider other, Action<Behaviour, Collider> call, string what)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        // A receiver may add or remove components; walk a copy.
+        var receivers = receiverScratch;
+        receivers.Clear();
+        target.GetComponents(receivers);
+        foreach (var b in receivers.ToArray())
+        {
+            if (!b.IsDestroyed)
+            {
+                host.Lifecycle.Guard(b, x => call(x, other), what);
+            }
+        }
+    }
+
+    private readonly record struct ContactPair(Collider A, Collider B);
+
+    /// <summary>Drops contacts with triggers, with switched-off colliders, between ignored layers and between jointed bones.</summary>
+    private sealed class PairFilter(Physics owner) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not ColliderShape a || proxyB is not ColliderShape b)
+            {
+                return true;
+            }
+
+            if (a.Owner.IsTrigger || b.Owner.IsTrigger || !a.Owner.Enabled || !b.Owner.Enabled ||
+                owner.GetIgnoreLayerCollision(a.Owner.GameObject.Layer, b.Owner.GameObject.Layer))
+            {
+                return false;
+            }
+
+            return a.RigidBody is not { } ba || b.RigidBody is not { } bb || !owner.AreJointed(ba, bb);
+        }
+    }
+}

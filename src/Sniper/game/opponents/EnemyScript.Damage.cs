@@ -1,0 +1,191 @@
+using System.Collections;
+using System.Numerics;
+using Platform.Coroutines;
+using Platform.Core;
+using Platform.Physics;
+using Platform.Rendering;
+using Sniper.Game.Mission;
+
+namespace Sniper.Game.Opponents;
+
+public sealed partial class EnemyScript
+{
+    /// <summary>Takes a hit: releases everyone's fire, costs health unless invincible, dies at 0.</summary>
+    public void Damage(AIHealth.DamageData data)
+    {
+        if (IsDead)
+        {
+            return;
+        }
+
+        CanFire = true;
+        StartCoroutine(HitTakken());
+        if (IsInvincible)
+        {
+            return;
+        }
+
+        StartCoroutine(EnableHealthBar());
+        CurrentHealth -= data.damage;
+        HitParticles(data.hitPoint);
+        PlaySound(AIAudioSources.VoiceOvers, AISounds.OnHit);
+        if (CurrentHealth <= 0f && !IsDead)
+        {
+            Die(data.hitPoint);
+        }
+
+        UpdateUI();
+    }
+
+    public void ReceivedHeadShot(Vector3 hitPoint)
+    {
+        if (IsInvincible || IsDead)
+        {
+            return;
+        }
+
+        CurrentHealth = 0f;
+        HitParticles(hitPoint);
+        PlaySound(AIAudioSources.VoiceOvers, AISounds.OnHit);
+        Die(hitPoint);
+        UpdateUI();
+    }
+
+    private IEnumerator HitTakken()
+    {
+        if (ReceiveDamage)
+        {
+            yield break;
+        }
+
+        ReceiveDamage = true;
+        yield return new WaitForSeconds(HitTakenSeconds);
+        ReceiveDamage = false;
+    }
+
+    private IEnumerator EnableHealthBar()
+    {
+        if (HealthBar is null || HealthBar.ActiveSelf)
+        {
+            yield break;
+        }
+
+        HealthBar.SetActive(true);
+        yield return new WaitForSeconds(HealthBarSeconds);
+        HealthBar.SetActive(false);
+    }
+
+    private void UpdateUI()
+    {
+        if (HealthBarImage is null)
+        {
+            return;
+        }
+
+        if (!IsDead)
+        {
+            HealthBarImage.FillAmount = MaxHealth > 0f ? CurrentHealth / MaxHealth : 0f;
+        }
+        else
+        {
+            HealthBarImage.Transform.Parent?.GameObject.SetActive(false);
+        }
+    }
+
+    private void HitParticles(Vector3 Pos)
+    {
+        if (DamageParticles is not null)
+        {
+            Host.Instantiate(DamageParticles, Pos, Quaternion.Identity, Transform);
+        }
+    }
+
+    private void Die(Vector3 HitPoint)
+    {
+        _ = HitPoint;
+        IsDead = true;
+
+        foreach (var c in GameObject.GetComponentsInChildren<Collider>(true))
+        {
+            c.GameObject.Layer = DeadLayer;
+            c.IsTrigger = false;
+        }
+
+        foreach (var shape in GameObject.GetComponentsInChildren<ShapeRenderer>(true))
+        {
+            shape.GameObject.Layer = DeadLayer;
+        }
+
+        GameObject.Layer = DeadLayer;
+
+        if (_animator is not null)
+        {
+            _animator.Enabled = false;
+        }
+
+        if (_navMeshAgent is not null)
+        {
+            _navMeshAgent.Enabled = false;
+        }
+
+        if (_collider is not null)
+        {
+            _collider.Enabled = false;
+        }
+
+        if (GunObject.IsAlive())
+        {
+            GunObject.Transform.SetParent(null, true);
+            if (GunObject.GetComponent<Rigidbody>() is { } gunBody)
+            {
+                gunBody.IsKinematic = false;
+                gunBody.UseGravity = true;
+            }
+        }
+
+        if (ragdollManagerHum is not null)
+        {
+            ragdollManagerHum.Enabled = false;
+        }
+
+        if (_rigidbody is not null)
+        {
+            _rigidbody.Constraints = RigidbodyConstraints.None;
+            _rigidbody.IsKinematic = true;
+        }
+
+        foreach (var bone in RagdollBones)
+        {
+            if (bone.IsAlive())
+            {
+                bone.IsKinematic = false;
+                bone.UseGravity = true;
+            }
+        }
+
+        PlaySound(AIAudioSources.VoiceOvers, AISounds.OnDead);
+        if (_DeathParticles is not null)
+        {
+            Host.Instantiate(_DeathParticles, Transform.Position + new Vector3(0f, 1f, 0f), Quaternion.Identity, Transform);
+        }
+
+        OnDie?.Invoke();
+        OnDieWithPos.Invoke(Transform.Position);
+        HealthBar?.SetActive(false);
+        if (SceneDataHolder.I is { } hub)
+        {
+            hub.TotalKills++;
+        }
+
+        if (hUDNavigationElement.IsAlive())
+        {
+            Destroy(hUDNavigationElement);
+        }
+
+        Destroy(GameObject, DestroyAfter);
+        if (GunObject.IsAlive())
+        {
+            Destroy(GunObject, DestroyAfter);
+        }
+    }
+}

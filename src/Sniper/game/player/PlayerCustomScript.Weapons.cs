@@ -1,0 +1,163 @@
+using System.Globalization;
+using Platform.Core;
+using Platform.WeaponKit;
+using Sniper.Game.Mission;
+
+namespace Sniper.Game.Player;
+
+public sealed partial class PlayerCustomScript
+{
+    private void ReloadStep()
+    {
+        if (FPSPlayerWeapon is { reloading: true })
+        {
+            ReloadObj?.SetActive(true);
+            if (ReloadFillImage is not null)
+            {
+                var step = Math.Clamp(ReloadingSpeed * Time.DeltaTime, 0f, 1f);
+                ReloadFillImage.FillAmount += (1f - ReloadFillImage.FillAmount) * step;
+            }
+
+            if (!ReloadingSoundFlag)
+            {
+                ReloadingSoundFlag = true;
+                if (Sound is { } sound)
+                {
+                    sound.PlayerVoiceOver(sound.Pick(sound.OnReloading));
+                }
+            }
+        }
+        else
+        {
+            ReloadObj?.SetActive(false);
+            if (ReloadFillImage is not null)
+            {
+                ReloadFillImage.FillAmount = 0f;
+            }
+
+            ReloadingSoundFlag = false;
+        }
+    }
+
+    /// <summary>Weapon buttons: 0 rifle, 1 sniper rifle. The weapon already in hand changes nothing.</summary>
+    public void ChangeWeapon(int gun)
+    {
+        var wanted = (GunType)gun;
+        if (wanted == gunType)
+        {
+            return;
+        }
+
+        Sound?.GamePlaySound(Sound.WeaponSwitch, false);
+        gunType = wanted;
+        Host.Preferences.SetInt(ProgressKeys.WeaponTypeSelected, gun);
+        animator?.SetTrigger("Weapon");
+        var rifle = wanted == GunType.Rifle;
+        SelectWeapon(rifle ? RifleIndex : SniperIndex);
+        if (RifleGun is not null)
+        {
+            RifleGun.Sprite = rifle ? SelectedGun : UnSelectedGun;
+        }
+
+        if (SniperGun is not null)
+        {
+            SniperGun.Sprite = rifle ? UnSelectedGun : SelectedGun;
+        }
+
+        RifleHover?.SetActive(rifle);
+        SniperHover?.SetActive(!rifle);
+        if (zoomAndShoot is not null)
+        {
+            zoomAndShoot.gun = gunType;
+            zoomAndShoot.ResetValues();
+        }
+    }
+
+    /// <summary>Shows the third-person model of the weapon in hand and puts the left hand on it.</summary>
+    public void SwapWeapon()
+    {
+        TurnAllWeaponsOff();
+        var model = FindWeaponByID(gunType == GunType.Sniper ? SniperIndex : RifleIndex);
+        if (model is null)
+        {
+            return;
+        }
+
+        model.GameObject.SetActive(true);
+        if (iKScript is not null)
+        {
+            iKScript.LeftHandObj = model.WeaponLeftIK;
+        }
+    }
+
+    public void TurnAllWeaponsOff()
+    {
+        foreach (var weapon in weaponScripts)
+        {
+            weapon.GameObject.SetActive(false);
+        }
+    }
+
+    public WeaponScript? FindWeaponByID(int id)
+    {
+        foreach (var weapon in weaponScripts)
+        {
+            if (weapon.WeaponID == id)
+            {
+                return weapon;
+            }
+        }
+
+        return null;
+    }
+
+    private void SelectWeapon(int id)
+    {
+        if (FPSPlayerWeapon?.GetWeapon(id) is not { } weapon)
+        {
+            return;
+        }
+
+        weapon.owned = true;
+        FPSPlayerWeapon.StartCoroutine(FPSPlayerWeapon.SelectWeapon(id));
+    }
+
+    private void SetHandIk(bool on)
+    {
+        if (iKScript is not null)
+        {
+            iKScript.ikActive = on;
+        }
+    }
+
+    private void ShowWeaponButtonImages(bool shown)
+    {
+        RifleGun?.GameObject.SetActive(shown);
+        SniperGun?.GameObject.SetActive(shown);
+    }
+
+    private static string AmmoText(KitWeapon? weapon) =>
+        weapon is null ? "" : weapon.bulletsLeft.ToString(CultureInfo.InvariantCulture) + "/" + weapon.bulletsPerClip.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The ammo label of one weapon slot, built again only when the counts it shows change.</summary>
+    private sealed class AmmoLabel
+    {
+        private KitWeapon? weapon;
+        private int left;
+        private int clip;
+        private string? text;
+
+        public string For(KitWeapon? shown)
+        {
+            if (text is null || shown != weapon || (shown is not null && (shown.bulletsLeft != left || shown.bulletsPerClip != clip)))
+            {
+                weapon = shown;
+                left = shown?.bulletsLeft ?? 0;
+                clip = shown?.bulletsPerClip ?? 0;
+                text = AmmoText(shown);
+            }
+
+            return text;
+        }
+    }
+}
