@@ -1,16 +1,18 @@
 using Platform.Core;
 using Platform.Hosting;
-using Platform.Input;
 
 namespace Bench;
 
-/// <summary>The headless composition the benchmarks measure: every engine service on null devices.</summary>
+/// <summary>
+/// The headless composition the benchmarks measure: every engine service, no sound device and no input
+/// device (so the UI routes no pointer, as in the benchmarks' earlier hosts).
+/// </summary>
 internal static class BenchHost
 {
     public static EngineHost Create(int seed = 0)
     {
         var host = new EngineHost(new EngineOptions { Seed = seed });
-        EngineComposition.Compose(host, new EngineDevices { Input = new ScriptedInput() });
+        EngineComposition.Compose(host, new EngineDevices());
         // Set-up builds through the host explicitly; the scope covers helpers that read the current one.
         _ = host.MakeCurrent();
         return host;

@@ -160,9 +160,8 @@ public sealed class EngineHost : IDisposable
     /// <summary>A host-scoped static's slot: statics of the game that each host starts afresh.</summary>
     internal bool TryGetScoped(object key, out object? value) => scopedValues.TryGetValue(key, out value);
 
-    internal void SetScoped(object key, object? value) => scopedValues[key] = value;
-
-    internal object? GetOrAddScoped(object key, Func<object?> create) => scopedValues.GetOrAdd(key, _ => create());
+    /// <summary>The slot's value, or <paramref name="value"/> when the slot was empty (the first writer wins).</summary>
+    internal object? GetOrAddScoped(object key, object? value) => scopedValues.GetOrAdd(key, value);
 
     /// <summary>Disposes owned services and resources in reverse order of registration; idempotent.</summary>
     public void Dispose()

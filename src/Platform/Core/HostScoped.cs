@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Core;
 
 /// <summary>
@@ -5,20 +7,33 @@ namespace Platform.Core;
 /// the default, and two hosts alive at once keep their own values. Reads and writes go to the current
 /// host; with none current, reads give the default and writes are dropped.
 /// </summary>
+/// <remarks>Each host keeps one box per static, so setting a flag every frame allocates nothing.</remarks>
 public sealed class HostScoped<T>
 {
     public T Value
     {
-        get => EngineHost.HasCurrent && EngineHost.Current.TryGetScoped(this, out var v) ? (T)v! : default!;
+        get => EngineHost.HasCurrent && EngineHost.Current.TryGetScoped(this, out var box) ? ((StrongBox<T>)box!).Value! : default!;
         set
         {
             if (EngineHost.HasCurrent)
             {
-                EngineHost.Current.SetScoped(this, value);
+                BoxOf(EngineHost.Current).Value = value;
             }
         }
     }
 
     /// <summary>This host's value, made on first use (safe from any of the host's threads).</summary>
-    public T GetOrAdd(EngineHost host, Func<T> create) => (T)host.GetOrAddScoped(this, () => create())!;
+    public T GetOrAdd(EngineHost host, Func<T> create)
+    {
+        if (host.TryGetScoped(this, out var found))
+        {
+            return ((StrongBox<T>)found!).Value!;
+        }
+
+        var made = new StrongBox<T>(create());
+        return ((StrongBox<T>)host.GetOrAddScoped(this, made)!).Value!;
+    }
+
+    private StrongBox<T> BoxOf(EngineHost host) =>
+        host.TryGetScoped(this, out var box) ? (StrongBox<T>)box! : (StrongBox<T>)host.GetOrAddScoped(this, new StrongBox<T>())!;
 }
