@@ -33,6 +33,8 @@ internal static class CommandLine
                                 one), printing a JSON line per mission
           --ads fill|nofill|fail  how the advertisement stand-ins answer
           --dev                 enable development aids and cheats
+          --record-audio FILE   mix everything the game plays into a WAV file (headless too:
+                                one second of engine time is one second of audio)
           --help                show this text
 
         An unknown flag or a bad value prints this text and exits with status 2.
@@ -61,6 +63,7 @@ internal static class CommandLine
         ["--scene"] = Valued((o, v) => o with { SceneName = NonEmpty("--scene", v) }),
         ["--mission"] = Valued((o, v) => o with { Mission = Count("--mission", v, 0) }),
         ["--autoplay"] = Valued((o, v) => o with { AutoplayMissions = Count("--autoplay", v, 1) }),
+        ["--record-audio"] = Valued((o, v) => o with { RecordAudioFile = NonEmpty("--record-audio", v) }),
         ["--ads"] = Valued((o, v) => o with { AdsPolicy = OneOf("--ads", v, AdsPolicies) }),
     };
 

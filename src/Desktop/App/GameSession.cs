@@ -53,8 +53,10 @@ internal sealed class GameSession : IDisposable
         Host.UsePreferences(new SqlitePreferenceStore(Data.PreferencesFile, Host.Log, Host.WallClock));
         EngineComposition.Compose(Host, new EngineDevices
         {
-            // The window swaps in its sound device once the window exists.
-            Audio = () => new NullAudioBackend(() => Host.Time.RealTime),
+            // The window swaps in its sound device (and any recording) once the window exists.
+            Audio = headless && options.RecordAudioFile is { } recording
+                ? () => Recorder(recording)
+                : () => new NullAudioBackend(() => Host.Time.RealTime),
             Input = new ScriptedInput(),
             App = new AppServicesOptions
             {
@@ -87,6 +89,34 @@ internal sealed class GameSession : IDisposable
         }
 
         return settings;
+    }
+
+    /// <summary>A mixing backend for the window's device sink (when there is one) and the --record-audio file (when asked).</summary>
+    public IAudioBackend AudioBackend(IAudioSink? device)
+    {
+        var sinks = new List<IAudioSink>();
+        if (device is not null)
+        {
+            sinks.Add(device);
+        }
+
+        if (options.RecordAudioFile is { } path)
+        {
+            sinks.Add(RecordingSink(path));
+        }
+
+        return sinks.Count == 0
+            ? new NullAudioBackend(() => Host.Time.RealTime)
+            : new MixingAudioBackend(() => Host.Time.RealTime, sinks);
+    }
+
+    private MixingAudioBackend Recorder(string path) => new(() => Host.Time.RealTime, [RecordingSink(path)]);
+
+    private WavFileSink RecordingSink(string path)
+    {
+        var sink = new WavFileSink(path, AudioMixer.DefaultSampleRate);
+        Host.Log.Info($"Audio: recording the mix to {sink.Path}");
+        return sink;
     }
 
     public static GameSession Open(LaunchOptions options, IFrameClock clock, bool headless) => new(options, clock, headless);

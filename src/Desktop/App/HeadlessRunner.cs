@@ -5,7 +5,7 @@ using Platform.Input;
 namespace Desktop.App;
 
 /// <summary>
-/// The game without a window: the null sound backend, an input device nobody presses (or the bot's,
+/// The game without a window: the null sound backend (or the mixer into a --record-audio file), an input device nobody presses (or the bot's,
 /// with --autoplay) and fixed 1/60 s steps run back to back. Nothing here touches the window library,
 /// so its native part is never loaded.
 /// </summary>

@@ -43,6 +43,9 @@ internal sealed record LaunchOptions
 
     public bool Development { get; init; }
 
+    /// <summary>Mix everything the game plays into this WAV file, on the game's clock.</summary>
+    public string? RecordAudioFile { get; init; }
+
     public GameLaunchOptions ToGameLaunchOptions() => new()
     {
         SceneName = SceneName,

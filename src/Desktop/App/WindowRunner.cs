@@ -120,7 +120,7 @@ internal sealed class WindowRunner
 
     private int Loop()
     {
-        AudioSystem.Install(host, () => new RaylibAudioBackend(() => host.Time.RealTime));
+        AudioSystem.Install(host, () => session.AudioBackend(OpenSoundDevice()));
         host.Log.Info($"Audio: {host.Audio.Backend.Name} backend.");
         // With --autoplay the bot's hands are the game's input; the window keys (F3, F11, F12) still work.
         using var bot = options.AutoplayMissions is { } missions
@@ -205,6 +205,20 @@ internal sealed class WindowRunner
         {
             host.Log.Exception(e, "the main loop");
             return Program.ExitFailed;
+        }
+    }
+
+    /// <summary>The sound device, or null (logged) when there is none: a recording still runs without it.</summary>
+    private RaylibAudioSink? OpenSoundDevice()
+    {
+        try
+        {
+            return new RaylibAudioSink(AudioMixer.DefaultSampleRate);
+        }
+        catch (InvalidOperationException e)
+        {
+            host.Log.Warning($"Audio: no sound device ({e.Message}); playing silently.");
+            return null;
         }
     }
 

@@ -6,7 +6,8 @@ namespace Platform.Audio;
 /// A sound channel on an object: one clip played (optionally looping) plus any number of one-shots
 /// on top. <see cref="IsPlaying"/> is true while either sounds, so "play only if the channel is free"
 /// works for one-shots too. Disabling or destroying the source silences it; with
-/// <see cref="PlayOnAwake"/> it starts its clip each time it becomes enabled.
+/// <see cref="PlayOnAwake"/> it starts its clip each time it becomes enabled. With a
+/// <see cref="SpatialBlend"/> above 0 it is heard from its object's place (see <see cref="SoundPlacement"/>).
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -16,6 +17,7 @@ public sealed class AudioSource : Behaviour
     private bool loop;
     private float volume = 1f;
     private float pitch = 1f;
+    private float spatialBlend;
     private bool mute;
     private bool warnedDisabled;
 
@@ -54,6 +56,19 @@ public sealed class AudioSource : Behaviour
             Audio.OnVoice(voice, (b, v) => b.SetPitch(v, pitch));
         }
     }
+
+    /// <summary>0 = a 2D sound (centred, full gain), 1 = heard from the object's place; between blends the two.</summary>
+    public float SpatialBlend
+    {
+        get => spatialBlend;
+        set => spatialBlend = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+    }
+
+    /// <summary>Within this distance a positional sound is at full volume.</summary>
+    public float MinDistance { get; set; } = 6f;
+
+    /// <summary>Beyond this distance a positional sound gets no quieter.</summary>
+    public float MaxDistance { get; set; } = 300f;
 
     public bool Mute
     {
@@ -103,7 +118,9 @@ public sealed class AudioSource : Behaviour
         StopMain();
         if (Clip is not null)
         {
-            voice = Audio.Play(Clip, new VoiceSettings(EffectiveVolume, pitch, loop, Math.Max(0f, seconds)));
+            var (gain, pan) = Audio.PlacementOf(this);
+            voice = Audio.Play(Clip, new VoiceSettings(EffectiveVolume, pitch, loop, Math.Max(0f, seconds), gain, pan));
+            Audio.Track(this);
         }
     }
 
@@ -116,10 +133,12 @@ public sealed class AudioSource : Behaviour
         }
 
         oneShots.RemoveAll(v => !Audio.IsPlaying(v));
-        var v = Audio.Play(clip, new VoiceSettings(EffectiveVolume * Math.Clamp(volumeScale, 0f, 1f), pitch));
+        var (gain, pan) = Audio.PlacementOf(this);
+        var v = Audio.Play(clip, new VoiceSettings(EffectiveVolume * Math.Clamp(volumeScale, 0f, 1f), pitch, Gain: gain, Pan: pan));
         if (v > 0)
         {
             oneShots.Add(v);
+            Audio.Track(this);
         }
     }
 
@@ -150,6 +169,19 @@ public sealed class AudioSource : Behaviour
     protected internal override void OnDisable() => Stop();
 
     protected internal override void OnDestroy() => Stop();
+
+    /// <summary>Moves every voice of this source to where it is heard now; false once nothing sounds.</summary>
+    internal bool Reposition(float gain, float pan)
+    {
+        Audio.OnVoice(voice, (b, h) => b.SetPlacement(h, gain, pan));
+        oneShots.RemoveAll(v => !Audio.IsPlaying(v));
+        foreach (var v in oneShots)
+        {
+            Audio.OnVoice(v, (b, h) => b.SetPlacement(h, gain, pan));
+        }
+
+        return IsPlaying || paused;
+    }
 
     private void SetPaused(bool value)
     {

@@ -9,7 +9,7 @@ namespace Platform.Audio;
 /// </summary>
 public static class AudioSynth
 {
-    public const int DefaultSampleRate = 22050;
+    public const int DefaultSampleRate = 44100;
 
     /// <summary>Longest clip a recipe may make, so a typo in a table cannot eat the memory.</summary>
     public const float MaxSeconds = 120f;
@@ -26,46 +26,46 @@ public static class AudioSynth
     public static AudioClip Beep(string name, float frequency = 880f, float seconds = 0.12f) =>
         Render(new SoundRecipe(name, [new SoundLayer(Waveform.Square, seconds, frequency, Volume: 0.3f, Decay: 8f)]));
 
-    public static AudioClip Gunshot(string name, int seed = 1) => Render(new SoundRecipe(name,
-    [
-        new SoundLayer(Waveform.Noise, 0.18f, Volume: 0.9f, Attack: 0.001f, Decay: 28f, Lowpass: 0.2f),
-        new SoundLayer(Waveform.Sine, 0.12f, 160f, 50f, Volume: 0.6f, Attack: 0.001f, Decay: 25f),
-    ], seed));
+    public static AudioClip Gunshot(string name, int seed = 1) => StockSounds.Gunshot(name, GunSound.Rifle, seed);
 
-    public static AudioClip Explosion(string name, int seed = 1) => Render(new SoundRecipe(name,
-    [
-        new SoundLayer(Waveform.Noise, 1.2f, Volume: 1f, Attack: 0.002f, Decay: 3.5f, Lowpass: 0.85f),
-        new SoundLayer(Waveform.Sine, 0.8f, 70f, 28f, Volume: 0.7f, Attack: 0.002f, Decay: 4f),
-        new SoundLayer(Waveform.Noise, 0.25f, Volume: 0.5f, Attack: 0.001f, Decay: 18f, Lowpass: 0.3f),
-    ], seed));
+    public static AudioClip Explosion(string name, int seed = 1) => StockSounds.Explosion(name, seed);
 
-    public static AudioClip Click(string name) => Render(new SoundRecipe(name,
-    [
-        new SoundLayer(Waveform.Square, 0.03f, 1800f, 1200f, Volume: 0.35f, Attack: 0.001f, Decay: 90f),
-    ]));
+    public static AudioClip Click(string name) => StockSounds.Click(name);
 
-    public static AudioClip Coin(string name) => Render(new SoundRecipe(name,
-    [
-        new SoundLayer(Waveform.Square, 0.08f, 988f, Volume: 0.25f, Attack: 0.002f, Decay: 6f),
-        new SoundLayer(Waveform.Square, 0.25f, 1319f, Start: 0.07f, Volume: 0.25f, Attack: 0.002f, Decay: 10f),
-    ]));
+    public static AudioClip Coin(string name) => StockSounds.Coin(name);
 
-    /// <summary>Syllable-like blips around a base pitch, for voice-overs and taunts; the seed picks the melody.</summary>
-    public static AudioClip SpeechBlips(string name, int seed, int syllables = 5, float basePitch = 160f)
+    /// <summary>A speech-like phrase around a base pitch, for voice-overs and taunts; the seed picks the phrase.</summary>
+    public static AudioClip SpeechBlips(string name, int seed, int syllables = 5, float basePitch = 160f) =>
+        SpeechSynth.Phrase(name, seed, syllables, basePitch);
+
+    /// <summary>
+    /// A recipe as a seamless loop of <paramref name="seconds"/>: whatever runs past the end wraps onto
+    /// the start, so the last sample leads into the first without a gap or a step.
+    /// </summary>
+    public static AudioClip RenderLoop(SoundRecipe recipe, float seconds)
     {
-        var random = new RandomSource(seed);
-        var layers = new List<SoundLayer>();
-        var at = 0f;
-        for (var i = 0; i < Math.Max(1, syllables); i++)
+        var plain = Render(recipe);
+        var count = Math.Max(1, (int)MathF.Ceiling(seconds * recipe.SampleRate));
+        return AudioClip.Deferred(recipe.Name, count, recipe.SampleRate, () =>
         {
-            var length = random.Range(0.07f, 0.16f);
-            var pitch = basePitch * random.Range(0.8f, 1.35f);
-            layers.Add(new SoundLayer(Waveform.Triangle, length, pitch, pitch * random.Range(0.85f, 1.1f), at, 0.35f, 0.01f, 6f, 0.4f, 7f, 0.03f));
-            layers.Add(new SoundLayer(Waveform.Noise, length * 0.3f, Start: at, Volume: 0.05f, Decay: 30f, Lowpass: 0.5f));
-            at += length + random.Range(0.02f, 0.07f);
-        }
+            var all = plain.Samples;
+            var loop = new float[count];
+            for (var i = 0; i < all.Length; i++)
+            {
+                loop[i % count] += all[i];
+            }
 
-        return Render(new SoundRecipe(name, layers, seed));
+            var peak = loop.Max(MathF.Abs);
+            if (peak > 0.95f)
+            {
+                for (var i = 0; i < count; i++)
+                {
+                    loop[i] *= 0.95f / peak;
+                }
+            }
+
+            return loop;
+        });
     }
 
     /// <summary>What is wrong with a layer, or null.</summary>

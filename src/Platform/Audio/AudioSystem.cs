@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Rendering;
 
 namespace Platform.Audio;
 
@@ -10,6 +11,8 @@ namespace Platform.Audio;
 public sealed class AudioSystem : ILateFrameSystem, IDisposable
 {
     private readonly EngineHost host;
+    private readonly List<AudioListener> listeners = new();
+    private readonly List<AudioSource> positional = new();
     private float listenerVolume = 1f;
 
     public AudioSystem(EngineHost host, IAudioBackend? backend = null)
@@ -65,7 +68,71 @@ public sealed class AudioSystem : ILateFrameSystem, IDisposable
 
     public void Dispose() => Backend.Dispose();
 
-    void ILateFrameSystem.LateFrame() => Guard(static b => b.Update(), "update");
+    void ILateFrameSystem.LateFrame()
+    {
+        PlacePositionalSources();
+        Guard(static b => b.Update(), "update");
+    }
+
+    /// <summary>Where a source is heard from now: centred at full gain unless it is positional and something listens.</summary>
+    internal (float Gain, float Pan) PlacementOf(AudioSource source)
+    {
+        if (source.SpatialBlend <= 0f || Ears() is not { } ears)
+        {
+            return (1f, 0f);
+        }
+
+        return SoundPlacement.Of(source.Transform.Position, ears.Position, ears.Right, source.SpatialBlend, source.MinDistance, source.MaxDistance);
+    }
+
+    /// <summary>A positional source that started a voice is followed each frame until it falls silent.</summary>
+    internal void Track(AudioSource source)
+    {
+        if (source.SpatialBlend > 0f && !positional.Contains(source))
+        {
+            positional.Add(source);
+        }
+    }
+
+    internal void AddListener(AudioListener listener)
+    {
+        listeners.Remove(listener);
+        listeners.Add(listener);
+    }
+
+    internal void RemoveListener(AudioListener listener) => listeners.Remove(listener);
+
+    private Transform? Ears()
+    {
+        for (var i = listeners.Count - 1; i >= 0; i--)
+        {
+            if (listeners[i].IsAlive() && listeners[i].IsActiveAndEnabled)
+            {
+                return listeners[i].Transform;
+            }
+        }
+
+        return Camera.Main(host)?.Transform;
+    }
+
+    private void PlacePositionalSources()
+    {
+        if (positional.Count == 0)
+        {
+            return;
+        }
+
+        positional.RemoveAll(source =>
+        {
+            if (!source.IsAlive() || !source.IsActiveAndEnabled)
+            {
+                return true;
+            }
+
+            var (gain, pan) = PlacementOf(source);
+            return !source.Reposition(gain, pan);
+        });
+    }
 
     internal int Play(AudioClip clip, VoiceSettings settings)
     {

@@ -1,7 +1,10 @@
 namespace Platform.Audio;
 
-/// <summary>How a voice starts: its volume (0..1, before the listener volume), pitch (speed), looping and start time in seconds.</summary>
-public readonly record struct VoiceSettings(float Volume = 1f, float Pitch = 1f, bool Loop = false, float StartTime = 0f);
+/// <summary>
+/// How a voice starts: its volume (0..1, before the listener volume), pitch (speed), looping, start
+/// time in seconds, and its placement: the distance gain (0..1) and the pan (-1 left .. 1 right).
+/// </summary>
+public readonly record struct VoiceSettings(float Volume = 1f, float Pitch = 1f, bool Loop = false, float StartTime = 0f, float Gain = 1f, float Pan = 0f);
 
 /// <summary>
 /// Plays clips on a sound device. The window's backend drives the real device; the null backend
@@ -34,6 +37,11 @@ public interface IAudioBackend : IDisposable
     void SetPitch(int voice, float pitch);
 
     void SetLoop(int voice, bool loop);
+
+    /// <summary>Where a voice sounds from: distance gain 0..1 and pan -1..1. A backend without a mix ignores it.</summary>
+    void SetPlacement(int voice, float gain, float pan)
+    {
+    }
 
     /// <summary>Once per frame after the updates: feed streams, forget finished voices.</summary>
     void Update();

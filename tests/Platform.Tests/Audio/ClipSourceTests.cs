@@ -14,7 +14,7 @@ public class ClipSourceTests
         var c = AudioSynth.Gunshot("Shot", seed: 5);
         Assert.True(a.Samples.SequenceEqual(b.Samples));
         Assert.False(a.Samples.SequenceEqual(c.Samples));
-        Assert.Equal(0.18f, a.Length, 2);
+        Assert.Equal(0.8f, a.Length, 2);
         Assert.All(a.Samples.ToArray(), s => Assert.InRange(s, -1f, 1f));
     }
 

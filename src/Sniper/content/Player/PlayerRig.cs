@@ -148,6 +148,24 @@ public static class PlayerRig
             i.RaycastTarget = false;
         });
         var scopeChannel = new GameObject("ScopeChannel", kit.Root.Transform).AddComponent<AudioSource>(s => s.PlayOnAwake = false);
+        var weaponChannel = new GameObject("WeaponChannel", kit.Root.Transform).AddComponent<AudioSource>(s => s.PlayOnAwake = false);
+        var weaponSounds = kit.Root.AddComponent<PlayerWeaponSounds>(w =>
+        {
+            var bank = PlayerSounds.Shipped;
+            w.source = weaponChannel;
+            w.weapons = kit.Weapons;
+            w.RifleShot = bank.RifleShot;
+            w.SniperShot = bank.SniperShot;
+            w.Casing = bank.Casing;
+            w.Reload = bank.Reload;
+            w.FleshImpacts = bank.FleshImpacts;
+            w.StoneImpacts = bank.StoneImpacts;
+        });
+        if (kit.HitTest is PlayerHitTest playerHits)
+        {
+            playerHits.Sounds = weaponSounds;
+        }
+
         scope.AddComponent<ScopeSoundScript>(s => s.source = scopeChannel);
         scope.SetActive(false);
 

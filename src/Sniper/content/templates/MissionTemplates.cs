@@ -116,6 +116,8 @@ public static class MissionTemplates
             wing.Tag = x > 0f ? "RightWing" : "LeftWing";
             wing.AddComponent<BoxCollider>();
         }
+        // The rotor is heard from the helicopter: it rises as it closes in and falls as it goes.
+        OpponentTemplates.Sound(root, "RotorSound", OpponentTemplates.Sounds.Rotor, loop: true, minDistance: 15f);
         root.AddComponent<HelicopterScript>(h =>
         {
             h.BodyHealth = values.Health;

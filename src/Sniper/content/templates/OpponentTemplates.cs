@@ -172,35 +172,61 @@ public static class OpponentTemplates
         return part;
     }
 
-    private static AudioSource Sound(GameObject parent, string name, AudioClip? clip, bool loop) =>
+    /// <summary>A positional source: projectiles, blasts and impacts are heard from where they are.</summary>
+    internal static AudioSource Sound(GameObject parent, string name, AudioClip? clip, bool loop, float minDistance = 8f) =>
         new GameObject(name, parent.Transform).AddComponent<AudioSource>(a =>
         {
             a.Clip = clip;
             a.Loop = loop;
-            a.PlayOnAwake = clip is not null && name == "MissileSound";
+            a.PlayOnAwake = clip is not null && name is "MissileSound" or "RotorSound";
+            a.SpatialBlend = 1f;
+            a.MinDistance = minDistance;
         });
 
     /// <summary>The opponents' clips, made once per run.</summary>
     public sealed class SoundBank
     {
-        public AudioClip Gunshot { get; } = AudioSynth.Gunshot("EnemyGunshot", 3);
+        public AudioClip Gunshot { get; } = StockSounds.Gunshot("EnemyGunshot", GunSound.Rifle, 3);
 
-        public AudioClip SniperShot { get; } = AudioSynth.Gunshot("EnemySniperShot", 11);
+        public AudioClip SniperShot { get; } = StockSounds.Gunshot("EnemySniperShot", GunSound.SniperRifle, 11);
 
-        public AudioClip Blast { get; } = AudioSynth.Explosion("Blast", 5);
+        public AudioClip PistolShot { get; } = StockSounds.Gunshot("EnemyPistolShot", GunSound.Pistol, 12);
 
-        public AudioClip Missile { get; } = AudioSynth.Sweep("MissileFlight", 420f, 380f, 1.5f, Waveform.Saw, 0.15f);
+        public AudioClip RocketLaunch { get; } = StockSounds.Gunshot("EnemyRocketLaunch", GunSound.RocketLaunch, 13);
+
+        public AudioClip Blast { get; } = StockSounds.Explosion("Blast", 5);
+
+        public AudioClip Missile { get; } = SynthCanvas.Clip("MissileFlight", 1.5f, 6, c =>
+        {
+            c.Noise(0f, 1.5f, 0.5f, Biquad.Kind.Bandpass, 900f, 1300f, q: 1.2f, attack: 0.05f);
+            c.Tone(0f, 1.5f, 420f, 380f, 0.08f, 0.05f, 0f, 1f, Waveform.Saw);
+        }, loop: true, peak: 0.5f);
 
         public AudioClip Whistle { get; } = AudioSynth.Sweep("GrenadeWhistle", 1400f, 700f, 0.9f, Waveform.Sine, 0.12f);
 
-        public AudioClip[] Impacts { get; } = [AudioSynth.Noise("BulletImpact1", 0.12f, 0.5f, 30f, 0.4f, 1), AudioSynth.Noise("BulletImpact2", 0.1f, 0.5f, 34f, 0.5f, 2)];
+        /// <summary>What the enemies' bullets strike: the player's cover, stone or metal.</summary>
+        public AudioClip[] Impacts { get; } = [StockSounds.Impact("BulletImpact1", ImpactSurface.Stone, 1), StockSounds.Impact("BulletImpact2", ImpactSurface.Metal, 2)];
 
-        public AudioClip[] BulletPass { get; } = [AudioSynth.Sweep("BulletPass", 2400f, 900f, 0.15f, Waveform.Noise, 0.2f)];
+        /// <summary>The player's bullets in a body.</summary>
+        public AudioClip[] FleshImpacts { get; } = [StockSounds.Impact("FleshImpact1", ImpactSurface.Flesh, 3), StockSounds.Impact("FleshImpact2", ImpactSurface.Flesh, 4)];
+
+        public AudioClip[] BulletPass { get; } = [SynthCanvas.Clip("BulletPass", 0.18f, 5, c => c.Noise(0f, 0.18f, 0.6f, Biquad.Kind.Bandpass, 4500f, 1200f, q: 2f, attack: 0.04f, decay: 12f), peak: 0.5f)];
 
         public AudioClip[] HitCries { get; } = [AudioSynth.SpeechBlips("EnemyHit1", 21, 2, 190f), AudioSynth.SpeechBlips("EnemyHit2", 22, 2, 170f)];
 
         public AudioClip[] DeathCries { get; } = [AudioSynth.SpeechBlips("EnemyDeath1", 31, 3, 140f), AudioSynth.SpeechBlips("EnemyDeath2", 32, 3, 120f)];
 
-        public AudioClip[] Steps { get; } = [AudioSynth.Noise("EnemyStep", 0.05f, 0.2f, 60f, 0.2f, 4)];
+        public AudioClip[] Steps { get; } = [StockSounds.Footsteps("EnemyStep", 4)];
+
+        public AudioClip Rotor { get; } = StockSounds.Rotor("HelicopterRotor");
+
+        /// <summary>The gunshot a soldier's weapon makes.</summary>
+        public AudioClip ShotOf(WeaponType weapon) => weapon switch
+        {
+            WeaponType.Sniper => SniperShot,
+            WeaponType.Bazuka => RocketLaunch,
+            WeaponType.ShieldAndPistol => PistolShot,
+            _ => Gunshot,
+        };
     }
 }

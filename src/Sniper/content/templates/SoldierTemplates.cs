@@ -175,7 +175,7 @@ public static class SoldierTemplates
             e.CurrentHealth = values.Health;
             e.MaxHealth = values.Health;
             e.DestroyAfter = values.DestroyAfter;
-            e.GunFireSounds = values.Weapon == WeaponType.Sniper ? bank.SniperShot : bank.Gunshot;
+            e.GunFireSounds = bank.ShotOf(values.Weapon);
             e.BulletPassSound = bank.BulletPass;
             e.OnHit = bank.HitCries;
             e.OnDead = bank.DeathCries;
@@ -313,11 +313,14 @@ public static class SoldierTemplates
         holder.AddComponent<SniperTracerScript>(s => s.Pivot = pivot);
     }
 
+    // A soldier's shots and cries come from where it stands.
     private static AudioSource Channel(GameObject root, string name) =>
         new GameObject(name, root.Transform).AddComponent<AudioSource>(a =>
         {
             a.PlayOnAwake = false;
             a.Loop = false;
+            a.SpatialBlend = 1f;
+            a.MinDistance = 10f;
         });
 
     /// <summary>A bar over the head on its own world-space canvas: a dark back and a filled front.</summary>

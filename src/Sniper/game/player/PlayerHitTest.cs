@@ -30,9 +30,18 @@ public sealed class PlayerHitTest : KitHitTest
     public const float ReactionForce = 2f;
     public const float DeathPush = 50f;
 
+    /// <summary>The player's weapon sounds, for the impact of each hit.</summary>
+    public PlayerWeaponSounds? Sounds;
+
     protected override void HitObject(in KitRayHit hit)
     {
         var collider = hit.Collider;
+        if (Sounds.IsAlive())
+        {
+            var body = collider.GetComponentInParent<EnemyScript>() is not null || collider.GetComponentInParent<CowBoyBossScript>() is not null;
+            Sounds.ImpactAt(hit.Point, body);
+        }
+
         var amount = hit.Damage;
         switch (collider.GameObject.Layer)
         {
