@@ -21,6 +21,7 @@ namespace Desktop.App;
 internal sealed class GameSession : IDisposable
 {
     public const string LogFileName = "korvane-sniper.log";
+    public const string AnalyticsFolderName = "analytics";
 
     private readonly LaunchOptions options;
     private readonly ConsoleLogSink console;
@@ -67,6 +68,7 @@ internal sealed class GameSession : IDisposable
                 Network = headless ? NetworkMode.Fixed : NetworkMode.Live,
             },
             Ads = AdSettings(options, Data.Path),
+            AnalyticsFolder = Data.File(AnalyticsFolderName),
         });
         App = Host.RequireService<AppServices>();
     }

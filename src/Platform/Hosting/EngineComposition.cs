@@ -1,4 +1,5 @@
 using Platform.Ads;
+using Platform.Analytics;
 using Platform.Animation;
 using Platform.Application;
 using Platform.Audio;
@@ -61,6 +62,8 @@ public static class EngineComposition
         host.AddService(new RenderSettings());
         host.AddService(new HudOverlays());
         host.AddService(new ScreenOverlays());
+
+        AnalyticsStandIns.Install(host, devices.AnalyticsFolder);
 
         if (devices.Ads is { } ads)
         {

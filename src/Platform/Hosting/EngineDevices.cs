@@ -5,7 +5,7 @@ using Platform.Input;
 
 namespace Platform.Hosting;
 
-/// <summary>What differs between the modes a host is composed for: the devices and the ad stand-ins.</summary>
+/// <summary>What differs between the modes a host is composed for: the devices, the ad stand-ins and where analytics is recorded.</summary>
 public sealed class EngineDevices
 {
     /// <summary>Makes the sound backend; none (or one that throws) means the null backend.</summary>
@@ -21,4 +21,7 @@ public sealed class EngineDevices
 
     /// <summary>Runs the stand-ins' callbacks (tests); none gives each network its own thread.</summary>
     public IAdWorker? AdWorker { get; init; }
+
+    /// <summary>Where the analytics stand-ins append their JSON lines; none keeps the records in memory only (tests).</summary>
+    public string? AnalyticsFolder { get; init; }
 }

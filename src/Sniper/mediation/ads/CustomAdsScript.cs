@@ -13,6 +13,8 @@ public sealed class CustomAdsScript : Behaviour
 
     private static readonly HostScoped<CustomAdsScript?> instance = new();
 
+    private static readonly int[] AdjustLevelEvents = [1, 2, 3, 4, 5, 10, 20, 30, 40, 50];
+
     public bool REVIEW_BOOL;
 
     public bool SHOW_VERBOSE;
@@ -78,4 +80,23 @@ public sealed class CustomAdsScript : Behaviour
     }
 
     public bool IsAdsRemoved() => Host.Preferences.GetInt(RemoveAdsKey, 0) != 0;
+
+    public void GameStartEvent() => AnalyticsManager.Instance?.GameStartEvent();
+
+    public void SendLevel_Start(int levelno, string LevelType) => AnalyticsManager.Instance?.SendLevelStart(levelno, LevelType);
+
+    public void SendLevel_EndWin(string LevelType) => AnalyticsManager.Instance?.SendLevelEnd(MissionOverValue.Win, LevelType);
+
+    public void SendLevel_EndLose(string LevelType) => AnalyticsManager.Instance?.SendLevelEnd(MissionOverValue.lose, LevelType);
+
+    public void TrackAdjustEvents(string EventName) => AnalyticsManager.Instance?.adjustEventScript?.TrackAdjustEvents(EventName);
+
+    /// <summary>The milestone levels have Adjust events of their own; other numbers send nothing.</summary>
+    public void TrackAdjustLevelEvent(int levelnumber)
+    {
+        if (Array.IndexOf(AdjustLevelEvents, levelnumber) >= 0)
+        {
+            TrackAdjustEvents("level_" + levelnumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
 }

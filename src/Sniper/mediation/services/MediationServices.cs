@@ -1,11 +1,12 @@
 using Platform.Ads;
 using Platform.Core;
+using Sniper.Game.Mission;
 
 namespace KorvaneMediation;
 
 /// <summary>
 /// Builds the persistent services object of the start-up scene: the registry, the start-up flags, the
-/// ads manager with its two network managers and eleven units, the facade and the analytics manager,
+/// ads manager with its two network managers and eleven units, the facade and the analytics manager with its four services,
 /// wired before any of them wakes.
 /// </summary>
 public static class MediationServices
@@ -23,7 +24,18 @@ public static class MediationServices
             sdk = obj.AddComponent<SDKManager>();
             sdk.InTestingMode = setup.InTestingMode;
             sdk.pluginsInitializerScript = obj.AddComponent<PluginsInitializerScript>();
-            obj.AddComponent<AnalyticsManager>();
+            obj.AddComponent<AnalyticsManager>(a =>
+            {
+                a.GameContainsDifferentModes = setup.GameContainsDifferentModes;
+                a.gameAnalyticsEventScript = obj.AddComponent<GameAnalyticsEventScript>();
+                a.firebaseAnalyticsEventsScript = obj.AddComponent<FirebaseAnalyticsEventsScript>();
+                a.adjustEventScript = obj.AddComponent<AdjustEventScript>(j =>
+                {
+                    j.UsingAdjustEvents = setup.UsingAdjustEvents;
+                    j.AdjustEvents = new AdjustCustomEvents { EventsNameAndTokkens = [.. setup.AdjustEventTokens] };
+                });
+                a.appmetricaEventScript = obj.AddComponent<AppmetricaEventScript>();
+            });
             obj.AddComponent<CustomAdsScript>();
 
             var admob = obj.AddComponent<AdMobManager>();
@@ -50,6 +62,12 @@ public static class MediationServices
             ads.AdRequestTimeOutValue = setup.AdRequestTimeOutValue;
             ads.SimpleBannerSize = setup.SimpleBannerSize;
             sdk.adsManager = ads;
+        }
+
+        // From now on the mission reports to analytics and asks for adverts through the facade.
+        using (host.MakeCurrent())
+        {
+            MissionServices.Advertising = new FacadeMissionAdvertising(host);
         }
 
         return sdk;

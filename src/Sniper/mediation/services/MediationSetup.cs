@@ -1,6 +1,6 @@
 namespace KorvaneMediation;
 
-/// <summary>The scene values of the services object: testing mode, the loading order, sizes and unit identifiers.</summary>
+/// <summary>The scene values of the services object: testing mode, the loading order, sizes, unit identifiers and the analytics switches.</summary>
 public sealed class MediationSetup
 {
     public bool InTestingMode { get; init; }
@@ -40,4 +40,25 @@ public sealed class MediationSetup
     public string AdmobRewardedInterstitialId { get; init; } = "ca-app-pub-7021556348190271/4011873508";
 
     public string MaxSquareBannerId { get; init; } = "9b27e4c1d05a3f68";
+
+    /// <summary>AppMetrica's level events carry the mode name too.</summary>
+    public bool GameContainsDifferentModes { get; init; }
+
+    /// <summary>Adjust custom events are sent at all.</summary>
+    public bool UsingAdjustEvents { get; init; } = true;
+
+    /// <summary>The Adjust dashboard's tokens for the facade's level events.</summary>
+    public AdjustCustomEvents.Events[] AdjustEventTokens { get; init; } =
+    [
+        new("level_1", "k7lv01"),
+        new("level_2", "k7lv02"),
+        new("level_3", "k7lv03"),
+        new("level_4", "k7lv04"),
+        new("level_5", "k7lv05"),
+        new("level_10", "k7lv10"),
+        new("level_20", "k7lv20"),
+        new("level_30", "k7lv30"),
+        new("level_40", "k7lv40"),
+        new("level_50", "k7lv50"),
+    ];
 }

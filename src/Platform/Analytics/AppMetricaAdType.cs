@@ -1,0 +1,11 @@
+namespace Platform.Analytics;
+
+public enum AppMetricaAdType
+{
+    Native,
+    Banner,
+    Rewarded,
+    Interstitial,
+    Mrec,
+    Other,
+}
