@@ -4,7 +4,7 @@ using Platform.Core;
 using Platform.Hosting;
 using Platform.Input;
 using Platform.Scenes;
-using Sniper.Content.AdsDemo;
+using Sniper.Showcase.AdsDemo;
 using Sniper.Game.Opponents;
 using Sniper.Tests.Mission;
 
