@@ -73,6 +73,18 @@ public class ProgramTests
     }
 
     [Fact]
+    public async Task A_log_file_on_a_full_disk_does_not_stop_the_game()
+    {
+        using var data = new TempFolder();
+        File.CreateSymbolicLink(data.File(GameSession.LogFileName), "/dev/full");
+
+        var (code, _, stderr) = await GameProcess.Run(["--headless", "--offline", "--frames", "30", "--data-dir", data.Path]);
+
+        Assert.Equal(0, code);
+        Assert.Contains("failed (No space left on device", stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_run_without_a_seed_logs_the_one_it_drew()
     {
         using var data = new TempFolder();
