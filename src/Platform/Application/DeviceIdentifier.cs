@@ -34,7 +34,7 @@ public static class DeviceIdentifier
             var replacing = File.Exists(path);
             if (replacing)
             {
-                log.Warning($"Device identifier file {path} did not hold an identifier; replaced it.");
+                log.Warning($"Device identifier file {LogText.Clean(path)} did not hold an identifier; replaced it.");
             }
 
             File.Move(partial, path, overwrite: replacing);
@@ -47,7 +47,7 @@ public static class DeviceIdentifier
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Device identifier cannot be stored in {path} ({e.Message}); this session uses {made}.");
+            log.Error($"Device identifier cannot be stored in {LogText.Clean(path)} ({LogText.Clean(e.Message)}); this session uses {made}.");
             return made;
         }
         finally

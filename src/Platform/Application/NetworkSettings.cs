@@ -43,14 +43,14 @@ public sealed class NetworkSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"{path}: cannot be read ({e.Message}); using the default probe addresses.");
+            log.Warning($"{LogText.Clean(path)}: cannot be read ({LogText.Clean(e.Message)}); using the default probe addresses.");
             return Defaults;
         }
 
         var (settings, problem) = Parse(json);
         if (problem is not null)
         {
-            log.Warning($"{path}: {problem}; using the default probe addresses {string.Join(", ", DefaultProbeAddresses)}.");
+            log.Warning($"{LogText.Clean(path)}: {LogText.Clean(problem)}; using the default probe addresses {string.Join(", ", DefaultProbeAddresses)}.");
         }
 
         return settings ?? Defaults;
