@@ -1,3 +1,4 @@
+using Platform.Content;
 using Platform.Diagnostics;
 
 namespace Platform.Application;
@@ -72,9 +73,9 @@ public static class DeviceIdentifier
     {
         try
         {
-            return Guid.TryParseExact(File.ReadAllText(path).Trim(), "N", out var id) ? id.ToString("N") : null;
+            return Guid.TryParseExact(DataFileReader.ReadText(path, maxBytes: 1024)?.Trim(), "N", out var id) ? id.ToString("N") : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (ContentException)
         {
             return null;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Text.Json;
+using Platform.Content;
 using Platform.Diagnostics;
 
 namespace Platform.Application;
@@ -28,22 +29,24 @@ public sealed class NetworkSettings
     /// <summary>Tried in order; the first connection that opens counts as reachable.</summary>
     public IReadOnlyList<EndPoint> ProbeEndpoints { get; }
 
+    private const int MaxFileBytes = 64 * 1024;
+
     public static NetworkSettings Load(string dataDirectory, EngineLog log)
     {
         var path = Path.Combine(dataDirectory, FileName);
-        string json;
+        string? json;
         try
         {
-            if (!File.Exists(path))
-            {
-                return Defaults;
-            }
-
-            json = File.ReadAllText(path);
+            json = DataFileReader.ReadText(path, MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (ContentException e)
         {
-            log.Warning($"{LogText.Clean(path)}: cannot be read ({LogText.Clean(e.Message)}); using the default probe addresses.");
+            log.Warning($"{e.Summary}; using the default probe addresses.");
+            return Defaults;
+        }
+
+        if (json is null)
+        {
             return Defaults;
         }
 
