@@ -3,6 +3,7 @@ using Desktop.Bot;
 using Desktop.Input;
 using Desktop.Rendering;
 using Platform.Audio;
+using Platform.Content;
 using Platform.Core;
 using Platform.Input;
 using Raylib_cs;
@@ -201,7 +202,7 @@ internal sealed class WindowRunner
                 }
             }
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not ContentException)
         {
             host.Log.Exception(e, "the main loop");
             return Program.ExitFailed;
