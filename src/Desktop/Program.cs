@@ -45,7 +45,7 @@ internal static class Program
         {
             // All of it before the first scene: a broken table must not surface missions later, after progress was saved.
             ShippedContent.CheckAll(content);
-            return options.Headless ? HeadlessRunner.Run(options, stdout) : RunWindow(options, stdout);
+            return options.Headless ? HeadlessRunner.Run(options, stdout) : RunWindow(options, stdout, stderr);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -71,5 +71,5 @@ internal static class Program
 
     // Kept out of line so a headless run never compiles a method that names a window-library type.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int RunWindow(LaunchOptions options, TextWriter stdout) => WindowRunner.Run(options, stdout);
+    private static int RunWindow(LaunchOptions options, TextWriter stdout, TextWriter stderr) => WindowRunner.Run(options, stdout, stderr);
 }
