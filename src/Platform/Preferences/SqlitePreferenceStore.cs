@@ -339,12 +339,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             {
                 found.Add(path == Path
                     ? $"{LogText.Clean(path)} is read-only: make it writable (chmod u+w)"
-                    : $"{LogText.Clean(path)} is read-only, left by an earlier read-only run: with the game closed, make it writable (chmod u+w) or delete it");
+                    : $"{LogText.Clean(path)} is read-only, left by an earlier read-only run: with the game closed, make it writable (chmod u+w){SideFileDeletion(path)}");
             }
         }
 
         return found.Count == 0 ? null : string.Join("; ", found);
     }
+
+    // The log may hold the latest saved progress; the index never holds anything the log does not.
+    private static string SideFileDeletion(string path) =>
+        path.EndsWith("-wal", StringComparison.Ordinal) && new FileInfo(path).Length > 0 ? " (deleting it would lose the progress it holds)" : " or delete it";
 
     // A read-only shared-memory index next to an empty or absent log holds nothing (no connection
     // has the store open, or the log would be there), yet it would make every write fail.
