@@ -73,6 +73,42 @@ public class ProgramTests
     }
 
     [Fact]
+    public async Task A_log_file_on_a_full_disk_does_not_stop_the_game()
+    {
+        using var data = new TempFolder();
+        File.CreateSymbolicLink(data.File(GameSession.LogFileName), "/dev/full");
+
+        var (code, _, stderr) = await GameProcess.Run(["--headless", "--offline", "--frames", "30", "--data-dir", data.Path]);
+
+        Assert.Equal(0, code);
+        Assert.Contains("failed (No space left on device", stderr, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("\"layouts\": [", "\"layouts\": [ nonsense,", "error: environments/City.json: layouts[0]: malformed JSON at line ")]
+    [InlineData("\"sky\": \"#8fb6dc\"", "\"sky\": \"sky blue\"", "error: environments/City.json: sky: ")]
+    public void A_broken_layout_stops_the_start_with_one_line_and_status_1_before_anything_is_saved(string find, string replace, string line)
+    {
+        using var data = new TempFolder();
+        var city = Sniper.Content.EnvironmentLayoutLoader.FileOf(Sniper.Game.Mission.Environments.City);
+        var original = Sniper.Content.ContentFiles.ReadText(city);
+        Assert.Contains(find, original, StringComparison.Ordinal);
+
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var code = Program.Run(
+            ["--headless", "--offline", "--frames", "1", "--data-dir", data.Path],
+            stdout,
+            stderr,
+            file => file == city ? original.Replace(find, replace, StringComparison.Ordinal) : Sniper.Content.ContentFiles.ReadText(file));
+
+        Assert.Equal(1, code);
+        Assert.StartsWith(line, stderr.ToString(), StringComparison.Ordinal);
+        Assert.Single(stderr.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.False(File.Exists(data.File("prefs.db")));
+    }
+
+    [Fact]
     public void A_run_without_a_seed_logs_the_one_it_drew()
     {
         using var data = new TempFolder();

@@ -26,12 +26,14 @@ internal sealed class GameSession : IDisposable
     private readonly LaunchOptions options;
     private readonly ConsoleLogSink console;
     private readonly CurrentHostScope scope;
+    private readonly DataFolderLock folderLock;
     private bool disposed;
 
-    private GameSession(LaunchOptions options, IFrameClock clock, bool headless)
+    private GameSession(LaunchOptions options, DataFolder data, DataFolderLock folderLock, IFrameClock clock, bool headless)
     {
         this.options = options;
-        Data = DataFolder.Resolve(options.DataDirectory, Sniper.GameInfo.DataFolderName).EnsureCreated();
+        Data = data;
+        this.folderLock = folderLock;
         Seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         Host = new EngineHost(new EngineOptions { Clock = clock, Seed = Seed, Headless = headless });
         scope = Host.MakeCurrent();
@@ -121,7 +123,21 @@ internal sealed class GameSession : IDisposable
         return sink;
     }
 
-    public static GameSession Open(LaunchOptions options, IFrameClock clock, bool headless) => new(options, clock, headless);
+    /// <summary>Starts a session on the data folder, which no other running game may hold.</summary>
+    public static GameSession Open(LaunchOptions options, IFrameClock clock, bool headless)
+    {
+        var data = DataFolder.Resolve(options.DataDirectory, Sniper.GameInfo.DataFolderName).EnsureCreated();
+        var folderLock = DataFolderLock.Take(data);
+        try
+        {
+            return new GameSession(options, data, folderLock, clock, headless);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
+    }
 
     /// <summary>Fills the host with the game and loads its first scene.</summary>
     public void Start() => GameSetup.Configure(Host, options.ToGameLaunchOptions());
@@ -137,5 +153,6 @@ internal sealed class GameSession : IDisposable
         Host.Dispose();
         Host.Log.RemoveSink(console);
         scope.Dispose();
+        folderLock.Dispose();
     }
 }

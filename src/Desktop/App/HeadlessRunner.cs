@@ -1,4 +1,5 @@
 using Desktop.Bot;
+using Platform.Content;
 using Platform.Core;
 using Platform.Input;
 
@@ -45,7 +46,7 @@ internal static class HeadlessRunner
 
             host.Quit();
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not ContentException)
         {
             host.Log.Exception(e, "the headless run");
             return Program.ExitFailed;

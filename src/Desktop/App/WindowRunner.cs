@@ -3,6 +3,7 @@ using Desktop.Bot;
 using Desktop.Input;
 using Desktop.Rendering;
 using Platform.Audio;
+using Platform.Content;
 using Platform.Core;
 using Platform.Input;
 using Raylib_cs;
@@ -38,8 +39,18 @@ internal sealed class WindowRunner
         host = session.Host;
     }
 
-    public static int Run(LaunchOptions options, TextWriter stdout)
+    public const string NoWindow = "error: no window could be opened";
+    public const string NoWindowAdvice = "is a display available? use --headless to run without one";
+
+    public static int Run(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {
+        // Checked before the window library starts: without a display it crashes the process in there.
+        if (DisplayProbe.WhyNoDisplay() is { } noDisplay)
+        {
+            stderr.WriteLine($"{NoWindow} ({noDisplay}; {NoWindowAdvice})");
+            return Program.ExitFailed;
+        }
+
         // Raylib prints to standard output, which carries the bot's JSON lines: keep it to errors then
         // (the game logs a missing sound device itself).
         Raylib.SetTraceLogLevel(options.AutoplayMissions is null ? TraceLogLevel.Warning : TraceLogLevel.Error);
@@ -49,7 +60,7 @@ internal sealed class WindowRunner
         var scratch = OpenWindowAway();
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("error: no window could be opened (is there a display?); --headless runs without one.");
+            stderr.WriteLine($"{NoWindow} ({NoWindowAdvice})");
             DeleteScratch(scratch);
             return Program.ExitFailed;
         }
@@ -201,7 +212,7 @@ internal sealed class WindowRunner
                 }
             }
         }
-        catch (Exception e)
+        catch (Exception e) when (e is not ContentException)
         {
             host.Log.Exception(e, "the main loop");
             return Program.ExitFailed;

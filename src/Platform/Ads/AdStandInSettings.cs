@@ -1,3 +1,5 @@
+using Platform.Content;
+
 namespace Platform.Ads;
 
 /// <summary>
@@ -49,9 +51,9 @@ public sealed class AdStandInSettings
         if (dataDirectory is not null)
         {
             var path = Path.Combine(dataDirectory, FileName);
-            if (File.Exists(path))
+            if (DataFileReader.ReadText(path) is { } text)
             {
-                AdSettingsReader.Apply(settings, File.ReadAllText(path), path, requireAll: false);
+                AdSettingsReader.Apply(settings, text, path, requireAll: false);
             }
         }
 

@@ -2,6 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Net;
 using Platform.Core;
+using Platform.Diagnostics;
 
 namespace Platform.Application;
 
@@ -67,7 +68,7 @@ public sealed class AppServices : IDisposable
             || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)
             || string.IsNullOrEmpty(address.Host))
         {
-            host.Log.Warning($"OpenUrl refused \"{url}\": only absolute http or https addresses are opened.");
+            host.Log.Warning($"OpenUrl refused {LogText.Quote(url)}: only absolute http or https addresses are opened.");
             return false;
         }
 
@@ -86,7 +87,7 @@ public sealed class AppServices : IDisposable
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
-            host.Log.Error($"OpenUrl could not start the browser for {address.AbsoluteUri}: {e.Message}");
+            host.Log.Error($"OpenUrl could not start the browser for {LogText.Clean(address.AbsoluteUri)}: {LogText.Clean(e.Message)}");
             return false;
         }
     }

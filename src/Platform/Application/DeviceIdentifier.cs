@@ -1,3 +1,4 @@
+using Platform.Content;
 using Platform.Diagnostics;
 
 namespace Platform.Application;
@@ -34,7 +35,7 @@ public static class DeviceIdentifier
             var replacing = File.Exists(path);
             if (replacing)
             {
-                log.Warning($"Device identifier file {path} did not hold an identifier; replaced it.");
+                log.Warning($"Device identifier file {LogText.Clean(path)} did not hold an identifier; replaced it.");
             }
 
             File.Move(partial, path, overwrite: replacing);
@@ -47,7 +48,7 @@ public static class DeviceIdentifier
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Device identifier cannot be stored in {path} ({e.Message}); this session uses {made}.");
+            log.Error($"Device identifier cannot be stored in {LogText.Clean(path)} ({LogText.Clean(e.Message)}); this session uses {made}.");
             return made;
         }
         finally
@@ -72,9 +73,9 @@ public static class DeviceIdentifier
     {
         try
         {
-            return Guid.TryParseExact(File.ReadAllText(path).Trim(), "N", out var id) ? id.ToString("N") : null;
+            return Guid.TryParseExact(DataFileReader.ReadText(path, maxBytes: 1024)?.Trim(), "N", out var id) ? id.ToString("N") : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (ContentException)
         {
             return null;
         }

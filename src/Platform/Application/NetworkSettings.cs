@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Text.Json;
+using Platform.Content;
 using Platform.Diagnostics;
 
 namespace Platform.Application;
@@ -28,29 +29,31 @@ public sealed class NetworkSettings
     /// <summary>Tried in order; the first connection that opens counts as reachable.</summary>
     public IReadOnlyList<EndPoint> ProbeEndpoints { get; }
 
+    private const int MaxFileBytes = 64 * 1024;
+
     public static NetworkSettings Load(string dataDirectory, EngineLog log)
     {
         var path = Path.Combine(dataDirectory, FileName);
-        string json;
+        string? json;
         try
         {
-            if (!File.Exists(path))
-            {
-                return Defaults;
-            }
-
-            json = File.ReadAllText(path);
+            json = DataFileReader.ReadText(path, MaxFileBytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (ContentException e)
         {
-            log.Warning($"{path}: cannot be read ({e.Message}); using the default probe addresses.");
+            log.Warning($"{e.Summary}; using the default probe addresses.");
+            return Defaults;
+        }
+
+        if (json is null)
+        {
             return Defaults;
         }
 
         var (settings, problem) = Parse(json);
         if (problem is not null)
         {
-            log.Warning($"{path}: {problem}; using the default probe addresses {string.Join(", ", DefaultProbeAddresses)}.");
+            log.Warning($"{LogText.Clean(path)}: {LogText.Clean(problem)}; using the default probe addresses {string.Join(", ", DefaultProbeAddresses)}.");
         }
 
         return settings ?? Defaults;

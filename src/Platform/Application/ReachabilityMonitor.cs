@@ -65,7 +65,7 @@ public sealed class ReachabilityMonitor : IDisposable
         }
         catch (Exception e)
         {
-            log.Warning($"Network check failed: {e.Message}");
+            log.Warning($"Network check failed: {LogText.Clean(e.Message)}");
             reachable = false;
         }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
+using Platform.Diagnostics;
 
 namespace Platform.Content;
 
@@ -174,6 +175,8 @@ internal static partial class ContentJsonFaults
     }
 
     // The serializer appends where it was; the field and line are reported separately.
+    private const int MaxReaderTextLength = 160;
+
     private static string PlainText(string message)
     {
         var cut = message.IndexOf(" Path:", StringComparison.Ordinal);
@@ -182,7 +185,8 @@ internal static partial class ContentJsonFaults
             cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
         }
 
-        return cut > 0 ? message[..cut] : message;
+        // The reader quotes the rest of a bad token, which can be the rest of the file.
+        return LogText.Clean(cut > 0 ? message[..cut] : message, MaxReaderTextLength);
     }
 
     [GeneratedRegex(@"could not be converted to ")]

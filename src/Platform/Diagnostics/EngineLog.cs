@@ -13,9 +13,16 @@ public interface ILogSink
     void Write(LogLevel level, string line);
 }
 
-/// <summary>The engine log. Lines go to every sink; the last lines are kept for the in-game overlay.</summary>
+/// <summary>
+/// The engine log. Lines go to every sink; the last lines are kept for the in-game overlay. Logging
+/// never throws into the code that logs: a sink that fails (a full disk) is dropped and reported once
+/// through the others, or on the console when none is left.
+/// </summary>
 public sealed class EngineLog
 {
+    /// <summary>A safety net under <see cref="LogText"/>: no message, however made, floods the log.</summary>
+    public const int MaxMessageLength = 16_000;
+
     private readonly List<ILogSink> sinks = new();
     private readonly Queue<string> recent = new();
     private readonly Lock gate = new();
@@ -57,6 +64,11 @@ public sealed class EngineLog
 
     public void Write(LogLevel level, string message)
     {
+        if (message.Length > MaxMessageLength)
+        {
+            message = string.Concat(message.AsSpan(0, MaxMessageLength), $"… ({message.Length - MaxMessageLength} more characters)");
+        }
+
         var line = level switch
         {
             LogLevel.Warning => "[warn] " + message,
@@ -73,10 +85,65 @@ public sealed class EngineLog
                 recent.Dequeue();
             }
 
+            List<(ILogSink Sink, Exception Error)>? failed = null;
             foreach (var sink in sinks)
             {
-                sink.Write(level, line);
+                try
+                {
+                    sink.Write(level, line);
+                }
+                catch (Exception e)
+                {
+                    (failed ??= new()).Add((sink, e));
+                }
             }
+
+            if (failed is not null)
+            {
+                Drop(failed);
+            }
+        }
+    }
+
+    private void Drop(List<(ILogSink Sink, Exception Error)> failed)
+    {
+        foreach (var (sink, error) in failed)
+        {
+            sinks.Remove(sink);
+            var report = $"[error] The log sink {SinkName(sink)} failed ({LogText.Clean(error.Message)}) and was dropped; the game goes on without it.";
+            recent.Enqueue(report);
+            var told = false;
+            foreach (var other in sinks.ToArray())
+            {
+                try
+                {
+                    other.Write(LogLevel.Error, report);
+                    told |= other is ConsoleLogSink;
+                }
+                catch (Exception)
+                {
+                    // Dropped with the next line it fails to take.
+                }
+            }
+
+            if (!told)
+            {
+                TellConsole(report);
+            }
+        }
+    }
+
+    private static string SinkName(ILogSink sink) => sink is FileLogSink file ? $"file {LogText.Clean(file.Path)}" : sink.GetType().Name;
+
+    private static void TellConsole(string report)
+    {
+        try
+        {
+            Console.Error.WriteLine(report);
+        }
+        catch (IOException)
+        {
+            // Standard error is gone too; there is nowhere left to say it.
         }
     }
 }

@@ -16,7 +16,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public string Path { get; }
 
-    /// <summary>Lines that arrive after disposal (a late SDK callback) are dropped, not thrown.</summary>
+    /// <summary>Lines that arrive after disposal (a late SDK callback) are dropped, not thrown; a failed write throws, and the log drops the sink.</summary>
     public void Write(LogLevel level, string line)
     {
         lock (gate)
@@ -33,7 +33,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (gate)
         {
             disposed = true;
-            writer.Dispose();
+            try
+            {
+                writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // A line that could not be written on a full disk cannot be flushed now either.
+            }
         }
     }
 }

@@ -18,6 +18,12 @@ public interface IPreferenceStore
 
     void SetString(string key, string value);
 
+    /// <summary>
+    /// Writes the batch in its order as one unit: every write is visible at once, and on disk either
+    /// all of them are kept or none.
+    /// </summary>
+    void SetMany(PreferenceBatch batch);
+
     bool HasKey(string key);
 
     void DeleteKey(string key);

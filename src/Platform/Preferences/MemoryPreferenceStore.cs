@@ -17,6 +17,14 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void SetString(string key, string value) => values[key] = value;
 
+    public void SetMany(PreferenceBatch batch)
+    {
+        foreach (var write in batch.Writes)
+        {
+            values[write.Key] = write.Value;
+        }
+    }
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public void DeleteKey(string key) => values.Remove(key);

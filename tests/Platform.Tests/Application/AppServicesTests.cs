@@ -37,6 +37,19 @@ public sealed class AppServicesTests : IDisposable
     }
 
     [Fact]
+    public void A_refused_address_is_logged_on_one_short_line()
+    {
+        using var app = Create();
+
+        Assert.False(app.OpenUrl("file:///x\n[error] forged line\u001b[2J" + new string('a', 10_000_000)));
+
+        var line = Assert.Single(logged.Lines);
+        Assert.StartsWith("[warn] OpenUrl refused \"file:///x\\n[error] forged line\\u001B[2Jaaa", line, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', line);
+        Assert.True(line.Length < 1000, $"{line.Length} characters");
+    }
+
+    [Fact]
     public void OpenUrl_hands_a_web_address_to_xdg_open_as_one_argument_without_a_shell()
     {
         using var app = Create();

@@ -14,10 +14,7 @@ public class ContentLintTests
         var checkedFiles = ShippedContent.Checks.Keys.Select(ContentFiles.ResourceName).Order(StringComparer.Ordinal);
         Assert.Equal(ContentFiles.ShippedResourceNames, checkedFiles);
 
-        foreach (var (_, check) in ShippedContent.Checks)
-        {
-            check();
-        }
+        ShippedContent.CheckAll();
     }
 
     [Fact]

@@ -33,6 +33,12 @@ internal sealed class RecordingPreferenceStore : IPreferenceStore
         inner.SetString(key, value);
     }
 
+    public void SetMany(PreferenceBatch batch)
+    {
+        Writes.AddRange(batch.Writes.Select(w => (w.Key, w.Value)));
+        inner.SetMany(batch);
+    }
+
     public bool HasKey(string key) => inner.HasKey(key);
 
     public void DeleteKey(string key) => inner.DeleteKey(key);

@@ -1,3 +1,7 @@
+using Microsoft.Data.Sqlite;
+using Platform.Core;
+using Platform.Diagnostics;
+using Platform.Preferences;
 using Sniper.Game.Mission;
 
 namespace Sniper.Tests.Mission;
@@ -23,6 +27,52 @@ public class SavedProgressTests
         Assert.Equal(expected, store.Writes.ToArray());
         Assert.True(progress.IsRifleOwned(0) && progress.IsSniperOwned(0));
         Assert.False(progress.IsRifleOwned(1));
+    }
+
+    [Fact]
+    public void A_first_run_cut_short_by_a_failing_write_keeps_nothing_and_the_next_start_writes_it_whole()
+    {
+        var folder = Directory.CreateTempSubdirectory("korvane-first-run-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "prefs.db");
+            var log = new EngineLog();
+            new SqlitePreferenceStore(path, log, new ManualWallClock(DateTime.UnixEpoch)).Dispose();
+
+            // The 15th of the 20 first-run writes fails, as a full disk would.
+            Sql(path, "CREATE TRIGGER full_disk BEFORE INSERT ON preferences WHEN NEW.name = 'Gold' BEGIN SELECT RAISE(ABORT, 'database or disk is full'); END");
+            using (var store = new SqlitePreferenceStore(path, log, new ManualWallClock(DateTime.UnixEpoch)))
+            {
+                Assert.True(new SavedProgress(store).InitialiseAtMenuStart());
+            }
+
+            Sql(path, "DROP TRIGGER full_disk");
+            using (var store = new SqlitePreferenceStore(path, log, new ManualWallClock(DateTime.UnixEpoch)))
+            {
+                Assert.False(store.HasKey("InitValues"));
+                Assert.False(store.HasKey("Music"));
+                Assert.True(new SavedProgress(store).InitialiseAtMenuStart());
+            }
+
+            using var next = new SqlitePreferenceStore(path, log, new ManualWallClock(DateTime.UnixEpoch));
+            var progress = new SavedProgress(next);
+            Assert.Equal((1, 30, 1f, 1f, 1f, 1f), (progress.InitValues, progress.Gold, progress.Music, progress.Sound, progress.RifleSensitivity, progress.SniperSensitivity));
+            Assert.True(progress.IsRifleOwned(0) && progress.IsSniperOwned(0));
+            Assert.Equal((7, 15), (progress.RifleGunIndex, progress.SnipperGunIndex));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+
+        static void Sql(string path, string sql)
+        {
+            using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
     }
 
     [Fact]

@@ -9,29 +9,48 @@ namespace Sniper.Content;
 /// </summary>
 public static class ShippedContent
 {
-    public static IReadOnlyDictionary<string, Action> Checks { get; } = new Dictionary<string, Action>(StringComparer.Ordinal)
+    public static IReadOnlyDictionary<string, Action<ShippedTables>> Checks { get; } = new Dictionary<string, Action<ShippedTables>>(StringComparer.Ordinal)
     {
-        [MissionTableLoader.ShippedFile] = () => MissionTableLoader.LoadShipped(),
-        [EnemyWeaponsLoader.ShippedFile] = () => EnemyWeaponsLoader.LoadShipped(),
-        [PlayerWeaponsLoader.ShippedFile] = () => PlayerWeaponsLoader.LoadShipped(),
-        [WeaponRowsLoader.ShippedFile] = () => WeaponRowsLoader.LoadShipped(PlayerWeaponsLoader.LoadShipped()),
-        [EnemyValuesLoader.ShippedFile] = () => CheckEnemyValues(),
-        [EnvironmentLayoutLoader.FileOf(Environments.City)] = () => CheckLayout(Environments.City),
-        [EnvironmentLayoutLoader.FileOf(Environments.RailywayCity)] = () => CheckLayout(Environments.RailywayCity),
-        [EnvironmentLayoutLoader.FileOf(Environments.CowboyCity)] = () => CheckLayout(Environments.CowboyCity),
-        [EnvironmentLayoutLoader.FileOf(Environments.TunisiaCity)] = () => CheckLayout(Environments.TunisiaCity),
-        [EnvironmentLayoutLoader.FileOf(Environments.Factory1_1)] = () => CheckLayout(Environments.Factory1_1),
-        [EnvironmentLayoutLoader.FileOf(Environments.Factory5_1)] = () => CheckLayout(Environments.Factory5_1),
+        [MissionTableLoader.ShippedFile] = tables => _ = tables.Missions,
+        [EnemyWeaponsLoader.ShippedFile] = tables => EnemyWeaponsLoader.Parse(EnemyWeaponsLoader.ShippedFile, tables.Read(EnemyWeaponsLoader.ShippedFile)),
+        [PlayerWeaponsLoader.ShippedFile] = tables => _ = tables.PlayerWeapons,
+        [WeaponRowsLoader.ShippedFile] = tables => WeaponRowsLoader.Parse(WeaponRowsLoader.ShippedFile, tables.Read(WeaponRowsLoader.ShippedFile), tables.PlayerWeapons),
+        [EnemyValuesLoader.ShippedFile] = CheckEnemyValues,
+        [EnvironmentLayoutLoader.FileOf(Environments.City)] = tables => CheckLayout(tables, Environments.City),
+        [EnvironmentLayoutLoader.FileOf(Environments.RailywayCity)] = tables => CheckLayout(tables, Environments.RailywayCity),
+        [EnvironmentLayoutLoader.FileOf(Environments.CowboyCity)] = tables => CheckLayout(tables, Environments.CowboyCity),
+        [EnvironmentLayoutLoader.FileOf(Environments.TunisiaCity)] = tables => CheckLayout(tables, Environments.TunisiaCity),
+        [EnvironmentLayoutLoader.FileOf(Environments.Factory1_1)] = tables => CheckLayout(tables, Environments.Factory1_1),
+        [EnvironmentLayoutLoader.FileOf(Environments.Factory5_1)] = tables => CheckLayout(tables, Environments.Factory5_1),
     };
 
-    private static void CheckLayout(Environments environment) =>
-        EnvironmentLayoutLoader.CheckAgainst(EnvironmentLayoutLoader.LoadShipped(environment), MissionTableLoader.LoadShipped());
+    /// <summary>
+    /// Checks every shipped file before the first scene, so a broken one stops the start with its
+    /// file and field instead of failing a mission later; throws the first <see cref="ContentException"/>.
+    /// </summary>
+    public static void CheckAll() => CheckAll(ContentFiles.ReadText);
+
+    /// <summary>The same checks over another source of the files' texts.</summary>
+    public static void CheckAll(Func<string, string> read)
+    {
+        var tables = new ShippedTables(read);
+        foreach (var (_, check) in Checks)
+        {
+            check(tables);
+        }
+    }
+
+    private static void CheckLayout(ShippedTables tables, Environments environment)
+    {
+        var file = EnvironmentLayoutLoader.FileOf(environment);
+        EnvironmentLayoutLoader.CheckAgainst(EnvironmentLayoutLoader.Parse(file, tables.Read(file)), tables.Missions);
+    }
 
     /// <summary>Every template the mission table names must be one the values table makes.</summary>
-    private static void CheckEnemyValues()
+    private static void CheckEnemyValues(ShippedTables tables)
     {
-        var values = EnemyValuesLoader.LoadShipped();
-        var table = MissionTableLoader.LoadShipped();
+        var values = EnemyValuesLoader.Parse(EnemyValuesLoader.ShippedFile, tables.Read(EnemyValuesLoader.ShippedFile));
+        var table = tables.Missions;
         var report = new ContentReport(EnemyValuesLoader.ShippedFile);
         for (var i = 0; i < table.Enemies.Count; i++)
         {

@@ -140,29 +140,28 @@ public sealed class SavedProgress(IPreferenceStore store)
         return firstRun;
     }
 
-    private void WriteFirstRunValues()
-    {
-        InitValues = 1;
-        CurrentMission = 0;
-        CurrentMissionSelected = 0;
-        SetRifleOwned(0, true);
-        SetSniperOwned(0, true);
-        RifleGunIndex = PlayerWeaponIds.FirstRifle;
-        SnipperGunIndex = PlayerWeaponIds.FirstSniper;
-        WeaponTypeSelected = (int)GunType.Rifle;
-        Music = 1f;
-        Sound = 1f;
-        SniperSensitivity = 1f;
-        RifleSensitivity = 1f;
-        Vibration = 1;
-        Cash = 0;
-        Gold = FirstRunGold;
-        DailyRewardPopUp = 0;
-        TutorialToPlay = 0;
-        TutorialToPlayTryFree = 0;
-        _Rate_Us = 0;
-        ShowPrivacyPolicy = 0;
-    }
+    // One batch: a kill or a failing disk part-way must not leave "InitValues" = 1 without the rest.
+    private void WriteFirstRunValues() => Store.SetMany(new PreferenceBatch()
+        .SetInt(ProgressKeys.InitValues, 1)
+        .SetInt(ProgressKeys.CurrentMission, 0)
+        .SetInt(ProgressKeys.CurrentMissionSelected, 0)
+        .SetInt(ProgressKeys.RifleGun(0), 1)
+        .SetInt(ProgressKeys.SnipperGun(0), 1)
+        .SetInt(ProgressKeys.RifleGunIndex, PlayerWeaponIds.FirstRifle)
+        .SetInt(ProgressKeys.SnipperGunIndex, PlayerWeaponIds.FirstSniper)
+        .SetInt(ProgressKeys.WeaponTypeSelected, (int)GunType.Rifle)
+        .SetFloat(ProgressKeys.Music, 1f)
+        .SetFloat(ProgressKeys.Sound, 1f)
+        .SetFloat(ProgressKeys.SniperSensitivity, 1f)
+        .SetFloat(ProgressKeys.RifleSensitivity, 1f)
+        .SetInt(ProgressKeys.Vibration, 1)
+        .SetInt(ProgressKeys.Cash, 0)
+        .SetInt(ProgressKeys.Gold, FirstRunGold)
+        .SetInt(ProgressKeys.DailyRewardPopUp, 0)
+        .SetInt(ProgressKeys.TutorialToPlay, 0)
+        .SetInt(ProgressKeys.TutorialToPlayTryFree, 0)
+        .SetInt(ProgressKeys._Rate_Us, 0)
+        .SetInt(ProgressKeys.ShowPrivacyPolicy, 0));
 
     private int Int(string key) => Store.GetInt(key);
 

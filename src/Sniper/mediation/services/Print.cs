@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Diagnostics;
 
 namespace KorvaneMediation;
 
@@ -22,6 +23,8 @@ public static class Print
 
     public const string Separator = " : ";
 
+    public const int MaxLineLength = 2000;
+
     public static bool IsEnabled => PluginsInitializerScript.FirebaseInitialized
         ? CustomAdsScript.Instance?.SHOW_VERBOSE ?? false
         : SDKManager.Instance?.InTestingMode ?? false;
@@ -39,7 +42,8 @@ public static class Print
     {
         if (EngineHost.HasCurrent)
         {
-            EngineHost.Current.Log.Info(Line(messages));
+            // SDK and remote texts can hold anything: one line, cut when long.
+            EngineHost.Current.Log.Info(LogText.Clean(Line(messages), MaxLineLength));
         }
     }
 
