@@ -19,8 +19,16 @@ public sealed class EngineLog
     private readonly List<ILogSink> sinks = new();
     private readonly Queue<string> recent = new();
     private readonly Lock gate = new();
+    private bool enabled = true;
 
     public int RecentCapacity { get; set; } = 200;
+
+    /// <summary>Off writes no line of any kind to any sink (a release build's silent logger).</summary>
+    public bool Enabled
+    {
+        get => Volatile.Read(ref enabled);
+        set => Volatile.Write(ref enabled, value);
+    }
 
     public void AddSink(ILogSink sink)
     {
@@ -57,6 +65,11 @@ public sealed class EngineLog
 
     public void Write(LogLevel level, string message)
     {
+        if (!Enabled)
+        {
+            return;
+        }
+
         var line = level switch
         {
             LogLevel.Warning => "[warn] " + message,
