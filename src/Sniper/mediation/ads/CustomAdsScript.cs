@@ -6,32 +6,12 @@ namespace KorvaneMediation;
 /// The facade through which the game reaches the service layer. It carries the remote values that
 /// steer advertising (defaults until the remote ones arrive) and forwards ad requests to the ads manager.
 /// </summary>
-public sealed class CustomAdsScript : Behaviour
+public sealed partial class CustomAdsScript : Behaviour
 {
     public const string SessionNumberKey = "SeasionNumber";
     public const string RemoveAdsKey = "RemoveAds";
 
     private static readonly HostScoped<CustomAdsScript?> instance = new();
-
-    public bool REVIEW_BOOL;
-
-    public bool SHOW_VERBOSE;
-
-    public double START_AD_TIME = -1d;
-
-    public double AD_TIME = 20d;
-
-    public bool DIRECT_IN_GAME;
-
-    public long ADS_LOADING_STRATEGY;
-
-    public bool AdmobInterOnStart;
-
-    public double RewardedInterTimer = -1d;
-
-    public bool GunButtons;
-
-    public bool ClaimBtn;
 
     public static CustomAdsScript? Instance => instance.Value.IsAlive() ? instance.Value : null;
 

@@ -18,6 +18,12 @@ public sealed class AnalyticsManager : Behaviour
     private readonly List<AdRevenueReport> revenue = new();
     private readonly List<string> errors = new();
 
+    /// <summary>1 when the GDPR applies (written by consent).</summary>
+    public int ISGDPRAPPLIES;
+
+    /// <summary>'1' when personalised advertising is allowed (written by consent).</summary>
+    public char ISPERSONALIZEDADS = '0';
+
     public static AnalyticsManager? Instance => instance.Value.IsAlive() ? instance.Value : null;
 
     public static bool LevelStartEventIsSent { get => levelStartEventIsSent.Value; set => levelStartEventIsSent.Value = value; }
@@ -38,6 +44,29 @@ public sealed class AnalyticsManager : Behaviour
         }
 
         instance.Value = this;
+    }
+
+    /// <summary>
+    /// Hands the consent results on once per installation, at the end of start-up. Only the gate, MAX
+    /// and the stored mark for now; the other services' consent calls come with their senders.
+    /// </summary>
+    public void ConsentCallBack()
+    {
+        if (!PluginsInitializerScript.GDPRInitialization)
+        {
+            return;
+        }
+
+        var sent = Host.Preferences.GetInt(GDPRConsentHandler.ConsentWasGatheredAndSentKey, 0);
+        Print.Message(Print.sdk, "ConsentWasGatheredAndSent", sent.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (sent != 0)
+        {
+            return;
+        }
+
+        Host.GetService<MaxNetwork>()?.SetHasUserConsent(true);
+        Host.Preferences.SetInt(GDPRConsentHandler.ConsentWasGatheredAndSentKey, 1);
+        Print.Message(Print.sdk, "Consent Has Been Sent", "ISGDPRAPPLIES", ISGDPRAPPLIES.ToString(System.Globalization.CultureInfo.InvariantCulture), "ISPERSONALIZEDADS", ISPERSONALIZEDADS.ToString());
     }
 
     /// <summary>A caught failure of the service layer, as one text.</summary>

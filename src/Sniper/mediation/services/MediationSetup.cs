@@ -40,4 +40,10 @@ public sealed class MediationSetup
     public string AdmobRewardedInterstitialId { get; init; } = "ca-app-pub-7021556348190271/4011873508";
 
     public string MaxSquareBannerId { get; init; } = "9b27e4c1d05a3f68";
+
+    /// <summary>The Adjust app token of the build.</summary>
+    public string AdjustAppToken { get; init; } = "kv7sn1p3r2xq";
+
+    /// <summary>Seconds of game time between two connectivity checks.</summary>
+    public float TimeCheckAterTime { get; init; } = 5f;
 }
