@@ -42,12 +42,15 @@ public sealed class InternetConnectivity : Behaviour
     {
         // Only the window's live services send a real echo; fixed ones answer from their state.
         var request = Host.GetService<AppServices>()?.StartPing(address);
+        var started = Time.RealTime;
         while (request is not null && !request.IsDone)
         {
             if (tempTime < timeOut)
             {
-                tempTime += Time.UnscaledDeltaTime;
                 yield return new WaitForSecondsRealtime(0.05f);
+
+                // The real time waited, not one frame's step per 0.05 s wait: the time-out must not stretch with the frame rate.
+                tempTime = (float)(Time.RealTime - started);
             }
             else
             {
