@@ -4,9 +4,11 @@ using Platform.Application;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Audio;
+using Platform.Consent;
 using Platform.Hosting;
 using Platform.Input;
 using Platform.Preferences;
+using Platform.RemoteConfig;
 using Sniper.Content;
 
 namespace Desktop.App;
@@ -71,6 +73,8 @@ internal sealed class GameSession : IDisposable
             },
             Ads = AdSettings(options, Data.Path),
             AnalyticsFolder = Data.File(AnalyticsFolderName),
+            Consent = ConsentSettings.Load(Data.Path),
+            RemoteConfig = RemoteConfigSettings.Load(Data.Path),
         });
         App = Host.RequireService<AppServices>();
     }

@@ -6,7 +6,8 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Full-screen test advertisements and banners above everything: a dark card marked as a test
-/// advertisement with its title, subtitle, countdown and close button; banners as labelled strips.
+/// advertisement with its title, subtitle, countdown and close button; banners as labelled strips;
+/// dialogues as a card with a badge, a message, check-box rows and a row of buttons.
 /// </summary>
 internal static class OverlayDrawer
 {
@@ -26,6 +27,10 @@ internal static class OverlayDrawer
             if (overlay.Kind == OverlayKind.FullScreen)
             {
                 FullScreen(overlay, font, width, height);
+            }
+            else if (overlay.Kind == OverlayKind.Dialog)
+            {
+                Dialog(overlay, font, width, height);
             }
             else
             {
@@ -111,6 +116,54 @@ internal static class OverlayDrawer
         if (OverlayLayout.CloseButton(overlay, width, height) is { } close)
         {
             CloseButton(close);
+        }
+    }
+
+    private static void Dialog(ScreenOverlay overlay, UiFont font, int width, int height)
+    {
+        Draw2D.Rect(0f, 0f, width, height, new Raylib_cs.Color(8, 10, 14, 190));
+        var layout = OverlayLayout.Dialog(overlay, width, height);
+        var card = layout.Card;
+        var unit = layout.Unit;
+        Raylib_cs.Raylib.DrawRectangleRounded(new Raylib_cs.Rectangle(card.X, card.Y, card.Width, card.Height), 0.05f, 8, Card);
+        if (!string.IsNullOrEmpty(overlay.Badge))
+        {
+            var badgeSize = 16f * unit;
+            var badge = new Raylib_cs.Rectangle(card.X + (24f * unit), card.Y + (20f * unit), font.MeasureWidth(overlay.Badge, badgeSize) + (24f * unit), badgeSize * 1.7f);
+            Raylib_cs.Raylib.DrawRectangleRounded(badge, 0.5f, 8, Badge);
+            font.DrawLine(overlay.Badge, new Vector2(badge.X + (12f * unit), badge.Y + ((badge.Height - font.LineHeight(badgeSize)) / 2f)), badgeSize, Dark, bold: true);
+        }
+
+        var room = card.Width - (56f * unit);
+        font.DrawLine(overlay.Title, new Vector2(card.X + (28f * unit), layout.TitleY - (font.LineHeight(30f * unit) / 2f)), Fit(font, overlay.Title, 30f * unit, room), Ink, bold: true);
+        for (var i = 0; i < layout.Lines.Length; i++)
+        {
+            var line = layout.Lines[i];
+            font.DrawLine(line, new Vector2(card.X + (28f * unit), layout.BodyY + (i * layout.LineHeight)), Fit(font, line, 19f * unit, room), Muted);
+        }
+
+        foreach (var (button, r) in layout.Buttons)
+        {
+            if (button.Checked is { } on)
+            {
+                var box = r.Height * 0.7f;
+                var b = new Raylib_cs.Rectangle(r.X, r.Center.Y - (box / 2f), box, box);
+                Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(b, 0.2f, 4, MathF.Max(1.5f, box * 0.1f), Ink);
+                if (on)
+                {
+                    Raylib_cs.Raylib.DrawRectangleRounded(new Raylib_cs.Rectangle(b.X + (box * 0.2f), b.Y + (box * 0.2f), box * 0.6f, box * 0.6f), 0.2f, 4, Badge);
+                }
+
+                var left = r.X + box + (12f * unit);
+                font.DrawLine(button.Label, new Vector2(left, r.Center.Y - (font.LineHeight(18f * unit) / 2f)), Fit(font, button.Label, 18f * unit, r.XMax - left), Ink);
+            }
+            else
+            {
+                Raylib_cs.Raylib.DrawRectangleRounded(new Raylib_cs.Rectangle(r.X, r.Y, r.Width, r.Height), 0.35f, 8, Badge);
+                var size = Fit(font, button.Label, 20f * unit, r.Width - (16f * unit));
+                var w = font.MeasureWidth(button.Label, size);
+                font.DrawLine(button.Label, new Vector2(r.Center.X - (w / 2f), r.Center.Y - (font.LineHeight(size) / 2f)), size, Dark, bold: true);
+            }
         }
     }
 

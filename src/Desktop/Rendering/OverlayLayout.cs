@@ -12,7 +12,7 @@ internal static class OverlayLayout
 {
     public static UiRect Bounds(ScreenOverlay overlay, int width, int height)
     {
-        if (overlay.Kind == OverlayKind.FullScreen)
+        if (overlay.Kind is OverlayKind.FullScreen or OverlayKind.Dialog)
         {
             return new UiRect(0f, 0f, width, height);
         }
@@ -24,7 +24,7 @@ internal static class OverlayLayout
     /// <summary>The close button: a square in the top-right corner; null when the overlay shows none.</summary>
     public static UiRect? CloseButton(ScreenOverlay overlay, int width, int height)
     {
-        if (!overlay.ShowCloseButton)
+        if (!overlay.ShowCloseButton || overlay.Kind == OverlayKind.Dialog)
         {
             return null;
         }
@@ -56,7 +56,14 @@ internal static class OverlayLayout
         {
             var overlay = shown[i];
             var bounds = Bounds(overlay, width, height);
-            var full = overlay.Kind == OverlayKind.FullScreen;
+            var full = overlay.Kind is OverlayKind.FullScreen or OverlayKind.Dialog;
+            if (overlay.Kind == OverlayKind.Dialog)
+            {
+                // A modal dialogue answers only through its buttons; a click beside them does nothing.
+                Dialog(overlay, width, height).ButtonAt(pixel)?.Press?.Invoke();
+                return true;
+            }
+
             if (!full && !bounds.Contains(pixel))
             {
                 continue;
@@ -75,5 +82,63 @@ internal static class OverlayLayout
         }
 
         return false;
+    }
+
+    /// <summary>Where a dialogue's card, texts and buttons sit: the card grows with its message and rows.</summary>
+    public static DialogLayout Dialog(ScreenOverlay overlay, int width, int height)
+    {
+        var unit = height / 720f;
+        var lines = string.IsNullOrEmpty(overlay.Body) ? [] : overlay.Body.Split('\n');
+        var rows = overlay.Buttons.Where(b => b.Checked is not null).ToArray();
+        var plain = overlay.Buttons.Where(b => b.Checked is null).ToArray();
+        var lineHeight = 26f * unit;
+        var rowHeight = 34f * unit;
+        var pad = 28f * unit;
+        var cardW = MathF.Min(width * 0.9f, 820f * unit);
+        var contentH = (64f * unit) + (48f * unit) + (lines.Length * lineHeight) + (rows.Length * rowHeight) + (plain.Length > 0 ? 78f * unit : 0f);
+        var cardH = MathF.Min(height * 0.96f, contentH + pad);
+        var card = new UiRect((width - cardW) / 2f, (height - cardH) / 2f, cardW, cardH);
+        var titleY = card.Y + (64f * unit) + (20f * unit);
+        var bodyY = card.Y + (64f * unit) + (48f * unit);
+        var placed = new List<(OverlayButton Button, UiRect Rect)>();
+        var y = bodyY + (lines.Length * lineHeight) + (6f * unit);
+        foreach (var row in rows)
+        {
+            placed.Add((row, new UiRect(card.X + pad, y, cardW - (2f * pad), rowHeight - (4f * unit))));
+            y += rowHeight;
+        }
+
+        if (plain.Length > 0)
+        {
+            var gap = 16f * unit;
+            var buttonH = 50f * unit;
+            var buttonW = MathF.Min(260f * unit, (cardW - (2f * pad) - ((plain.Length - 1) * gap)) / plain.Length);
+            var x = card.Center.X - (((plain.Length * buttonW) + ((plain.Length - 1) * gap)) / 2f);
+            var buttonY = card.YMax - pad - buttonH + (8f * unit);
+            foreach (var button in plain)
+            {
+                placed.Add((button, new UiRect(x, buttonY, buttonW, buttonH)));
+                x += buttonW + gap;
+            }
+        }
+
+        return new DialogLayout(card, unit, titleY, bodyY, lineHeight, lines, placed);
+    }
+}
+
+/// <summary>A dialogue as laid out in one window size.</summary>
+internal sealed record DialogLayout(UiRect Card, float Unit, float TitleY, float BodyY, float LineHeight, string[] Lines, IReadOnlyList<(OverlayButton Button, UiRect Rect)> Buttons)
+{
+    public OverlayButton? ButtonAt(Vector2 pixel)
+    {
+        foreach (var (button, rect) in Buttons)
+        {
+            if (rect.Contains(pixel))
+            {
+                return button;
+            }
+        }
+
+        return null;
     }
 }

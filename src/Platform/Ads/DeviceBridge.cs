@@ -7,8 +7,9 @@ using Platform.Rendering;
 namespace Platform.Ads;
 
 /// <summary>
-/// The stand-in for what the ad layer asks of the phone: total memory (overridable to play a 1 GB or
-/// 2 GB device), the advertising identifier, and short toasts drawn on the interface thread.
+/// The stand-in for what the service layer asks of the phone: total memory (overridable to play a 1 GB
+/// or 2 GB device), the advertising identifier, short toasts and modal alert dialogues drawn on the
+/// interface thread, and the network settings screen.
 /// </summary>
 public sealed class DeviceBridge
 {
@@ -16,9 +17,13 @@ public sealed class DeviceBridge
 
     private readonly StandInUi ui;
     private readonly List<string> toasts = new();
+    private readonly EngineHost host;
+    private int dialogsShown;
+    private int settingsOpened;
 
     public DeviceBridge(EngineHost host)
     {
+        this.host = host;
         ui = StandInUi.Of(host);
         // The application's figure wins, so --memory-mb plays a smaller device for the ad layer too.
         TotalMemoryMb = host.GetService<AppServices>()?.SystemMemorySize ?? SystemMemory.ReadTotalMegabytes();
@@ -43,7 +48,83 @@ public sealed class DeviceBridge
         }
     }
 
+    /// <summary>The alert dialogue on screen, so a window or a test can press its button; null when none.</summary>
+    public AlertDialog? CurrentDialog { get; private set; }
+
+    /// <summary>Alert dialogues shown so far.</summary>
+    public int DialogsShown => Volatile.Read(ref dialogsShown);
+
+    /// <summary>Times the network settings were asked for.</summary>
+    public int SettingsOpened => Volatile.Read(ref settingsOpened);
+
+    /// <summary>Plays a device that cannot build a dialogue: <see cref="ShowDialog"/> throws.</summary>
+    public bool FailDialogs { get; set; }
+
     public static DeviceBridge Of(EngineHost host) => host.RequireService<DeviceBridge>();
+
+    /// <summary>
+    /// Shows a modal, non-cancelable alert with one button. The app is paused while it is up; pressing
+    /// the button runs <paramref name="onButton"/> on the interface thread and resumes the app.
+    /// </summary>
+    public AlertDialog ShowDialog(string title, string message, string buttonLabel, Action? onButton)
+    {
+        if (FailDialogs)
+        {
+            throw new InvalidOperationException("This device cannot show an alert dialogue.");
+        }
+
+        var dialog = new AlertDialog(title, message, buttonLabel);
+        var overlay = new ScreenOverlay
+        {
+            Kind = OverlayKind.Dialog,
+            Badge = "SYSTEM DIALOGUE",
+            Title = title,
+            Body = message,
+            ShowCloseButton = false,
+        };
+        overlay.Buttons = [new OverlayButton { Label = buttonLabel, Press = dialog.Press }];
+        dialog.Pressed = () => ui.Post(() =>
+        {
+            ui.Overlays.Hide(overlay);
+            if (CurrentDialog == dialog)
+            {
+                CurrentDialog = null;
+            }
+
+            try
+            {
+                onButton?.Invoke();
+            }
+            finally
+            {
+                host.SetApplicationPaused(false);
+            }
+        });
+        Interlocked.Increment(ref dialogsShown);
+        ui.Post(() =>
+        {
+            host.SetApplicationPaused(true);
+            CurrentDialog = dialog;
+            ui.Overlays.Show(overlay);
+        });
+        return dialog;
+    }
+
+    /// <summary>
+    /// The system's network settings through the application services; where no settings program
+    /// exists (or no application services), a toast says how to get there. False in that case.
+    /// </summary>
+    public bool OpenNetworkSettings()
+    {
+        Interlocked.Increment(ref settingsOpened);
+        if (host.GetService<AppServices>()?.OpenNetworkSettings() == true)
+        {
+            return true;
+        }
+
+        ShowToast(NetworkSettingsCommand.ManualHint);
+        return false;
+    }
 
     public string GetAdvertisingId() =>
         AdvertisingId ?? throw new InvalidOperationException("The advertising identifier is unavailable on this device.");

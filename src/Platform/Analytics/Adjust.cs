@@ -3,7 +3,8 @@ using Platform.Core;
 namespace Platform.Analytics;
 
 /// <summary>
-/// Adjust as the game reaches it: ad revenue, custom events by token and partner-sharing settings.
+/// Adjust as the game reaches it: the start with a configuration, ad revenue, custom events by token and
+/// partner-sharing settings.
 /// Limits checked: event tokens of exactly 6 letters and digits; ad revenue from a known mediation
 /// source, with a finite amount of 0 or more and an ISO 4217 currency code (three capital letters);
 /// sharing options with a partner, a key and a value.
@@ -22,6 +23,15 @@ public sealed class Adjust(EngineHost host, string? folder = null, AnalyticsSequ
     ];
 
     public static Adjust Of(EngineHost host) => host.RequireService<Adjust>();
+
+    /// <summary>The configuration start-up gave it; null before.</summary>
+    public AdjustConfig? Config { get; private set; }
+
+    public void InitSdk(AdjustConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        Config = config;
+    }
 
     public void TrackAdRevenue(AdjustAdRevenue adRevenue)
     {

@@ -16,6 +16,11 @@ public sealed class AppMetrica(EngineHost host, string? folder = null, Analytics
 
     public static AppMetrica Of(EngineHost host) => host.RequireService<AppMetrica>();
 
+    /// <summary>How often the game asked for the buffer to be sent; every event is already on disk when reported.</summary>
+    public int BufferFlushes { get; private set; }
+
+    public void SendEventsBuffer() => BufferFlushes++;
+
     public void ReportEvent(string eventName, string jsonValue) =>
         Send("ReportEvent", eventName, [AnalyticsParameter.Text("attributes", jsonValue)], FirstViolation(
             string.IsNullOrEmpty(eventName) ? "event name is empty" : null,

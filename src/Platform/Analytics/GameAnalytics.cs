@@ -3,8 +3,8 @@ using Platform.Core;
 namespace Platform.Analytics;
 
 /// <summary>
-/// GameAnalytics as the game reaches it: progression, design, ad and error events, and the build's
-/// configuration. Limits checked: design event identifiers of 1 to 5 parts split by ':', each 1 to 32
+/// GameAnalytics as the game reaches it: its start and log switches, progression, design, ad and error
+/// events, and the build's configuration. Limits checked: design event identifiers of 1 to 5 parts split by ':', each 1 to 32
 /// characters; progression parts of 1 to 64 characters; both of letters, digits, spaces and - _ . ( ) ! ?;
 /// ad network names of lower-case letters, digits and underscores; ad placements of at most 64
 /// characters; error messages of at most 8192 characters.
@@ -22,6 +22,23 @@ public sealed class GameAnalytics(EngineHost host, string? folder = null, Analyt
     public GameAnalyticsSettings Settings { get; set; } = new();
 
     public static GameAnalytics Of(EngineHost host) => host.RequireService<GameAnalytics>();
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>Impression-level revenue of MAX is handed to GameAnalytics.</summary>
+    public bool SubscribedToMaxImpressions { get; private set; }
+
+    public bool InfoLog { get; private set; }
+
+    public bool VerboseLog { get; private set; }
+
+    public void Initialize() => IsInitialized = true;
+
+    public void SubscribeMaxImpressions() => SubscribedToMaxImpressions = true;
+
+    public void SetEnabledInfoLog(bool enabled) => InfoLog = enabled;
+
+    public void SetEnabledVerboseLog(bool enabled) => VerboseLog = enabled;
 
     public void NewProgressionEvent(GAProgressionStatus status, string progression01) =>
         Send("NewProgressionEvent", progression01, [AnalyticsParameter.Text("status", status.ToString())],

@@ -19,6 +19,7 @@ public sealed class AppServices : IDisposable
 
     private readonly EngineHost host;
     private readonly IProcessLauncher launcher;
+    private readonly Func<IReadOnlyList<NetworkSettingsCommand>> settingsCommands;
     private readonly IPinger? pinger;
     private readonly ReachabilityMonitor? reachability;
     private bool focused = true;
@@ -28,10 +29,11 @@ public sealed class AppServices : IDisposable
     {
         this.host = host;
         launcher = options.ProcessLauncher;
+        settingsCommands = options.NetworkSettingsCommands ?? NetworkSettingsCommand.ForThisMachine;
         Offline = options.Offline;
         Network = options.Network;
         SystemMemorySize = options.MemoryMegabytes ?? SystemMemory.ReadTotalMegabytes();
-        DeviceUniqueIdentifier = DeviceIdentifier.LoadOrCreate(options.DataDirectory, host.Log);
+        DeviceUniqueIdentifier = DeviceIdentifier.LoadOrCreate(options.DataDirectory, host.Log, host.Headless ? () => SeededIdentifier(host.Random.Seed) : null);
         if (Network == NetworkMode.Live && !Offline)
         {
             pinger = options.Pinger ?? new SystemPinger();
@@ -90,6 +92,28 @@ public sealed class AppServices : IDisposable
             host.Log.Error($"OpenUrl could not start the browser for {LogText.Clean(address.AbsoluteUri)}: {LogText.Clean(e.Message)}");
             return false;
         }
+    }
+
+    /// <summary>
+    /// Opens the machine's network settings with the first known settings program that starts. False
+    /// when there is none; the caller then tells the player how (<see cref="NetworkSettingsCommand.ManualHint"/>).
+    /// </summary>
+    public bool OpenNetworkSettings()
+    {
+        foreach (var command in settingsCommands())
+        {
+            try
+            {
+                launcher.Start(command.StartInfo());
+                return true;
+            }
+            catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
+            {
+                host.Log.Warning($"OpenNetworkSettings: {command.Program} did not start: {e.Message}");
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The window gained (true) or lost (false) the input focus.</summary>
@@ -156,4 +180,16 @@ public sealed class AppServices : IDisposable
     }
 
     public void Dispose() => reachability?.Dispose();
+
+    private static string SeededIdentifier(int seed)
+    {
+        var random = new RandomSource(unchecked(seed ^ 0x1D_E71D));
+        var bytes = new byte[16];
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            bytes[i] = (byte)random.Range(0, 256);
+        }
+
+        return Convert.ToHexStringLower(bytes);
+    }
 }

@@ -14,6 +14,9 @@ public sealed class AppServicesOptions
 
     public IProcessLauncher ProcessLauncher { get; init; } = new SystemProcessLauncher();
 
+    /// <summary>The programs that may open the network settings; none means those of this machine.</summary>
+    public Func<IReadOnlyList<NetworkSettingsCommand>>? NetworkSettingsCommands { get; init; }
+
     /// <summary>Fixed unless the window asks for <see cref="NetworkMode.Live"/>: a host made anywhere else sends nothing.</summary>
     public NetworkMode Network { get; init; } = NetworkMode.Fixed;
 

@@ -8,8 +8,11 @@ public static class DeviceIdentifier
 {
     public const string FileName = "device-id";
 
-    /// <summary>The stored identifier (32 lower-case hex digits), made and stored on first use.</summary>
-    public static string LoadOrCreate(string dataFolder, EngineLog log)
+    /// <summary>
+    /// The stored identifier (32 lower-case hex digits), made and stored on first use: a fresh random
+    /// one, or <paramref name="make"/>'s (a headless run's seeded one, so its log repeats).
+    /// </summary>
+    public static string LoadOrCreate(string dataFolder, EngineLog log, Func<string>? make = null)
     {
         var path = Path.Combine(dataFolder, FileName);
         var stored = TryRead(path);
@@ -18,7 +21,7 @@ public static class DeviceIdentifier
             return stored;
         }
 
-        var made = Guid.NewGuid().ToString("N");
+        var made = make?.Invoke() ?? Guid.NewGuid().ToString("N");
         var partial = $"{path}.{made}.tmp";
         try
         {

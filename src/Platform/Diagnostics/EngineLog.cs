@@ -26,8 +26,16 @@ public sealed class EngineLog
     private readonly List<ILogSink> sinks = new();
     private readonly Queue<string> recent = new();
     private readonly Lock gate = new();
+    private bool enabled = true;
 
     public int RecentCapacity { get; set; } = 200;
+
+    /// <summary>Off writes no line of any kind to any sink (a release build's silent logger).</summary>
+    public bool Enabled
+    {
+        get => Volatile.Read(ref enabled);
+        set => Volatile.Write(ref enabled, value);
+    }
 
     public void AddSink(ILogSink sink)
     {
@@ -64,6 +72,11 @@ public sealed class EngineLog
 
     public void Write(LogLevel level, string message)
     {
+        if (!Enabled)
+        {
+            return;
+        }
+
         if (message.Length > MaxMessageLength)
         {
             message = string.Concat(message.AsSpan(0, MaxMessageLength), $"… ({message.Length - MaxMessageLength} more characters)");

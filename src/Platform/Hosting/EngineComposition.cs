@@ -3,12 +3,14 @@ using Platform.Analytics;
 using Platform.Animation;
 using Platform.Application;
 using Platform.Audio;
+using Platform.Consent;
 using Platform.Core;
 using Platform.Input;
 using Platform.Navigation;
 using Platform.Packages.Haptics;
 using Platform.Packages.Particles;
 using Platform.Physics;
+using Platform.RemoteConfig;
 using Platform.Rendering;
 using Platform.Tweening;
 using Platform.UI;
@@ -68,6 +70,16 @@ public static class EngineComposition
         if (devices.Ads is { } ads)
         {
             AdStandIns.Install(host, ads, devices.AdWorker);
+        }
+
+        if (devices.Consent is { } consent)
+        {
+            host.AddService(new ConsentPlatform(host, consent, devices.AdWorker));
+        }
+
+        if (devices.RemoteConfig is { } remote)
+        {
+            host.AddService(new FirebaseStandIn(host, remote, devices.AdWorker));
         }
 
         return host;

@@ -10,6 +10,20 @@ public enum OverlayKind
 
     /// <summary>A strip or box at a screen position.</summary>
     Banner,
+
+    /// <summary>A modal card over the dimmed window (a system dialogue, a consent form); takes every click.</summary>
+    Dialog,
+}
+
+/// <summary>A button of a dialogue overlay: a plain button, or a check-box row when <see cref="Checked"/> is set.</summary>
+public sealed class OverlayButton
+{
+    public string Label { get; set; } = "";
+
+    /// <summary>Null for a plain button (drawn in the bottom row); true or false for a check-box row.</summary>
+    public bool? Checked { get; set; }
+
+    public Action? Press { get; set; }
 }
 
 /// <summary>
@@ -30,6 +44,15 @@ public sealed class ScreenOverlay
     public string Countdown { get; set; } = "";
 
     public bool ShowCloseButton { get; set; } = true;
+
+    /// <summary>Dialogues: the small label in the card's corner that says whose dialogue it is.</summary>
+    public string Badge { get; set; } = "";
+
+    /// <summary>Dialogues: the message, lines split at '\n'.</summary>
+    public string Body { get; set; } = "";
+
+    /// <summary>Dialogues: check-box rows (in order, under the message), then the plain buttons in one row.</summary>
+    public IReadOnlyList<OverlayButton> Buttons { get; set; } = [];
 
     /// <summary>Called with the click's normalised position inside the window (0..1, top-left origin).</summary>
     public Action<Vector2>? Click { get; set; }

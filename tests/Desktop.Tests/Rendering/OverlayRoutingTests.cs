@@ -73,4 +73,27 @@ public class OverlayRoutingTests
         Assert.False(OverlayLayout.RouteClick([probe.Make(OverlayKind.FullScreen, default)], new Vector2(10f, 10f), 0, 0));
         Assert.Empty(probe.Calls);
     }
+
+    [Fact]
+    public void ADialogueAnswersOnlyThroughItsButtonsAndTakesEveryClick()
+    {
+        var calls = new List<string>();
+        var dialog = new ScreenOverlay { Kind = OverlayKind.Dialog, Title = "Consent", Body = "line one\nline two" };
+        dialog.Buttons =
+        [
+            new OverlayButton { Label = "purpose 1", Checked = false, Press = () => calls.Add("row") },
+            new OverlayButton { Label = "Accept all", Press = () => calls.Add("accept") },
+            new OverlayButton { Label = "Reject all", Press = () => calls.Add("reject") },
+        ];
+        var layout = OverlayLayout.Dialog(dialog, Width, Height);
+
+        foreach (var (_, rect) in layout.Buttons)
+        {
+            Assert.True(OverlayLayout.RouteClick([dialog], rect.Center, Width, Height));
+            Assert.True(rect.X >= layout.Card.X && rect.XMax <= layout.Card.XMax && rect.Y >= layout.Card.Y && rect.YMax <= layout.Card.YMax, "each button lies on the card");
+        }
+
+        Assert.True(OverlayLayout.RouteClick([dialog], new Vector2(5f, 5f), Width, Height));
+        Assert.Equal(["row", "accept", "reject"], calls);
+    }
 }

@@ -83,11 +83,28 @@ public sealed class AppServicesTests : IDisposable
         }
 
         using var again = Create();
-        using var other = new AppServices(host, new AppServicesOptions { DataDirectory = folder.File("other") });
+        var window = TestHosts.Create(new EngineOptions { Clock = new FixedStepClock(1f / 60f), Headless = false });
+        using var other = new AppServices(window, new AppServicesOptions { DataDirectory = folder.File("other") });
 
         Assert.Matches("^[0-9a-f]{32}$", first);
         Assert.Equal(first, again.DeviceUniqueIdentifier);
         Assert.NotEqual(first, other.DeviceUniqueIdentifier);
+    }
+
+    [Fact]
+    public void A_headless_install_takes_its_identifier_from_the_seed_so_its_log_repeats()
+    {
+        string Identifier(int seed, string name)
+        {
+            using var app = new AppServices(TestHosts.Create(seed), new AppServicesOptions { DataDirectory = folder.File(name) });
+            return app.DeviceUniqueIdentifier;
+        }
+
+        var first = Identifier(7, "a");
+
+        Assert.Matches("^[0-9a-f]{32}$", first);
+        Assert.Equal(first, Identifier(7, "b"));
+        Assert.NotEqual(first, Identifier(8, "c"));
     }
 
     [Theory]

@@ -1,9 +1,10 @@
+using KorvaneMediation;
 using Platform.Core;
 using Sniper.Game.Mission;
 
 namespace Sniper.Content;
 
-/// <summary>The run-wide pieces a mission needs, made once: the templates, the catalogue and the sound manager.</summary>
+/// <summary>The run-wide pieces a mission needs, made once: the templates, the catalogue, the sound manager and the service layer.</summary>
 public static class MissionRun
 {
     private static readonly Lazy<MissionTable> Table = new(MissionTableLoader.LoadShipped);
@@ -24,5 +25,8 @@ public static class MissionRun
         {
             MissionSounds.Create(host);
         }
+
+        // Until the splash screen exists, the first mission of a run starts the service layer.
+        MediationServices.EnsureStarted(host);
     }
 }

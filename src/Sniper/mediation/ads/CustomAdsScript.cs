@@ -6,7 +6,7 @@ namespace KorvaneMediation;
 /// The facade through which the game reaches the service layer. It carries the remote values that
 /// steer advertising (defaults until the remote ones arrive) and forwards ad requests to the ads manager.
 /// </summary>
-public sealed class CustomAdsScript : Behaviour
+public sealed partial class CustomAdsScript : Behaviour
 {
     public const string SessionNumberKey = "SeasionNumber";
     public const string RemoveAdsKey = "RemoveAds";
@@ -14,26 +14,6 @@ public sealed class CustomAdsScript : Behaviour
     private static readonly HostScoped<CustomAdsScript?> instance = new();
 
     private static readonly int[] AdjustLevelEvents = [1, 2, 3, 4, 5, 10, 20, 30, 40, 50];
-
-    public bool REVIEW_BOOL;
-
-    public bool SHOW_VERBOSE;
-
-    public double START_AD_TIME = -1d;
-
-    public double AD_TIME = 20d;
-
-    public bool DIRECT_IN_GAME;
-
-    public long ADS_LOADING_STRATEGY;
-
-    public bool AdmobInterOnStart;
-
-    public double RewardedInterTimer = -1d;
-
-    public bool GunButtons;
-
-    public bool ClaimBtn;
 
     public static CustomAdsScript? Instance => instance.Value.IsAlive() ? instance.Value : null;
 

@@ -33,6 +33,15 @@ public static class AppmetricaAnalytics
 
     private static AppMetrica Sdk => AppMetrica.Of(EngineHost.Current);
 
+    /// <summary>Asks AppMetrica to send its buffered events now (on pause, resume and quit).</summary>
+    public static void SendEventsBuffer()
+    {
+        if (EngineHost.HasCurrent && EngineHost.Current.GetService<AppMetrica>() is { } sdk)
+        {
+            sdk.SendEventsBuffer();
+        }
+    }
+
     /// <summary>
     /// Sends the event when there are parts, then logs the JSON in every case. ["Level_5", "Start"] gives
     /// {"Level_5":"Start"}; ["normal", "Level_5", "Complete"] gives {"normal":{"Level_5":"Complete"}}.

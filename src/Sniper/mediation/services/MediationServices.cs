@@ -1,13 +1,17 @@
 using Platform.Ads;
+using Platform.Analytics;
+using Platform.Consent;
 using Platform.Core;
 using Sniper.Game.Mission;
+using Platform.RemoteConfig;
 
 namespace KorvaneMediation;
 
 /// <summary>
-/// Builds the persistent services object of the start-up scene: the registry, the start-up flags, the
-/// ads manager with its two network managers and eleven units, the facade and the analytics manager with its four services,
-/// wired before any of them wakes.
+/// Builds the persistent services object of the start-up scene: the registry, the start-up flags,
+/// consent, remote values, the connectivity watch, links and low-memory handling, the Adjust
+/// component, the ads manager with its two network managers and eleven units, the facade and the
+/// analytics manager with its four services, wired before any of them wakes.
 /// </summary>
 public static class MediationServices
 {
@@ -24,6 +28,12 @@ public static class MediationServices
             sdk = obj.AddComponent<SDKManager>();
             sdk.InTestingMode = setup.InTestingMode;
             sdk.pluginsInitializerScript = obj.AddComponent<PluginsInitializerScript>();
+            sdk.gDPRConsentHandler = obj.AddComponent<GDPRConsentHandler>();
+            sdk.remotevaluesManager = obj.AddComponent<RemoteValuesScript>();
+            sdk.lowMemoryScript = obj.AddComponent<LowMemoryScript>();
+            sdk.adjust = obj.AddComponent<AdjustComponent>(a => a.AppToken = setup.AdjustAppToken);
+            obj.AddComponent<InternetChecker>(c => c.TimeCheckAterTime = setup.TimeCheckAterTime);
+            obj.AddComponent<GameLinks>();
             obj.AddComponent<AnalyticsManager>(a =>
             {
                 a.GameContainsDifferentModes = setup.GameContainsDifferentModes;
@@ -70,6 +80,32 @@ public static class MediationServices
             MissionServices.Advertising = new FacadeMissionAdvertising(host);
         }
 
+        return sdk;
+    }
+
+    /// <summary>True when the host has every SDK stand-in the layer drives (a composed game session does).</summary>
+    public static bool CanStart(EngineHost host) =>
+        host.GetService<AdMobNetwork>() is not null && host.GetService<MaxNetwork>() is not null
+        && host.GetService<ConsentPlatform>() is not null && host.GetService<FirebaseStandIn>() is not null;
+
+    /// <summary>
+    /// Builds the services once per run and starts them through the facade, as the splash screen
+    /// does; a host without the stand-ins (most tests) gets none. Answers the registry, if any.
+    /// </summary>
+    public static SDKManager? EnsureStarted(EngineHost host, MediationSetup? setup = null)
+    {
+        if (SDKManager.Instance is { } running)
+        {
+            return running;
+        }
+
+        if (!CanStart(host))
+        {
+            return null;
+        }
+
+        var sdk = Build(host, setup ?? new MediationSetup { InTestingMode = true });
+        CustomAdsScript.Instance?.StartMediationPlugin();
         return sdk;
     }
 }

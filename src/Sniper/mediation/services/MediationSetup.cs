@@ -61,4 +61,10 @@ public sealed class MediationSetup
         new("level_40", "k7lv40"),
         new("level_50", "k7lv50"),
     ];
+
+    /// <summary>The Adjust app token of the build.</summary>
+    public string AdjustAppToken { get; init; } = "kv7sn1p3r2xq";
+
+    /// <summary>Seconds of game time between two connectivity checks.</summary>
+    public float TimeCheckAterTime { get; init; } = 5f;
 }

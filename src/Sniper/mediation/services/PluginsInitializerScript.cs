@@ -1,11 +1,16 @@
+using System.Collections;
 using Platform.Ads;
+using Platform.Analytics;
+using Platform.Coroutines;
 using Platform.Core;
 
 namespace KorvaneMediation;
 
 /// <summary>
-/// Starts the outside services one after another and holds their start-up flags. The flags are
-/// shared: the ad units and the log read them without a reference to this component.
+/// Starts the outside services one second of game time apart (consent, Firebase, AdMob, GameAnalytics,
+/// MAX, Adjust), then, once consent is settled, finishes start-up: the consent hand-off, the
+/// cool-down, the start-up advertisement and the connectivity watch. The flags are shared: the ad
+/// units and the log read them without a reference to this component.
 /// </summary>
 public sealed class PluginsInitializerScript : Behaviour
 {
@@ -42,18 +47,127 @@ public sealed class PluginsInitializerScript : Behaviour
         AdjustInitialization = false;
     }
 
+    /// <summary>Seconds of game time between two service start-ups.</summary>
+    public const float StepSeconds = 1f;
+
+    public IEnumerator StartInitializingPlugins()
+    {
+        AllSDKInitialized = false;
+        Print.Message(Print.sdk, "Initializing.......");
+        InitializeGDPR();
+        yield return new WaitForSeconds(StepSeconds);
+        InitialzeFirebase();
+        yield return new WaitForSeconds(StepSeconds);
+        InitialzeAdmob();
+        yield return new WaitForSeconds(StepSeconds);
+        InitialzeGameAnalytics();
+        yield return new WaitForSeconds(StepSeconds);
+        InitialzeMaxMediation();
+        yield return new WaitForSeconds(StepSeconds);
+        InitialzeAdjust();
+        yield return new WaitForSeconds(StepSeconds);
+        AllSDKInitialized = true;
+        StartCoroutine(CheckSDKStatusToProceed());
+        GC.Collect();
+    }
+
+    /// <summary>Waits for consent (or its time-out), then hands it off and asks for the start-up advertisement.</summary>
+    public IEnumerator CheckSDKStatusToProceed()
+    {
+        if (LoadingScript.Instance is { IsUsingLoading: true })
+        {
+            yield return new WaitForSecondsRealtime(1f);
+        }
+
+        var consent = SDKManager.Instance?.gDPRConsentHandler;
+        yield return new WaitUntil(() => GDPRInitialization || (consent.IsAlive() && consent.IsTimedOut));
+        var ads = SDKManager.Instance?.adsManager;
+        if (ads.IsAlive())
+        {
+            ads.ResetTimerOnStartAdTime();
+        }
+
+        AnalyticsManager.Instance?.ConsentCallBack();
+        Print.Message(Print.sdk, "All Plugins", "True");
+        if ((CustomAdsScript.Instance?.SHOW_VERBOSE ?? false) || (SDKManager.Instance?.InTestingMode ?? false))
+        {
+            AnalyticsManager.Instance?.gameAnalyticsEventScript?.PrintGAConfigValues();
+        }
+
+        yield return new WaitForSeconds(0.5f);
+        ads = SDKManager.Instance?.adsManager;
+        if (ads.IsAlive())
+        {
+            Print.Message(Print.sdk, "Splash Ad", "Requested");
+            ads.ShowSplashAd(3, CustomAdsScript.Instance?.AdmobInterOnStart ?? false);
+        }
+
+        InternetChecker.StartCheckingInternetConnection = true;
+        Print.Message(Print.sdk, "Internet Check", "Started");
+    }
+
+    /// <summary>Consent first: it runs its own time-out, which start-up waits for at most.</summary>
+    public void InitializeGDPR() => SDKManager.Instance?.gDPRConsentHandler?.StartGDPRConsentInitialization();
+
+    /// <summary>Firebase and remote values, in the background: nothing waits for them.</summary>
+    public void InitialzeFirebase() => SDKManager.Instance?.remotevaluesManager?.ConfigFireBase();
+
     /// <summary>AdMob starts only on devices with more than 1024 MB.</summary>
     public void InitialzeAdmob()
     {
         var ads = SDKManager.Instance?.adsManager;
-        if (DeviceBridge.Of(Host).TotalMemoryMb > AdsManager.WeakDeviceMemoryMb && ads.IsAlive() && ads.AdmobManager.IsAlive())
+        var memory = DeviceBridge.Of(Host).TotalMemoryMb;
+        if (memory > AdsManager.WeakDeviceMemoryMb && ads.IsAlive() && ads.AdmobManager.IsAlive())
         {
+            Print.Message(Print.sdk, "Admob", "Initializing");
             ads.AdmobManager.InitializeAdmob();
         }
         else
         {
+            Print.Message(Print.sdk, "Admob", "Skipped", "Memory", memory.ToString(System.Globalization.CultureInfo.InvariantCulture));
             AdmobIsInitialized = false;
         }
+    }
+
+    /// <summary>GameAnalytics, with MAX's impression-level revenue handed to it.</summary>
+    public void InitialzeGameAnalytics()
+    {
+        try
+        {
+            var gameAnalytics = GameAnalytics.Of(Host);
+            gameAnalytics.Initialize();
+            gameAnalytics.SubscribeMaxImpressions();
+        }
+        catch (Exception e)
+        {
+            AnalyticsManager.Instance?.SendErrorsEvent("Error On GameAnalytics.Initialize: " + e);
+        }
+
+        GameAnalyticsInitialization = true;
+        Print.Message(Print.sdk, "GameAnalytics", "Initialized");
+    }
+
+    /// <summary>Adjust in the sandbox while testing, in production otherwise.</summary>
+    public void InitialzeAdjust()
+    {
+        var sdk = SDKManager.Instance;
+        var environment = sdk?.InTestingMode == true ? AdjustEnvironment.Sandbox : AdjustEnvironment.Production;
+        if (sdk?.adjust is { } adjust && adjust.IsAlive())
+        {
+            adjust.Environment = environment;
+        }
+
+        Print.Message(Print.sdk, "Adjust Environment", environment == AdjustEnvironment.Sandbox ? "Sandbox" : "Production");
+        try
+        {
+            Adjust.Of(Host).InitSdk(new AdjustConfig(sdk?.adjust?.AppToken ?? "", environment));
+        }
+        catch (Exception e)
+        {
+            AnalyticsManager.Instance?.SendErrorsEvent("Error On Adjust.InitSdk: " + e);
+        }
+
+        AdjustInitialization = true;
     }
 
     /// <summary>MAX starts only on devices above 2048 MB that the ads manager lets it use.</summary>
@@ -63,10 +177,12 @@ public sealed class PluginsInitializerScript : Behaviour
         var memory = DeviceBridge.Of(Host).TotalMemoryMb;
         if (memory > AdsManager.WeakDeviceMemoryMb && ads.IsAlive() && ads.DeviceAbove2GB && memory > AdsManager.MaxDeviceMemoryMb && ads.maxAds.IsAlive())
         {
+            Print.Message(Print.sdk, "Max Mediation", "Initializing");
             ads.maxAds.InitializeMaxMediation();
         }
         else
         {
+            Print.Message(Print.sdk, "Max Mediation", "Skipped", "Memory", memory.ToString(System.Globalization.CultureInfo.InvariantCulture));
             MaxMediationIsInitialized = false;
         }
     }

@@ -47,8 +47,9 @@ public sealed class AdsDemoDirector : Behaviour
     protected override void Start()
     {
         Rewards = 0;
-        if (SDKManager.Instance is null)
+        if (SDKManager.Instance is null && MediationServices.EnsureStarted(Host) is null)
         {
+            // A host with the ad stand-ins only: the networks start at once, without consent or remote values.
             var sdk = MediationServices.Build(Host, new MediationSetup { InTestingMode = true });
             sdk.pluginsInitializerScript!.InitialzeAdmob();
             sdk.pluginsInitializerScript.InitialzeMaxMediation();
