@@ -1,17 +1,34 @@
 using Platform.Core;
+using Sniper.Game.Menus;
 
 namespace KorvaneMediation;
 
 /// <summary>
-/// The facade through which the game reaches the service layer. It carries the remote values that
-/// steer advertising (defaults until the remote ones arrive) and forwards ad requests to the ads manager.
+/// The facade through which the game reaches the service layer: advertisements with their
+/// placements, the ads-removed flag, the session counter, the remote values (defaults until the
+/// remote ones arrive), level and game-start reports, the store and privacy links, and the few game
+/// rules that hang on remote values (direct first mission, coin gift, try-weapon prompt).
 /// </summary>
-public sealed class CustomAdsScript : Behaviour
+public sealed partial class CustomAdsScript : Behaviour
 {
     public const string SessionNumberKey = "SeasionNumber";
     public const string RemoveAdsKey = "RemoveAds";
+    public const string InternetDialogueKey = "InternetDialogueValue";
+    public const string DirectGameplayKey = "DirectGamplay";
+    public const string GoldKey = "Gold";
+    public const string CoinGiftPlacement = "MissionSelectionGiveCoins";
 
     private static readonly HostScoped<CustomAdsScript?> instance = new();
+
+    private static readonly int[] TryWeaponValues = [1, 7, 10, 13];
+
+    private static readonly (int Level, string EventName)[] AdjustLevelEvents =
+    [
+        (1, "level_1"), (2, "level_2"), (3, "level_3"), (4, "level_4"), (5, "level_5"),
+        (10, "level_10"), (20, "level_20"), (30, "level_30"), (40, "level_40"), (50, "level_50"),
+    ];
+
+    private Func<bool>? pluginInitialized;
 
     public bool REVIEW_BOOL;
 
@@ -33,6 +50,18 @@ public sealed class CustomAdsScript : Behaviour
 
     public bool ClaimBtn;
 
+    /// <summary>Outcome of the last <see cref="GoToDirectGameplay"/>; the main menu clears it when it acts on it.</summary>
+    public bool DirectGameplay;
+
+    /// <summary>Not read by the system.</summary>
+    public int TotalKits;
+
+    /// <summary>Not read by the system.</summary>
+    public bool AdmobOn10Missions;
+
+    /// <summary>Coins of the current coin-gift offer.</summary>
+    public int randomcoinstoadd;
+
     public static CustomAdsScript? Instance => instance.Value.IsAlive() ? instance.Value : null;
 
     /// <summary>Launches that started the service layer; 1 during the first launch.</summary>
@@ -42,7 +71,14 @@ public sealed class CustomAdsScript : Behaviour
         set => Host.Preferences.SetInt(SessionNumberKey, value);
     }
 
-    private static AdsManager? Ads => SDKManager.Instance?.adsManager is { } ads && ads.IsAlive() ? ads : null;
+    /// <summary>The remote switch of the no-internet dialogue, kept in the preferences: on only when 1.</summary>
+    public bool ShowInternetDialogue
+    {
+        get => Host.Preferences.GetInt(InternetDialogueKey, 0) == 1;
+        set => Host.Preferences.SetInt(InternetDialogueKey, value ? 1 : 0);
+    }
+
+    private static AdsManager? Ads => AdsManager.Current;
 
     protected override void Awake()
     {
@@ -56,6 +92,8 @@ public sealed class CustomAdsScript : Behaviour
         DontDestroyOnLoad(GameObject);
         ThreadDispatcher.Initialize();
     }
+
+    // --- Advertisements ---------------------------------------------------------------------------
 
     public void ShowBanner(BannerType bannerType, BannerPosition adPosition, bool BannerOnBottomAndSqaureBannerOnTop) =>
         Ads?.ShowBanners(bannerType, adPosition, BannerOnBottomAndSqaureBannerOnTop);
@@ -77,5 +115,146 @@ public sealed class CustomAdsScript : Behaviour
         }
     }
 
-    public bool IsAdsRemoved() => Host.Preferences.GetInt(RemoveAdsKey, 0) != 0;
+    public bool IsAdsRemoved() => Ads?.IsAdsRemoved ?? Host.Preferences.GetInt(RemoveAdsKey, 0) != 0;
+
+    // --- Start-up ---------------------------------------------------------------------------------
+
+    public void StartMediationPlugin()
+    {
+        SeassionNumber++;
+        SDKManager.Instance?.StartMediationPlugin();
+    }
+
+    /// <summary>
+    /// The splash screen's wait condition: every service started and the start-up advertisement step
+    /// over. One condition object, evaluated afresh on each call.
+    /// </summary>
+    public Func<bool> IsPluginInitialized() =>
+        pluginInitialized ??= static () => PluginsInitializerScript.AllSDKInitialized && AdsManager.IsSplashAdShown;
+
+    // --- Remote values ----------------------------------------------------------------------------
+
+    public ConfigValue Get(string Key) => SDKManager.Instance?.remotevaluesManager is { } remote && remote.IsAlive()
+        ? remote.GetKey(Key)
+        : ConfigValue.From(AddRemoteConfigDefaultValues().GetValueOrDefault(Key));
+
+    /// <summary>The remote defaults: the fields' values at this moment, in the remote table's order.</summary>
+    public Dictionary<string, object> AddRemoteConfigDefaultValues() => new()
+    {
+        ["Reviewbool"] = REVIEW_BOOL,
+        ["ShowVerbose"] = SHOW_VERBOSE,
+        ["StartAdTime"] = START_AD_TIME,
+        ["AdTime"] = AD_TIME,
+        ["DirectInGame"] = DIRECT_IN_GAME,
+        ["AdsLoadingStrategy"] = ADS_LOADING_STRATEGY,
+        ["AdmobInterOnStart"] = AdmobInterOnStart,
+        ["RewardedInterTimer"] = RewardedInterTimer,
+        ["ShowInternetDialogue"] = ShowInternetDialogue,
+        ["GunButtons"] = GunButtons,
+        ["ClaimBtn"] = ClaimBtn,
+    };
+
+    /// <summary>Copies the active remote values into the fields, then logs them in one line.</summary>
+    public void GetServerValues()
+    {
+        REVIEW_BOOL = Get("Reviewbool").BooleanValue;
+        SHOW_VERBOSE = Get("ShowVerbose").BooleanValue;
+        START_AD_TIME = Get("StartAdTime").DoubleValue;
+        AD_TIME = Get("AdTime").DoubleValue;
+        DIRECT_IN_GAME = Get("DirectInGame").BooleanValue;
+        ADS_LOADING_STRATEGY = Get("AdsLoadingStrategy").LongValue;
+        AdmobInterOnStart = Get("AdmobInterOnStart").BooleanValue;
+        RewardedInterTimer = Get("RewardedInterTimer").DoubleValue;
+        ShowInternetDialogue = Get("ShowInternetDialogue").BooleanValue;
+        GunButtons = Get("GunButtons").BooleanValue;
+        ClaimBtn = Get("ClaimBtn").BooleanValue;
+        Print.Message(Print.firebase, "Reviewbool", REVIEW_BOOL.ToString(), "ShowVerbose", SHOW_VERBOSE.ToString(),
+            "StartAdTime", Text(START_AD_TIME), "AdTime", Text(AD_TIME), "DirectInGame", DIRECT_IN_GAME.ToString(),
+            "AdsLoadingStrategy", ADS_LOADING_STRATEGY.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "AdmobInterOnStart", AdmobInterOnStart.ToString(), "RewardedInterTimer", Text(RewardedInterTimer),
+            "ShowInternetDialogue", ShowInternetDialogue.ToString(), "GunButtons", GunButtons.ToString(), "ClaimBtn", ClaimBtn.ToString());
+    }
+
+    // --- Analytics --------------------------------------------------------------------------------
+
+    public void GameStartEvent() => AnalyticsManager.Instance?.gameAnalyticsEventScript?.GameStartEvent();
+
+    public void SendLevel_Start(int levelno, string LevelType) => AnalyticsManager.Instance?.SendLevelStart(levelno, LevelType);
+
+    public void SendLevel_EndWin(string LevelType) => AnalyticsManager.Instance?.SendLevelEnd(MissionOverValue.Win, LevelType);
+
+    public void SendLevel_EndLose(string LevelType) => AnalyticsManager.Instance?.SendLevelEnd(MissionOverValue.lose, LevelType);
+
+    public void TrackAdjustEvents(string EventName) => AnalyticsManager.Instance?.adjustEventScript?.TrackAdjustEvents(EventName);
+
+    /// <summary>The milestone levels have an Adjust event each; other numbers send nothing.</summary>
+    public void TrackAdjustLevelEvent(int levelnumber)
+    {
+        foreach (var (level, eventName) in AdjustLevelEvents)
+        {
+            if (level == levelnumber)
+            {
+                TrackAdjustEvents(eventName);
+                return;
+            }
+        }
+    }
+
+    // --- Links ------------------------------------------------------------------------------------
+
+    public void OpenLink_RateUs() => GameLinks.Instance?.OpenLink_RateUs();
+
+    public void OpenLink_MoreGames() => GameLinks.Instance?.OpenLink_MoreGames();
+
+    public void OpenLink_PrivacyPolicy() => GameLinks.Instance?.OpenLink_PrivacyPolicy();
+
+    // --- Game rules on remote values ---------------------------------------------------------------
+
+    /// <summary>A new player goes straight into the first mission, once per launch, until a mission has started.</summary>
+    public bool GoToDirectGameplay()
+    {
+        DirectGameplay = DIRECT_IN_GAME;
+        if (Host.Preferences.GetInt(DirectGameplayKey, 0) == 1)
+        {
+            DirectGameplay = false;
+            return false;
+        }
+
+        return DirectGameplay;
+    }
+
+    /// <summary>A new coin-gift offer: 100 to 999 coins.</summary>
+    public void randomcoinns() => randomcoinstoadd = Host.Random.Range(100, 1000);
+
+    /// <summary>The coin gift's reward: the coins, then the screens that show them catch up.</summary>
+    public void Give_Coins()
+    {
+        Host.Preferences.SetInt(GoldKey, Host.Preferences.GetInt(GoldKey, 0) + randomcoinstoadd);
+        if (MainMenuHandler.I is { } menu && menu.DailyGain.IsAlive() && menu.DailyGain.ActiveSelf)
+        {
+            menu.claimBtnDailyGains?.SetActive(false);
+            if (menu.dailyGainsCoinsAnim is { } anim)
+            {
+                anim.Enabled = true;
+            }
+
+            menu.OffDailyGain();
+        }
+
+        HeaderScript.I?.UpdateUI();
+        if (Host.FindObjectOfType<ShopScript>() is { ShowCoins: true } shop)
+        {
+            if (shop.coinAnims.Length > 0 && shop.coinAnims[0] is { } first)
+            {
+                first.Enabled = true;
+            }
+
+            shop.ShowCoins = false;
+        }
+    }
+
+    /// <summary>True when the integer preference named <paramref name="level"/> holds 1, 7, 10 or 13.</summary>
+    public bool ShowTryWeaponDialogue(string level) => Array.IndexOf(TryWeaponValues, Host.Preferences.GetInt(level, 0)) >= 0;
+
+    private static string Text(double value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Ads;
 using Platform.Core;
 
@@ -14,6 +15,13 @@ public sealed class AnalyticsManager : Behaviour
 
     private static readonly HostScoped<AnalyticsManager?> instance = new();
     private static readonly HostScoped<bool> levelStartEventIsSent = new();
+
+    public AdjustEventScript? adjustEventScript;
+
+    public GameAnalyticsEventScript? gameAnalyticsEventScript;
+
+    /// <summary>Mission number of the reported start; 0 when none.</summary>
+    public int currentLevel;
 
     private readonly List<AdRevenueReport> revenue = new();
     private readonly List<string> errors = new();
@@ -38,6 +46,32 @@ public sealed class AnalyticsManager : Behaviour
         }
 
         instance.Value = this;
+    }
+
+    /// <summary>Only the first start report of a mission counts.</summary>
+    public void SendLevelStart(int levelno, string Mode)
+    {
+        if (LevelStartEventIsSent)
+        {
+            return;
+        }
+
+        currentLevel = levelno;
+        LevelStartEventIsSent = true;
+        Print.Message(Print.analytics, "Level_Started", levelno.ToString(CultureInfo.InvariantCulture), "Mode", Mode);
+    }
+
+    /// <summary>An end report without a pending start sends nothing.</summary>
+    public void SendLevelEnd(MissionOverValue value, string Mode)
+    {
+        if (!LevelStartEventIsSent)
+        {
+            return;
+        }
+
+        LevelStartEventIsSent = false;
+        currentLevel = 0;
+        Print.Message(Print.analytics, "Level_Finished", value.ToString(), "Mode", Mode);
     }
 
     /// <summary>A caught failure of the service layer, as one text.</summary>

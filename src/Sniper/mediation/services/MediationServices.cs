@@ -5,8 +5,8 @@ namespace KorvaneMediation;
 
 /// <summary>
 /// Builds the persistent services object of the start-up scene: the registry, the start-up flags, the
-/// ads manager with its two network managers and eleven units, the facade and the analytics manager,
-/// wired before any of them wakes.
+/// ads manager with its two network managers and eleven units, the facade, the resume handler with
+/// its panels, the links and the analytics manager, wired before any of them wakes.
 /// </summary>
 public static class MediationServices
 {
@@ -23,8 +23,13 @@ public static class MediationServices
             sdk = obj.AddComponent<SDKManager>();
             sdk.InTestingMode = setup.InTestingMode;
             sdk.pluginsInitializerScript = obj.AddComponent<PluginsInitializerScript>();
-            obj.AddComponent<AnalyticsManager>();
+            sdk.remotevaluesManager = obj.AddComponent<RemoteValuesScript>();
+            var analytics = obj.AddComponent<AnalyticsManager>();
+            analytics.gameAnalyticsEventScript = obj.AddComponent<GameAnalyticsEventScript>();
+            analytics.adjustEventScript = obj.AddComponent<AdjustEventScript>();
             obj.AddComponent<CustomAdsScript>();
+            obj.AddComponent<GameLinks>();
+            ResumeAdPanels.Build(host, obj.AddComponent<ApplicationPauseADScript>());
 
             var admob = obj.AddComponent<AdMobManager>();
             admob.appOpenScript = obj.AddComponent<AdmobAppOpenScript>(u => u.ADID = setup.AdmobAppOpenId);

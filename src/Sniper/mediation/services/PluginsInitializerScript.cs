@@ -1,4 +1,6 @@
+using System.Collections;
 using Platform.Ads;
+using Platform.Coroutines;
 using Platform.Core;
 
 namespace KorvaneMediation;
@@ -40,6 +42,43 @@ public sealed class PluginsInitializerScript : Behaviour
         MaxMediationIsInitialized = false;
         GameAnalyticsInitialization = false;
         AdjustInitialization = false;
+    }
+
+    /// <summary>
+    /// The services one second of game time apart. Consent, Firebase, GameAnalytics and Adjust have
+    /// their places in the order but start nothing yet; the two ad networks start.
+    /// </summary>
+    public IEnumerator StartInitializingPlugins()
+    {
+        AllSDKInitialized = false;
+        Print.Message(Print.sdk, "Initializing.......");
+        yield return new WaitForSeconds(1f);
+        yield return new WaitForSeconds(1f);
+        InitialzeAdmob();
+        yield return new WaitForSeconds(1f);
+        yield return new WaitForSeconds(1f);
+        InitialzeMaxMediation();
+        yield return new WaitForSeconds(1f);
+        yield return new WaitForSeconds(1f);
+        AllSDKInitialized = true;
+        StartCoroutine(CheckSDKStatusToProceed());
+    }
+
+    /// <summary>The end of start-up: the cool-down, then the start-up advertisement half a second later.</summary>
+    public IEnumerator CheckSDKStatusToProceed()
+    {
+        var ads = SDKManager.Instance?.adsManager;
+        if (ads.IsAlive())
+        {
+            ads.ResetTimerOnStartAdTime();
+        }
+
+        Print.Message(Print.sdk, "All Plugins", "True");
+        yield return new WaitForSeconds(0.5f);
+        if (ads.IsAlive())
+        {
+            ads.ShowSplashAd(3, CustomAdsScript.Instance?.AdmobInterOnStart ?? false);
+        }
     }
 
     /// <summary>AdMob starts only on devices with more than 1024 MB.</summary>

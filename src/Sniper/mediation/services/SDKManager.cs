@@ -15,6 +15,8 @@ public sealed class SDKManager : Behaviour
 
     public AdsManager? adsManager;
 
+    public RemoteValuesScript? remotevaluesManager;
+
     /// <summary>Test advertisement identifiers, test devices and logging before remote values arrive.</summary>
     public bool InTestingMode;
 
@@ -26,6 +28,20 @@ public sealed class SDKManager : Behaviour
         if (Instance is null)
         {
             instance.Value = this;
+        }
+    }
+
+    /// <summary>Starts the services one after another and, beside that, the loading of the advertisements.</summary>
+    public void StartMediationPlugin()
+    {
+        if (pluginsInitializerScript.IsAlive())
+        {
+            StartCoroutine(pluginsInitializerScript.StartInitializingPlugins());
+        }
+
+        if (adsManager.IsAlive())
+        {
+            StartCoroutine(adsManager.StartLoadingAds());
         }
     }
 
