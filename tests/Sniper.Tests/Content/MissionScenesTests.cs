@@ -49,7 +49,7 @@ public class MissionScenesTests
         Assert.Null(SceneDataHolder.I);
         Assert.False(waves.IsAlive());
         var persistent = rig.Host.Scenes.Persistent.RootObjects.Select(o => o.Name).Order();
-        Assert.Equal(["MissionCatalogue", "SoundManager"], persistent);
+        Assert.Equal(["KorvaneMediation Panels", "KorvaneMediation Services", "MissionCatalogue", "SoundManager", "Thread Dispatcher"], persistent);
         Assert.DoesNotContain(rig.Host.AllObjects(true), o => o.Scene.Name != "MainMenu" && o.Scene != rig.Host.Scenes.Persistent);
         rig.Host.StepSeconds(10);
     }
