@@ -55,10 +55,10 @@ public sealed class RemoveAdsButtonScript : Behaviour
 
     private void ShowProgress()
     {
+        var watched = Host.Preferences.GetInt(CounterKey);
         if (Label is not null)
         {
-            var left = Package - Host.Preferences.GetInt(CounterKey);
-            Label.Value = "No Ads (" + left.ToString(CultureInfo.InvariantCulture) + " videos)";
+            Label.Value = watched == 0 ? "No Ads" : "No Ads " + watched.ToString(CultureInfo.InvariantCulture) + "/" + Package.ToString(CultureInfo.InvariantCulture);
         }
     }
 }
