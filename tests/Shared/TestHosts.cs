@@ -1,8 +1,10 @@
 using Platform.Ads;
+using Platform.Consent;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.Input;
+using Platform.RemoteConfig;
 
 namespace TestSupport;
 
@@ -37,10 +39,19 @@ internal static partial class TestHosts
     /// <summary>What a test project of the game adds to every host after the engine (its sprites); none in engine tests.</summary>
     static partial void ComposeGame(EngineHost host);
 
-    /// <summary>A host with the advertising stand-ins too, for scenes that start the service layer.</summary>
+    /// <summary>
+    /// A host with every SDK stand-in the service layer starts (advertising, consent, remote values), as
+    /// the executable composes them from the shipped settings, for scenes that start the layer.
+    /// </summary>
     public static EngineHost WithAds(int seed = 0, AdStandInSettings? settings = null) => Create(
         new EngineOptions { Clock = new FixedStepClock(1f / 60f), Seed = seed },
-        new EngineDevices { Input = new ScriptedInput(), Ads = settings ?? AdStandInSettings.Defaults() });
+        new EngineDevices
+        {
+            Input = new ScriptedInput(),
+            Ads = settings ?? AdStandInSettings.Defaults(),
+            Consent = ConsentSettings.Defaults(),
+            RemoteConfig = RemoteConfigSettings.Defaults(),
+        });
 
     public static EngineHost Create(int seed) => Create(new EngineOptions { Clock = new FixedStepClock(1f / 60f), Seed = seed });
 

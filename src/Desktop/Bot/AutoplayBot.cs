@@ -224,7 +224,9 @@ internal sealed class AutoplayBot : IDisposable
         if (ReferenceEquals(dialogue, h.ReviveDialogue))
         {
             var revive = revives < MaxRevivesPerMission || !Shows(dialogue, "No Thanks");
-            pressed = revive ? PressIn(dialogue, "Revive") : PressIn(dialogue, "No Thanks");
+            // The free revive, or the video one once the free one is spent.
+            var reviveButton = Shows(dialogue, "Revive") ? "Revive" : MissionInterface.ReviveVideoButton;
+            pressed = revive ? PressIn(dialogue, reviveButton) : PressIn(dialogue, "No Thanks");
             if (pressed && revive)
             {
                 revives++;

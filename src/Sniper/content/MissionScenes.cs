@@ -82,7 +82,12 @@ public static class MissionScenes
 
         if (options.Development)
         {
-            MissionServices.Advertising = new NoAdvertising(host, gunButtons: true);
+            // The sniper rifle can be tried without a remote value that offers the weapon buttons.
+            MissionRun.EnsureServices(host);
+            if (KorvaneMediation.CustomAdsScript.Instance is { } facade)
+            {
+                facade.GunButtons = true;
+            }
         }
 
         if (options.Mission is { } mission)

@@ -40,7 +40,7 @@ public class MissionEndTests
         rig.Host.StepSeconds(5.1);
         Press(hub.ReviveDialogue, "No Thanks");
         Assert.True(hub.DefeatDialogue!.ActiveSelf);
-        Assert.Contains("level lose normal", Assert.IsType<NoAdvertising>(MissionServices.Advertising).Sent);
+        Assert.Single(rig.Log.Lines, l => l == "Analytics Call : Level_Finished : lose : Mode : normal");
         Assert.Equal(0, rig.Host.Preferences.GetInt("CurrentMission"));
     }
 
@@ -148,7 +148,7 @@ public class MissionEndTests
     [Fact]
     public void A_development_start_offers_both_weapon_buttons()
     {
-        var host = TestHosts.Create();
+        var host = TestHosts.WithAds();
         var list = GameSetup.BuildList();
         host.Scenes.SetBuildList(list);
         Assert.True(MissionScenes.Start(host, new GameLaunchOptions { Mission = 1, Development = true }));

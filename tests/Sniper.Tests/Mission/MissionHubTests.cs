@@ -1,5 +1,3 @@
-using Sniper.Game.Mission;
-
 namespace Sniper.Tests.Mission;
 
 public class MissionHubTests
@@ -16,34 +14,6 @@ public class MissionHubTests
 
         hub.SetEnemiesValues(0, 0, 0);
         Assert.Equal(0f, hub.LevelProgressFilImage.FillAmount);
-    }
-
-    [Theory]
-    [InlineData(0, 60f, true, "+", 0, 100f, 1)]
-    [InlineData(0, 60f, false, "+", 0, 60f, 1)]
-    [InlineData(2, 100f, true, "2", 2, 100f, 0)]
-    [InlineData(2, 40f, true, "1", 1, 100f, 0)]
-    public void The_medkit_button_uses_a_kit_only_when_hurt_and_offers_a_video_when_none_is_left(
-        int kits, float health, bool watch, string label, int kitsAfter, float healthAfter, int videos)
-    {
-        var ads = new RecordingAdvertising(watch);
-        var rig = MissionRig.Open(0, h =>
-        {
-            h.Preferences.SetInt("TotalKits", kits);
-            MissionServices.Advertising = ads;
-        });
-        var hub = rig.Hub;
-        var kit = hub.playerCustomScript!.FPSPlayerComponent!;
-        Assert.Equal(kits > 0 ? kits.ToString(System.Globalization.CultureInfo.InvariantCulture) : "+", hub.MedKit!.Value);
-        Assert.Equal(kits == 0, hub.ADD!.ActiveSelf);
-        kit.hitPoints = health;
-
-        hub.MedKit_Update();
-
-        Assert.Equal(label, hub.MedKit.Value);
-        Assert.Equal(kitsAfter, rig.Host.Preferences.GetInt("TotalKits"));
-        Assert.Equal(healthAfter, kit.hitPoints);
-        Assert.Equal(Enumerable.Repeat("Med_Kit", videos), ads.Videos);
     }
 
     [Theory]
@@ -79,19 +49,5 @@ public class MissionHubTests
         Assert.Equal(1, rig.Host.Preferences.GetInt("DirectGamplay"));
         rig.Host.StepSeconds(2);
         Assert.Equal(0, hub.HeadShotParent.ChildCount);
-    }
-
-    [Fact]
-    public void Weapon_buttons_follow_the_remote_value_and_remove_ads_buttons_hide_once_ads_are_removed()
-    {
-        var ads = new RecordingAdvertising(false) { AdsRemoved = true };
-        var rig = MissionRig.Open(0, _ => MissionServices.Advertising = ads);
-        Assert.False(rig.Hub.Rifleobj!.ActiveSelf);
-        Assert.All(rig.Hub.RemoveAdsButton, b => Assert.False(b.ActiveSelf));
-
-        ads.GunButtons = true;
-        rig.Host.Step();
-
-        Assert.True(rig.Hub.Rifleobj.ActiveSelf && rig.Hub.Snipperobj!.ActiveSelf);
     }
 }

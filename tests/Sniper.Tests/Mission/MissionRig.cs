@@ -1,3 +1,4 @@
+using Platform.Ads;
 using Platform.Core;
 using Platform.Diagnostics;
 using Sniper.Content;
@@ -6,7 +7,10 @@ using Sniper.Game.Opponents;
 
 namespace Sniper.Tests.Mission;
 
-/// <summary>A headless game with the mission scenes in its build list, opened on one mission.</summary>
+/// <summary>
+/// A headless game with the mission scenes in its build list and the advertising stand-ins (answering
+/// at once, filling every request unless told otherwise), opened on one mission.
+/// </summary>
 internal sealed class MissionRig
 {
     private readonly ProblemSink problems = new();
@@ -15,7 +19,10 @@ internal sealed class MissionRig
     {
         Host = host;
         host.Log.AddSink(problems);
+        host.Log.AddSink(Log);
     }
+
+    public MemoryLogSink Log { get; } = new();
 
     /// <summary>Warnings and errors logged since the rig was made (a failing Start or routine lands here).</summary>
     public IReadOnlyList<string> Problems => problems.Lines;
@@ -30,9 +37,11 @@ internal sealed class MissionRig
 
     public List<EnemyScript> Alive => Host.FindObjectsOfType<EnemyScript>().Where(e => !e.IsDead).ToList();
 
-    public static MissionRig Open(int mission, Action<EngineHost>? before = null, int seed = 1)
+    public static MissionRig Open(int mission, Action<EngineHost>? before = null, int seed = 1, AdsOverride ads = AdsOverride.Fill)
     {
-        var host = TestHosts.Create(seed);
+        var settings = AdStandInSettings.Immediate();
+        settings.Override = ads;
+        var host = TestHosts.WithAds(seed, settings);
         var list = GameSetup.BuildList();
         MissionScenes.Install(list);
         host.Scenes.SetBuildList(list);
@@ -55,6 +64,9 @@ internal sealed class MissionRig
 
         Host.Step();
     }
+
+    /// <summary>Long enough for the service layer to start and every advertisement format to load.</summary>
+    public void LoadAds() => Host.StepSeconds(16);
 
     public static void Kill(EnemyScript enemy) => enemy.Damage(new AIHealth.DamageData(10_000f, enemy.Transform.Position));
 

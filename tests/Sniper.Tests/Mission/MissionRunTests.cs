@@ -32,8 +32,10 @@ public class MissionRunTests
         Assert.Equal("12", hub.LevelRewardText!.Value);
         Assert.Equal(12, rig.Env.LevelReward);
         Assert.Equal(3, hub.TotalKills);
-        var sent = Assert.IsType<NoAdvertising>(MissionServices.Advertising).Sent;
-        Assert.Equal(["level start 1 normal", "level start 0 normal", "level win normal"], sent);
+        // The player's own start report comes second and is dropped: one start per mission.
+        Assert.Equal(
+            ["Analytics Call : Level_Started : 1 : Mode : normal", "Analytics Call : Level_Finished : Win : Mode : normal"],
+            rig.Log.Lines.Where(l => l.StartsWith("Analytics Call : Level_", StringComparison.Ordinal)));
         Assert.Empty(rig.Problems);
     }
 

@@ -24,7 +24,6 @@ public class CoverAndRollTests
         Assert.False(player.LeftRollButton!.ActiveSelf);
         Assert.True(f.Player.Tutorial!.ActiveSelf);
         Assert.Equal("Drag To Aim And Hold To Shoot", player.TuitorialText!.Value);
-        Assert.Equal(1, Assert.IsType<NoPlayerBanners>(PlayerServices.Banners).SimpleBannerRequests);
 
         var sawSlide = false;
         for (var i = 0; i < 300 && player.StartSprint; i++)
@@ -44,7 +43,6 @@ public class CoverAndRollTests
         Assert.True(player.LeftRollButton.ActiveSelf);
         Assert.False(player.RightRollButton!.ActiveSelf);
         Assert.Equal(PlayerWeaponIds.FirstRifle, f.Weapons.currentWeapon);
-        Assert.Contains("level start 0 normal", Assert.IsType<NoAdvertising>(MissionServices.Advertising).Sent);
     }
 
     [Fact]

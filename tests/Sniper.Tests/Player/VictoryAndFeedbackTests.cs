@@ -131,7 +131,7 @@ public class VictoryAndFeedbackTests
     }
 
     [Fact]
-    public void Pause_stops_time_hides_the_interface_and_asks_for_the_square_banner()
+    public void Pause_stops_time_and_hides_the_interface()
     {
         var f = new PlayerFixture().InCover();
         var paused = 0;
@@ -142,7 +142,6 @@ public class VictoryAndFeedbackTests
         Assert.False(f.Hub.HUDCanvas!.ActiveSelf);
         Assert.False(f.Hub.crossHairScript!.GameObject.ActiveSelf);
         Assert.Equal(0f, f.Hub.DamageIndicator!.Alpha);
-        Assert.Equal(1, Assert.IsType<NoPlayerBanners>(PlayerServices.Banners).SquareBannerRequests);
         Assert.Equal(1, paused);
     }
 

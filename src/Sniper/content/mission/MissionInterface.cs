@@ -17,6 +17,10 @@ public static class MissionInterface
     public const int HudSortOrder = 0;
     public const int DialogueSortOrder = 20;
 
+    public const string ReviveVideoButton = "Revive (Video)";
+    public const string DoubleCoinsButton = "Double Coins (Video)";
+    public const string TrialWeaponButton = "Trial Weapon (Video)";
+
     private static readonly Color Gold = new(1f, 0.8f, 0.15f);
     private static readonly Color Warning = new(1f, 0.3f, 0.2f);
 
@@ -50,7 +54,10 @@ public static class MissionInterface
 
         hub.Rifleobj = UiBuilder.IconButton(all, "RifleButtons", "Rifle", AnchorPreset.BottomLeft, new Vector2(60f, 300f), 130f).GameObject;
         hub.Snipperobj = UiBuilder.IconButton(all, "SniperButtons", "Scope", AnchorPreset.BottomLeft, new Vector2(60f, 460f), 130f).GameObject;
-        hub.RemoveAdsButton = [UiBuilder.Button(all, "RemoveAdsButton", "No Ads", AnchorPreset.TopLeft, new Vector2(40f, -130f), new Vector2(180f, 60f)).GameObject];
+        var noAds = UiBuilder.Button(all, "RemoveAdsButton", "No Ads", AnchorPreset.TopLeft, new Vector2(40f, -130f), new Vector2(180f, 60f));
+        var offer = noAds.GameObject.AddComponent<RemoveAdsButtonScript>(o => o.Label = noAds.GameObject.GetComponentInChildren<Text>());
+        noAds.OnClick.AddListener(offer.OnClick);
+        hub.RemoveAdsButton = [noAds.GameObject];
 
         hub.HelicopterUI = Shadowed(UiBuilder.Label(all, "HelicopterUI", "WARNING: HELICOPTER INCOMING", 56, AnchorPreset.Center, new Vector2(0f, 330f), new Vector2(1100f, 90f))).GameObject;
         hub.HelicopterUI.GetComponent<Text>()!.Color = Warning;
@@ -72,7 +79,8 @@ public static class MissionInterface
         hub.DefeatDialogue = EndDialogue(dialogues, "DefeatDialogue", "MISSION FAILED", PlaceholderEndScreens.Kind.Defeat);
         hub.ReviveDialogue = EndDialogue(dialogues, "ReviveDialogue", "REVIVE?", PlaceholderEndScreens.Kind.Revive);
         hub.FirstReviveClaimBtn = hub.ReviveDialogue.Transform.Find("Revive")!.GameObject;
-        hub.RealReviveClaimBtn = hub.FirstReviveClaimBtn;
+        hub.RealReviveClaimBtn = hub.ReviveDialogue.Transform.Find(ReviveVideoButton)!.GameObject;
+        hub.RealReviveClaimBtn.SetActive(false);
         hub.noThanksBtn = hub.ReviveDialogue.Transform.Find("No Thanks")!.GameObject;
         hub.TryWeaponDialogue = ContinueDialogue(dialogues, "TryWeaponDialogue", "TRY A NEW WEAPON?", hub);
         hub.RateUsDialogue = ContinueDialogue(dialogues, "RateUsDialogue", "ENJOYING THE GAME? RATE US!", hub);
@@ -83,15 +91,24 @@ public static class MissionInterface
     {
         var panel = Panel(canvas, name, title, new Vector2(900f, 520f));
         var screen = panel.AddComponent<PlaceholderEndScreens>(s => s.kind = kind);
-        if (kind == PlaceholderEndScreens.Kind.Revive)
+        switch (kind)
         {
-            DialogueButton(panel, "Revive", -210f, screen.ReviveButton);
-            DialogueButton(panel, "No Thanks", 210f, screen.NoThanksButton);
-        }
-        else
-        {
-            DialogueButton(panel, "Retry", -210f, screen.RetryButton);
-            DialogueButton(panel, "Next", 210f, screen.NextButton);
+            case PlaceholderEndScreens.Kind.Revive:
+                // The free and the video revive share a place: the player controller shows one of them.
+                DialogueButton(panel, "Revive", -210f, screen.ReviveButton);
+                DialogueButton(panel, ReviveVideoButton, -210f, screen.ReviveVideoButton);
+                DialogueButton(panel, "No Thanks", 210f, screen.NoThanksButton);
+                break;
+            case PlaceholderEndScreens.Kind.Victory:
+                DialogueButton(panel, "Retry", -210f, screen.RetryButton);
+                DialogueButton(panel, "Next", 210f, screen.NextButton);
+                SideButton(panel, DoubleCoinsButton, screen.DoubleCoinsButton);
+                break;
+            default:
+                DialogueButton(panel, "Retry", -210f, screen.RetryButton);
+                DialogueButton(panel, "Next", 210f, screen.NextButton);
+                SideButton(panel, TrialWeaponButton, screen.TrialWeaponButton);
+                break;
         }
 
         panel.SetActive(false);
@@ -117,6 +134,10 @@ public static class MissionInterface
         Shadowed(UiBuilder.Label(panel.Transform, "Title", title, 68, AnchorPreset.Top, new Vector2(0f, -60f), new Vector2(size.X - 60f, 110f)));
         return panel;
     }
+
+    /// <summary>A video offer between the title and the two main buttons.</summary>
+    private static void SideButton(GameObject panel, string label, Action click) =>
+        UiBuilder.Button(panel.Transform, label, label, AnchorPreset.Center, new Vector2(0f, 10f), new Vector2(520f, 100f), click);
 
     private static void DialogueButton(GameObject panel, string label, float x, Action click) =>
         UiBuilder.Button(panel.Transform, label, label, AnchorPreset.Bottom, new Vector2(x, 70f), new Vector2(340f, 110f), click);

@@ -10,8 +10,9 @@ public static class MissionRun
     private static readonly Lazy<MissionTable> Table = new(MissionTableLoader.LoadShipped);
 
     /// <summary>
-    /// Makes whatever is missing. The start-up scene normally makes the catalogue and the sound
-    /// manager; an environment opened directly (for checks, or with --mission) makes them itself.
+    /// Makes whatever is missing. The start-up scene normally makes the catalogue, the sound manager
+    /// and the services object; an environment opened directly (for checks, or with --mission) makes
+    /// them itself, and starts the service layer as the splash screen would.
     /// </summary>
     public static void EnsureServices(EngineHost host)
     {

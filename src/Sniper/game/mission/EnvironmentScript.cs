@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using KorvaneMediation;
 using Platform.Coroutines;
 using Platform.Core;
 using Platform.Physics;
@@ -71,7 +72,7 @@ public sealed class EnvironmentScript : Behaviour
         LoadController();
         EnemiesKilled = 0;
         TotalEnemies = EnemiesCount;
-        MissionServices.Advertising.SendLevel_Start(Selected + 1, LevelType);
+        AnalyticsManager.Instance?.SendLevelStart(Selected + 1, LevelType);
     }
 
     protected override void OnDisable()
@@ -398,7 +399,7 @@ public sealed class EnvironmentScript : Behaviour
         }
 
         HideCrosshair(hub);
-        MissionServices.Advertising.SendLevel_EndWin(LevelType);
+        CustomAdsScript.Instance?.SendLevel_EndWin(LevelType);
     }
 
     /// <summary>The first rifle hit on an enemy: every enemy learns where the player is, once.</summary>

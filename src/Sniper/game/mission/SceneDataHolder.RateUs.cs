@@ -11,7 +11,7 @@ public sealed partial class SceneDataHolder
             return true;
         }
 
-        if (Ads.ShowTryWeaponDialogue(ProgressKeys.CurrentMissionSelected))
+        if (Ads?.ShowTryWeaponDialogue(ProgressKeys.CurrentMissionSelected) == true)
         {
             TryWeaponDialogue?.SetActive(true);
             return true;

@@ -10,7 +10,7 @@ public sealed partial class SceneDataHolder
     {
         if (TotalKits <= 0)
         {
-            Ads.ShowRewardedVideo("Med_Kit", Give_MedKitReward);
+            Ads?.ShowRewardedVideo("Med_Kit", Give_MedKitReward);
             Host.Log.Info("Medkit finished");
         }
         else if (playerCustomScript is { } player && player.HealthBarFill != 1f)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using KorvaneMediation;
 using Platform.Coroutines;
 using Platform.Core;
 using Platform.UI;
@@ -82,7 +83,7 @@ public sealed partial class SceneDataHolder : Behaviour
     /// <summary>The hub of the current mission scene, or null.</summary>
     public static SceneDataHolder? I => shared.Value.IsAlive() ? shared.Value : null;
 
-    private static IMissionAdvertising Ads => MissionServices.Advertising;
+    private static CustomAdsScript? Ads => CustomAdsScript.Instance;
 
     protected override void Awake() => shared.Value = this;
 
@@ -91,7 +92,7 @@ public sealed partial class SceneDataHolder : Behaviour
         TotalKits = Host.Preferences.GetInt(ProgressKeys.TotalKits);
         showadicon();
         Host.Preferences.SetInt(ProgressKeys.DirectGamplay, 1);
-        if (Ads.IsAdsRemoved())
+        if (Ads?.IsAdsRemoved() == true)
         {
             foreach (var button in RemoveAdsButton)
             {
@@ -103,7 +104,7 @@ public sealed partial class SceneDataHolder : Behaviour
     protected override void Update()
     {
         showadicon();
-        var gunButtons = Ads.GunButtons;
+        var gunButtons = Ads?.GunButtons ?? false;
         Rifleobj?.SetActive(gunButtons);
         Snipperobj?.SetActive(gunButtons);
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using KorvaneMediation;
 using Platform.Animation;
 using Platform.Coroutines;
 using Platform.Core;
@@ -138,7 +139,7 @@ public sealed partial class PlayerCustomScript : Behaviour
 
     private IEnumerator EntrySequence()
     {
-        PlayerServices.Banners.ShowSimpleBannerBottomCenter();
+        CustomAdsScript.Instance?.ShowBanner(BannerType.SimpleBanner, BannerPosition.BottomCenter, true);
         yield return new WaitForSeconds(0.4f);
 
         var prefs = Host.Preferences;
@@ -165,7 +166,7 @@ public sealed partial class PlayerCustomScript : Behaviour
         }
 
         var selected = prefs.GetInt(ProgressKeys.CurrentMissionSelected);
-        MissionServices.Advertising.SendLevel_Start(selected, LevelType);
+        CustomAdsScript.Instance?.SendLevel_Start(selected, LevelType);
         Tutorial?.SetActive(selected == 0);
         if (selected == 0 && TuitorialText is not null)
         {
@@ -276,7 +277,7 @@ public sealed partial class PlayerCustomScript : Behaviour
         hub?.HUDCanvas?.SetActive(false);
         SetCrosshairShown(hub, false);
         Host.Time.TimeScale = 0f;
-        PlayerServices.Banners.ShowSquareBannerBottomCenter();
+        CustomAdsScript.Instance?.ShowBanner(BannerType.SqaureBanner, BannerPosition.BottomCenter, true);
         OnPaused.Invoke();
     }
 

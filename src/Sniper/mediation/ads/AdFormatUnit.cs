@@ -1,5 +1,8 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Platform.Ads;
+using Platform.Coroutines;
 using Platform.Core;
 using Platform.Events;
 
@@ -12,6 +15,14 @@ namespace KorvaneMediation;
 /// </summary>
 public abstract class AdFormatUnit : Behaviour
 {
+    /// <summary>
+    /// Seconds of real time a full-screen showing may go without a closed or failed event before it
+    /// is given up as failed: far longer than any advertisement runs, so only a lost event reaches it.
+    /// </summary>
+    public const float ShowingLimitSeconds = 120f;
+
+    private int showings;
+
     /// <summary>The network's ad-unit identifier.</summary>
     public string ADID = "";
 
@@ -38,11 +49,43 @@ public abstract class AdFormatUnit : Behaviour
 
     public void DisableAdsShowingBool() => AdsManager.IsAdShowing = false;
 
+    /// <summary>This unit's full-screen advertisement is up: shown, and neither closed nor failed yet.</summary>
+    public bool IsOnScreen { get; private set; }
+
+    /// <summary>
+    /// A full-screen showing begins: the shared flag is set and a watch starts that gives the showing
+    /// up as failed if no closed or failed event ends it within <see cref="ShowingLimitSeconds"/>.
+    /// </summary>
+    protected void ShowingStarted()
+    {
+        AdsManager.IsAdShowing = true;
+        if (!IsOnScreen)
+        {
+            IsOnScreen = true;
+            AdsManager.FullScreenAdsOnScreen++;
+        }
+
+        StartCoroutine(WatchShowing(++showings));
+    }
+
+    /// <summary>The showing is over (closed, failed or given up); the shared flag follows on the unit's own schedule.</summary>
+    protected void ShowingEnded()
+    {
+        if (IsOnScreen)
+        {
+            IsOnScreen = false;
+            AdsManager.FullScreenAdsOnScreen--;
+        }
+    }
+
+    /// <summary>The unit's reaction to a failed show, used for a showing given up as lost.</summary>
+    protected virtual void ShowingLost(string message) => Invoke(nameof(DisableAdsShowingBool), 1f);
+
     /// <summary>
     /// Runs the SDK's show call. If it throws, no advertisement is up and no closed event will ever
     /// clear the full-screen flag, so it is cleared here before the failure goes on to be reported.
     /// </summary>
-    protected static void ShowFullScreen(Action show)
+    protected void ShowFullScreen(Action show)
     {
         try
         {
@@ -50,6 +93,7 @@ public abstract class AdFormatUnit : Behaviour
         }
         catch
         {
+            ShowingEnded();
             AdsManager.IsAdShowing = false;
             throw;
         }
@@ -62,10 +106,20 @@ public abstract class AdFormatUnit : Behaviour
     /// Delivers a reward: the cool-down restarts, every listener runs once and the list is emptied, so
     /// a second reward event without a new request pays nothing. A throwing listener is reported.
     /// </summary>
-    protected static void PayOut(AdsManager? ads, Func<AdsManager, ListenerList> list, string errorPrefix)
+    /// <remarks>
+    /// <paramref name="forCurrentRequest"/> false: the reward was earned by the showing of an earlier
+    /// request, whose listeners are gone; the list now belongs to a newer request and is not paid.
+    /// </remarks>
+    protected static void PayOut(AdsManager? ads, Func<AdsManager, ListenerList> list, string errorPrefix, bool forCurrentRequest = true)
     {
         if (ads is null)
         {
+            return;
+        }
+
+        if (!forCurrentRequest)
+        {
+            Print.Message(Print.servercallback, "Reward of an earlier showing dropped", errorPrefix.TrimEnd(' ', ':'));
             return;
         }
 
@@ -81,5 +135,19 @@ public abstract class AdFormatUnit : Behaviour
             listeners.RemoveAllListeners();
             AnalyticsManager.Instance?.SendErrorsEvent(errorPrefix + e.Message);
         }
+    }
+
+    private IEnumerator WatchShowing(int showing)
+    {
+        yield return new WaitForSecondsRealtime(ShowingLimitSeconds);
+        if (showing != showings || !IsOnScreen)
+        {
+            yield break;
+        }
+
+        var message = string.Create(CultureInfo.InvariantCulture, $"{GetType().Name}: no closed or failed event within {ShowingLimitSeconds} s; the showing counts as failed");
+        AnalyticsManager.Instance?.SendErrorsEvent("Error On AdShowing: " + message);
+        ShowingEnded();
+        ShowingLost(message);
     }
 }

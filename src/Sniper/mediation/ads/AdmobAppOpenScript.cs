@@ -46,7 +46,7 @@ public sealed class AdmobAppOpenScript : AdFormatUnit
         }
 
         Print.Message(Print.adcall, "Admob AppOpen shown");
-        AdsManager.IsAdShowing = true;
+        ShowingStarted();
         try
         {
             request_appOpenAd!.Show();
@@ -54,6 +54,7 @@ public sealed class AdmobAppOpenScript : AdFormatUnit
         catch (Exception e)
         {
             // Nothing is on screen, and no closed event will come to clear the flag.
+            ShowingEnded();
             AdsManager.IsAdShowing = false;
             AnalyticsManager.Instance?.SendErrorsEvent("Error On ShowOpenAd: " + e);
         }
@@ -104,8 +105,11 @@ public sealed class AdmobAppOpenScript : AdFormatUnit
         }
     }
 
+    protected override void ShowingLost(string message) => FailedToOpen(new AdError(-1, message));
+
     private void Closed()
     {
+        ShowingEnded();
         Print.Message(Print.servercallback, "Admob AppOpen Closed");
         Drop();
         Invoke(nameof(DisableAdsShowingBool), 1f);
@@ -114,6 +118,7 @@ public sealed class AdmobAppOpenScript : AdFormatUnit
 
     private void FailedToOpen(AdError error)
     {
+        ShowingEnded();
         Print.Message(Print.servercallback, "Admob AppOpen Failed to present the ad", error.GetMessage());
         Drop();
         Invoke(nameof(DisableAdsShowingBool), 1f);

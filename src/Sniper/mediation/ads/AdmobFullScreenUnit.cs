@@ -61,7 +61,7 @@ public abstract class AdmobFullScreenUnit : AdFormatUnit
 
         if (ad.CanShowAd() && !AdsManager.IsAdShowing)
         {
-            AdsManager.IsAdShowing = true;
+            ShowingStarted();
             Print.Message(Print.adcall, texts.Showing, "True");
             ShowFullScreen(() => Present(ad));
         }
@@ -128,12 +128,15 @@ public abstract class AdmobFullScreenUnit : AdFormatUnit
 
     private void Closed() => ShowEnded(texts.Closed);
 
+    protected override void ShowingLost(string message) => OpenedFailed(new AdError(-1, message));
+
     private void OpenedFailed(AdError error) =>
         ShowEnded(texts.OpenFailed, error.GetMessage(), "Code", error.GetCode().ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The ad is off screen: the full-screen flag clears a second later and a fresh ad loads.</summary>
     private void ShowEnded(params string[] line)
     {
+        ShowingEnded();
         if (ReloadBeforeLog)
         {
             Load();

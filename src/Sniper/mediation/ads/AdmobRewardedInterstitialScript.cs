@@ -41,6 +41,8 @@ public sealed class AdmobRewardedInterstitialScript : AdmobRewardedUnit
 
     protected override ListenerList Listeners(AdsManager ads) => ads.RewardedIntersititialCallBack;
 
+    protected override int Request(AdsManager ads) => ads.RewardedIntersititialRequest;
+
     protected override void ReportRevenue(AdValue value) =>
         AnalyticsManager.Instance?.RewardedInterstitialAdmobEvent(value, ADID, AdsManager.Current?.RewardedIntersititialPlacement ?? "");
 }

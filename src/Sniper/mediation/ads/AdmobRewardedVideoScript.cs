@@ -36,6 +36,8 @@ public sealed class AdmobRewardedVideoScript : AdmobRewardedUnit
 
     protected override ListenerList Listeners(AdsManager ads) => ads.RewardedVideoCallBack;
 
+    protected override int Request(AdsManager ads) => ads.RewardedVideoRequest;
+
     protected override void ReportRevenue(AdValue value) =>
         AnalyticsManager.Instance?.RewardedAdmobEvent(value, ADID, AdsManager.Current?.RewardedVideoPlacement ?? "");
 }

@@ -26,6 +26,7 @@ public sealed class AdsManager : Behaviour
 
     private static readonly HostScoped<bool> isSplashAdShown = new();
     private static readonly HostScoped<bool> isAdShowing = new();
+    private static readonly HostScoped<int> fullScreenAdsOnScreen = new();
 
     public MaxManager? maxAds;
 
@@ -59,15 +60,30 @@ public sealed class AdsManager : Behaviour
 
     public ListenerList RewardedVideoCallBack { get; } = new();
 
+    /// <summary>Counts the rewarded-video requests that stored a callback; a reward pays only the request its showing belongs to.</summary>
+    public int RewardedVideoRequest { get; private set; }
+
     public string RewardedIntersititialPlacement = "";
 
     public ListenerList RewardedIntersititialCallBack { get; } = new();
+
+    /// <summary>As <see cref="RewardedVideoRequest"/>, for the rewarded interstitial.</summary>
+    public int RewardedIntersititialRequest { get; private set; }
 
     /// <summary>The start-up advertisement step is over (shown, skipped or not possible).</summary>
     public static bool IsSplashAdShown { get => isSplashAdShown.Value; set => isSplashAdShown.Value = value; }
 
     /// <summary>A full-screen advertisement is up, or closed less than a second ago.</summary>
     public static bool IsAdShowing { get => isAdShowing.Value; set => isAdShowing.Value = value; }
+
+    /// <summary>
+    /// A full-screen advertisement is on screen: shown and not yet closed, failed or given up on.
+    /// Unlike <see cref="IsAdShowing"/> a reward does not clear it.
+    /// </summary>
+    public static bool IsFullScreenAdOnScreen => fullScreenAdsOnScreen.Value > 0;
+
+    /// <summary>Full-screen units that are showing; kept by the units.</summary>
+    internal static int FullScreenAdsOnScreen { get => fullScreenAdsOnScreen.Value; set => fullScreenAdsOnScreen.Value = Math.Max(0, value); }
 
     /// <summary>The manager the services object holds, while it lives.</summary>
     public static AdsManager? Current => SDKManager.Instance?.adsManager is { } ads && ads.IsAlive() ? ads : null;
@@ -189,14 +205,22 @@ public sealed class AdsManager : Behaviour
             return;
         }
 
-        if (serverValue && IsSplashInterstitialLoaded())
+        try
         {
-            InterstitialPlacement = SplashPlacement;
-            AdmobManager!.ShowSplashInterstitial();
+            if (serverValue && IsSplashInterstitialLoaded())
+            {
+                InterstitialPlacement = SplashPlacement;
+                AdmobManager!.ShowSplashInterstitial();
+            }
+            else if (IsAppOpenLoaded())
+            {
+                ShowAppOpen();
+            }
         }
-        else if (IsAppOpenLoaded())
+        catch (Exception e)
         {
-            ShowAppOpen();
+            // The splash screen waits for this step to end; a failed show must not hold it up.
+            AnalyticsManager.Instance?.SendErrorsEvent("Error On ShowSplashAd: " + e);
         }
 
         Invoke(nameof(SplashAdIsShown), 1f);
@@ -385,6 +409,7 @@ public sealed class AdsManager : Behaviour
         {
             RewardedVideoCallBack.RemoveAllListeners();
             RewardedVideoCallBack.AddListener(RewardCallBack);
+            RewardedVideoRequest++;
             RewardedVideoPlacement = Placement;
             Print.Message(Print.adcall, "Video Placement", Placement);
             if (maxAds.IsAlive() && maxAds.IsVideoLoaded())
@@ -422,6 +447,7 @@ public sealed class AdsManager : Behaviour
         {
             RewardedIntersititialCallBack.RemoveAllListeners();
             RewardedIntersititialCallBack.AddListener(RewardCallBack);
+            RewardedIntersititialRequest++;
             RewardedIntersititialPlacement = Placement;
             Print.Message(Print.adcall, "RewardedInterstitial Placement", Placement);
             if (IsRewardedInterstitialLoaded())

@@ -1,59 +1,27 @@
 using System.Globalization;
-using Platform.Coroutines;
+using Platform.Core;
 using Platform.RemoteConfig;
 
 namespace KorvaneMediation;
 
 /// <summary>
-/// The facade's remote values: the defaults are these fields' values when start-up reaches the
-/// Firebase step; the active remote values are copied in once fetched. Also the start of the layer.
+/// The facade's side of the remote values: the defaults are its fields' values when start-up reaches
+/// the Firebase step; the active remote values are copied in once fetched.
 /// </summary>
 public sealed partial class CustomAdsScript
 {
-    public const string InternetDialogueKey = "InternetDialogueValue";
+    /// <summary>The remote value of a key; until Firebase is set up, the facade's own default.</summary>
+    public ConfigValue Get(string Key) => SDKManager.Instance?.remotevaluesManager is { app: not null } remote && remote.IsAlive()
+        ? remote.GetKey(Key)
+        : new ConfigValue(DefaultText(AddRemoteConfigDefaultValues().GetValueOrDefault(Key)), ValueSource.StaticValue);
 
-    public bool REVIEW_BOOL;
-
-    public bool SHOW_VERBOSE;
-
-    public double START_AD_TIME = -1d;
-
-    public double AD_TIME = 20d;
-
-    public bool DIRECT_IN_GAME;
-
-    public long ADS_LOADING_STRATEGY;
-
-    public bool AdmobInterOnStart;
-
-    public double RewardedInterTimer = -1d;
-
-    public bool GunButtons;
-
-    public bool ClaimBtn;
-
-    private WaitUntil? pluginInitialized;
-
-    /// <summary>The remote switch of the no-internet dialogue, kept from launch to launch: true only when stored as 1.</summary>
-    public bool ShowInternetDialogue
+    private static string DefaultText(object? value) => value switch
     {
-        get => Host.Preferences.GetInt(InternetDialogueKey, 0) == 1;
-        set => Host.Preferences.SetInt(InternetDialogueKey, value ? 1 : 0);
-    }
-
-    /// <summary>One more launch, then the start-up sequence and the ad loading.</summary>
-    public void StartMediationPlugin()
-    {
-        SeassionNumber += 1;
-        SDKManager.Instance?.StartMediationPlugin();
-    }
-
-    /// <summary>The same condition every call: start-up is over and the start-up advertisement step is done.</summary>
-    public WaitUntil IsPluginInitialized() =>
-        pluginInitialized ??= new WaitUntil(static () => PluginsInitializerScript.AllSDKInitialized && AdsManager.IsSplashAdShown);
-
-    public ConfigValue Get(string Key) =>
-        SDKManager.Instance?.remotevaluesManager?.GetKey(Key) ?? new ConfigValue("", ValueSource.StaticValue);
+        null => "",
+        bool b => Text(b),
+        IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
 
     /// <summary>The current values, in the order of the remote keys.</summary>
     public Dictionary<string, object> AddRemoteConfigDefaultValues() => new()

@@ -43,13 +43,20 @@ public abstract class MaxFullScreenUnit : AdFormatUnit
         }
 
         Print.Message(Print.adcall, texts.Showing, "True");
-        AdsManager.IsAdShowing = true;
+        ShowingStarted();
         ShowFullScreen(Present);
     }
 
     // SDK events: any thread; the work runs on the main thread.
 
-    public void OnLoaded(string adUnitId, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(Loaded);
+    public void OnLoaded(string adUnitId, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(() =>
+    {
+        LoadedInfo = adInfo;
+        Loaded();
+    });
+
+    /// <summary>The impression information of the last loaded advertisement, which the next show presents.</summary>
+    protected MaxAdInfo? LoadedInfo { get; private set; }
 
     public void OnFailed(string adUnitId, MaxErrorInfo errorInfo) => ThreadDispatcher.Enqueue(() => Failed(errorInfo));
 
@@ -73,10 +80,13 @@ public abstract class MaxFullScreenUnit : AdFormatUnit
 
     protected void FailedToDisplay(MaxErrorInfo errorInfo)
     {
+        ShowingEnded();
         Print.Message(Print.servercallback, texts.DisplayFailed, errorInfo.Code.ToString());
         Invoke(nameof(DisableAdsShowingBool), 1f);
         Load();
     }
+
+    protected override void ShowingLost(string message) => FailedToDisplay(new MaxErrorInfo(MaxErrorCode.AdDisplayFailed, message));
 
     protected void RevenuePaid(MaxAdInfo adInfo)
     {
@@ -102,6 +112,7 @@ public abstract class MaxFullScreenUnit : AdFormatUnit
 
     private void Dismissed()
     {
+        ShowingEnded();
         Print.Message(Print.servercallback, texts.Dismissed);
         Load();
         Invoke(nameof(DisableAdsShowingBool), 1f);

@@ -31,11 +31,24 @@ public sealed class MaxRewardedVideoScript : MaxFullScreenUnit
 
     public override bool IsLoaded() => Max.IsRewardedAdReady(ADID);
 
-    public void GiveReward() => PayOut(AdsManager.Current, static a => a.RewardedVideoCallBack, "GiveReward_Max : ");
+    // The request each pending reward was earned for, oldest first; each scheduled GiveReward takes one.
+    private readonly Queue<int> earnedFor = new();
+
+    // The request and the creative of the latest showing.
+    private int showingRequest;
+    private string? showingCreative;
+
+    public void GiveReward()
+    {
+        var ads = AdsManager.Current;
+        var current = ads?.RewardedVideoRequest ?? 0;
+        var earned = earnedFor.Count > 0 ? earnedFor.Dequeue() : current;
+        PayOut(ads, static a => a.RewardedVideoCallBack, "GiveReward_Max : ", earned == current);
+    }
 
     public void OnAdFailedToDisplay(string adUnitId, MaxErrorInfo errorInfo, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(() => FailedToDisplay(errorInfo));
 
-    public void OnReceivedReward(string adUnitId, MaxReward reward, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(ReceivedReward);
+    public void OnReceivedReward(string adUnitId, MaxReward reward, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(() => ReceivedReward(adInfo));
 
     public void OnPaid(string adUnitId, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(() => RevenuePaid(adInfo));
 
@@ -53,14 +66,22 @@ public sealed class MaxRewardedVideoScript : MaxFullScreenUnit
         RevenuePaid = OnPaid,
     };
 
-    protected override void Present() => Max.ShowRewardedAd(ADID);
+    protected override void Present()
+    {
+        showingRequest = AdsManager.Current?.RewardedVideoRequest ?? 0;
+        showingCreative = LoadedInfo?.CreativeIdentifier;
+        Max.ShowRewardedAd(ADID);
+    }
 
     protected override void ReportRevenue(MaxAdInfo adInfo) =>
         AnalyticsManager.Instance?.RewardedMaxEvent(adInfo, AdsManager.Current?.RewardedVideoPlacement ?? "");
 
-    private void ReceivedReward()
+    /// <summary>MAX's reward events are global: the impression's creative tells a late reward of an earlier showing apart.</summary>
+    private void ReceivedReward(MaxAdInfo? adInfo)
     {
         Print.Message(Print.servercallback, "MAX Rewarded Video received reward");
+        var earlier = adInfo is not null && showingCreative is not null && adInfo.CreativeIdentifier != showingCreative;
+        earnedFor.Enqueue(earlier ? -1 : showingRequest);
         Invoke(nameof(DisableAdsShowingBool), 1f);
         Invoke(nameof(GiveReward), 0.5f);
     }

@@ -2,7 +2,6 @@ using Platform.Ads;
 using Platform.Analytics;
 using Platform.Consent;
 using Platform.Core;
-using Sniper.Game.Mission;
 using Platform.RemoteConfig;
 
 namespace KorvaneMediation;
@@ -10,8 +9,8 @@ namespace KorvaneMediation;
 /// <summary>
 /// Builds the persistent services object of the start-up scene: the registry, the start-up flags,
 /// consent, remote values, the connectivity watch, links and low-memory handling, the Adjust
-/// component, the ads manager with its two network managers and eleven units, the facade and the
-/// analytics manager with its four services, wired before any of them wakes.
+/// component, the ads manager with its two network managers and eleven units, the facade, the resume
+/// handler with its panels and the analytics manager with its four services, wired before any of them wakes.
 /// </summary>
 public static class MediationServices
 {
@@ -23,7 +22,7 @@ public static class MediationServices
         SDKManager sdk;
         using (host.BuildScope())
         {
-            var obj = new GameObject(ObjectName);
+            var obj = host.CreateObject(ObjectName);
             host.DontDestroyOnLoad(obj);
             sdk = obj.AddComponent<SDKManager>();
             sdk.InTestingMode = setup.InTestingMode;
@@ -33,7 +32,6 @@ public static class MediationServices
             sdk.lowMemoryScript = obj.AddComponent<LowMemoryScript>();
             sdk.adjust = obj.AddComponent<AdjustComponent>(a => a.AppToken = setup.AdjustAppToken);
             obj.AddComponent<InternetChecker>(c => c.TimeCheckAterTime = setup.TimeCheckAterTime);
-            obj.AddComponent<GameLinks>();
             obj.AddComponent<AnalyticsManager>(a =>
             {
                 a.GameContainsDifferentModes = setup.GameContainsDifferentModes;
@@ -47,6 +45,8 @@ public static class MediationServices
                 a.appmetricaEventScript = obj.AddComponent<AppmetricaEventScript>();
             });
             obj.AddComponent<CustomAdsScript>();
+            obj.AddComponent<GameLinks>();
+            ResumeAdPanels.Build(host, obj.AddComponent<ApplicationPauseADScript>());
 
             var admob = obj.AddComponent<AdMobManager>();
             admob.appOpenScript = obj.AddComponent<AdmobAppOpenScript>(u => u.ADID = setup.AdmobAppOpenId);
@@ -72,12 +72,6 @@ public static class MediationServices
             ads.AdRequestTimeOutValue = setup.AdRequestTimeOutValue;
             ads.SimpleBannerSize = setup.SimpleBannerSize;
             sdk.adsManager = ads;
-        }
-
-        // From now on the mission reports to analytics and asks for adverts through the facade.
-        using (host.MakeCurrent())
-        {
-            MissionServices.Advertising = new FacadeMissionAdvertising(host);
         }
 
         return sdk;
