@@ -86,6 +86,25 @@ public sealed class SoldierTests
     }
 
     [Fact]
+    public void A_soldier_whose_point_lies_against_a_wall_stops_where_the_path_ends_and_fires()
+    {
+        // A layout point this close to solid scenery is off the walkable grid: the path ends on the
+        // nearest open cell, more than the stopping distance short of the point.
+        var f = new OpponentFixture();
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(6f, 1f, 4.3f);
+        wall.AddComponent<Platform.Physics.BoxCollider>(c => c.Size = new Vector3(4f, 2f, 0.4f));
+        var enemy = f.Soldier(at: new Vector3(0f, 0f, -6f), point: new Vector3(6f, 0f, 4f));
+        EnemyScript.CanFire = true;
+
+        f.Host.StepSeconds(8);
+
+        Assert.True(Vector3.Distance(enemy.Transform.Position, enemy.Point!.Position) > enemy.StopDistance + 0.05f, $"stopped at {enemy.Transform.Position}");
+        Assert.False(enemy.IsMoving);
+        Assert.True(enemy.Rounds < enemy.CurrentWeaponData!.ClipSize || enemy.IsReloading, "it fires from where it stopped");
+    }
+
+    [Fact]
     public void Nobody_fires_before_the_first_hit_and_the_first_hit_releases_every_soldier()
     {
         var f = new OpponentFixture();
