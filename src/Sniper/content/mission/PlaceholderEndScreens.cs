@@ -52,14 +52,13 @@ public sealed class PlaceholderEndScreens : Behaviour
             }
         }
 
-        var next = Host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected) + 1;
-        MissionScenes.OpenMission(Host, next);
+        MissionScenes.OpenMission(Host, SavedProgress.FollowingMission(new SavedProgress(Host).SelectedMission));
     }
 
     public void RetryButton()
     {
         Host.Time.TimeScale = 1f;
-        MissionScenes.OpenMission(Host, Host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected));
+        MissionScenes.OpenMission(Host, new SavedProgress(Host).SelectedMission);
     }
 
     public void ReviveButton()
