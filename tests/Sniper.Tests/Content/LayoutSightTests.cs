@@ -55,16 +55,23 @@ public class LayoutSightTests
         var facing = (eyes[0] + eyes[1]) * 0.5f;
 
         var blind = new List<string>();
-        void Check(string place, EnemyType type, EnemyBeahviours stance, Vector3 at)
+        // A soldier halts anywhere within its stopping distance of the point, on the side it came from.
+        var reach = SoldierTemplates.StopDistance;
+        Vector3[] halts = [Vector3.Zero, new(reach, 0f, 0f), new(-reach, 0f, 0f), new(0f, 0f, reach), new(0f, 0f, -reach)];
+        void Check(string place, EnemyType type, EnemyBeahviours stance, Vector3 point)
         {
-            var soldier = Stand(host, type, stance, at, facing);
-            if (!eyes.Any(eye => Hittable(host, soldier, eye, mask)))
+            foreach (var at in halts.Select(h => point + h))
             {
-                blind.Add($"{place} {at} ({stance})");
+                var soldier = Stand(host, type, stance, at, facing);
+                var seen = eyes.Any(eye => Hittable(host, soldier, eye, mask));
+                host.Destroy(soldier.GameObject);
+                host.Step();
+                if (!seen)
+                {
+                    blind.Add($"{place} {at} ({stance})");
+                    return;
+                }
             }
-
-            host.Destroy(soldier.GameObject);
-            host.Step();
         }
 
         for (var i = 0; i < points.EnemyPositions.Count; i++)

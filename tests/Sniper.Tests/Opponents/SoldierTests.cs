@@ -60,7 +60,7 @@ public sealed class SoldierTests
     {
         var f = new OpponentFixture();
         f.Player.Position = new Vector3(20f, 0f, 0f);
-        var enemy = f.Soldier(at: Vector3.Zero, point: new Vector3(0.2f, 0f, 0f));
+        var enemy = f.Soldier(at: Vector3.Zero, point: new Vector3(0.05f, 0f, 0f));
         Assert.False(enemy.IsMoving);
         f.Host.StepSeconds(1);
         Assert.Equal((int)AIAnimation.Idle, enemy._animator!.GetInteger(SoldierAnimator.MovementParameter));

@@ -31,7 +31,7 @@ public static class SoldierTemplates
     /// <summary>Armour: shots stop on it and the scope of mission 4 does not count it as a target.</summary>
     public const string MetalTag = "Metal";
 
-    public const float StopDistance = 0.3f;
+    public const float StopDistance = 0.1f;
     public const float ShieldDropDelay = 3f;
 
     /// <summary>The shield plate covers 0.2 to 1.4 above the bearer's feet.</summary>
