@@ -169,7 +169,7 @@ internal sealed class AutoplayBot : IDisposable
 
         recorded = false;
         revives = 0;
-        mission = host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected);
+        mission = new SavedProgress(host).SelectedMission;
         startedGame = host.Time.GameTime;
         startedClock = host.Time.RealTime;
         fighter = new BotFighter(host, Input, next);
@@ -269,7 +269,7 @@ internal sealed class AutoplayBot : IDisposable
         {
             // No dialogue to answer: give up on this one and go on to the next mission.
             hub = null;
-            MissionScenes.OpenMission(host, mission + 1);
+            MissionScenes.OpenMission(host, SavedProgress.FollowingMission(mission));
         }
 
         return true;

@@ -1,5 +1,7 @@
 using Platform.Core;
 using Platform.Physics;
+using Sniper.Game.Opponents;
+using Sniper.Game.Player;
 
 namespace Desktop.Bot;
 
@@ -15,7 +17,7 @@ internal sealed record BotTarget(GameObject Root, Collider? Head, IReadOnlyList<
         var body = new List<Collider>();
         foreach (var collider in root.GetComponentsInChildren<Collider>())
         {
-            if (collider.IsTrigger)
+            if (collider.IsTrigger || !TakesTheKill(collider))
             {
                 continue;
             }
@@ -31,6 +33,26 @@ internal sealed record BotTarget(GameObject Root, Collider? Head, IReadOnlyList<
         }
 
         return new BotTarget(root, head, body);
+    }
+
+    /// <summary>
+    /// A part whose hits bring the opponent down: not a shield (it only stops shots, so a body seen
+    /// through it is not seen), not a helicopter's wing, not a cowboy's trimmings.
+    /// </summary>
+    private static bool TakesTheKill(Collider collider)
+    {
+        var part = collider.GameObject;
+        if (part.Layer != EnemyScript.LiveLayer)
+        {
+            return false;
+        }
+
+        if (part.GetComponentInParent<HelicopterScript>() is not null)
+        {
+            return part.CompareTag(PlayerHitTest.HelicopterBodyTag);
+        }
+
+        return part.GetComponentInParent<CowBoyBossScript>() is null || part.CompareTag(PlayerHitTest.CowBoyBossTag);
     }
 
     /// <summary>True when <paramref name="collider"/> is one of this target's.</summary>

@@ -6,8 +6,9 @@ namespace Desktop.Bot;
 /// <summary>
 /// Picks what the bot shoots at: a target whose head can be seen from the eye beats any target seen
 /// only by its body; among equals the one needing the smallest turn wins, so the aim does not swing
-/// across the street for a marginally better shot. "Seen" means a ray from the eye to the collider's
-/// centre meets that collider first (for a body, any collider of the same target).
+/// across the street for a marginally better shot. "Seen" means a ray from the eye to a point of the
+/// collider (its centre, or another point within its bounds) meets that collider first (for a body,
+/// any collider of the same target).
 /// </summary>
 internal static class TargetChooser
 {
@@ -37,19 +38,19 @@ internal static class TargetChooser
         return best;
     }
 
-    /// <summary>The head when it can be seen, else the first body part that can; null when nothing of it shows.</summary>
+    /// <summary>The head when some of it can be seen, else the first body part that can; null when nothing of it shows.</summary>
     public static AimChoice? Aim(IPhysicsQueries physics, Vector3 eye, int mask, BotTarget target)
     {
-        if (target.Head is { } head && Sees(physics, eye, mask, head, target, exact: true, out var headDistance))
+        if (target.Head is { } head && Sees(physics, eye, mask, head, target, exact: true, out var headPoint, out var headDistance))
         {
-            return new AimChoice(target, head, head.WorldCenter, true, headDistance);
+            return new AimChoice(target, head, headPoint, true, headDistance);
         }
 
         foreach (var part in target.Body)
         {
-            if (Sees(physics, eye, mask, part, target, exact: false, out var distance))
+            if (Sees(physics, eye, mask, part, target, exact: false, out var point, out var distance))
             {
-                return new AimChoice(target, part, part.WorldCenter, false, distance);
+                return new AimChoice(target, part, point, false, distance);
             }
         }
 
@@ -69,21 +70,55 @@ internal static class TargetChooser
         return MathF.Acos(cos) * (180f / MathF.PI);
     }
 
-    private static bool Sees(IPhysicsQueries physics, Vector3 eye, int mask, Collider part, BotTarget target, bool exact, out float distance)
+    // Where on a part the bot looks for it, as fractions of its bounds: the centre first, then the
+    // rest of it, top first, so a head half behind a pillar or a crate is still found where it shows.
+    private static readonly Vector3[] Samples = BuildSamples();
+
+    private static Vector3[] BuildSamples()
     {
+        float[] steps = [0.5f, 0.8f, 0.2f];
+        var list = new List<Vector3>();
+        foreach (var y in steps)
+        {
+            foreach (var x in steps)
+            {
+                foreach (var z in steps)
+                {
+                    list.Add(new Vector3(x, y, z));
+                }
+            }
+        }
+
+        return [.. list.OrderBy(s => s == new Vector3(0.5f) ? 0 : 1)];
+    }
+
+    /// <summary>A point of the part the eye can see: a ray to it meets the part first (for a body, any part of the same target).</summary>
+    private static bool Sees(IPhysicsQueries physics, Vector3 eye, int mask, Collider part, BotTarget target, bool exact, out Vector3 point, out float distance)
+    {
+        point = part.WorldCenter;
         distance = 0f;
         if (!part.IsLive)
         {
             return false;
         }
 
-        var to = part.WorldCenter - eye;
-        distance = to.Length();
-        if (distance < 1e-3f || !physics.Raycast(eye, to / distance, out var hit, distance + 1f, mask))
+        var bounds = part.Bounds;
+        foreach (var sample in Samples)
         {
-            return false;
+            point = sample == new Vector3(0.5f) ? part.WorldCenter : bounds.Min + ((bounds.Max - bounds.Min) * sample);
+            var to = point - eye;
+            distance = to.Length();
+            if (distance < 1e-3f || !physics.Raycast(eye, to / distance, out var hit, distance + 1f, mask))
+            {
+                continue;
+            }
+
+            if (exact ? ReferenceEquals(hit.Collider, part) : target.Owns(hit.Collider))
+            {
+                return true;
+            }
         }
 
-        return exact ? ReferenceEquals(hit.Collider, part) : target.Owns(hit.Collider);
+        return false;
     }
 }

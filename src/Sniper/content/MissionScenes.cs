@@ -48,7 +48,8 @@ public static class MissionScenes
 
     /// <summary>
     /// The "--mission N" way in, also used by the end dialogues: "CurrentMissionSelected" ← N, then
-    /// the environment of mission N opens (a mission past the table plays a drawn one, as always).
+    /// the environment of mission N opens (a mission past the table plays a drawn one, as always; an
+    /// index past the last playable one is read back as the first mission, with a warning).
     /// </summary>
     public static SceneLoadOperation OpenMission(EngineHost host, int mission)
     {
@@ -60,6 +61,9 @@ public static class MissionScenes
         host.Preferences.SetInt(ProgressKeys.CurrentMissionSelected, mission);
         host.Time.TimeScale = 1f;
         MissionRun.EnsureServices(host);
+
+        // Read back as every mission component reads it: an index past the last one plays the first.
+        mission = new SavedProgress(host).SelectedMission;
         var catalogue = MissionDesignning.I;
         var environment = catalogue is not null
             ? catalogue.GetMissionValues(mission).EnvironmentNo
@@ -107,5 +111,5 @@ public static class MissionScenes
 
     /// <summary>Opens the mission in "CurrentMissionSelected" (0 on a fresh install): the start until the menus exist.</summary>
     public static SceneLoadOperation OpenSelectedMission(EngineHost host) =>
-        OpenMission(host, Math.Max(0, host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected)));
+        OpenMission(host, new SavedProgress(host).SelectedMission);
 }

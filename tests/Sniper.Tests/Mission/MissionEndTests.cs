@@ -84,6 +84,21 @@ public class MissionEndTests
     }
 
     [Fact]
+    public void The_mission_flag_past_the_last_mission_plays_the_first_and_next_goes_on_to_the_second()
+    {
+        var rig = MissionRig.Open(int.MaxValue);
+        Assert.Equal("Level 1", rig.Hub.LevelNo!.Value);
+        Assert.Single(rig.Problems, p => p.Contains("\"CurrentMissionSelected\"", StringComparison.Ordinal));
+
+        Win(rig);
+        Press(rig.Hub.VictoryDialogue!, "Next");
+        rig.Settle();
+
+        Assert.Equal(1, rig.Host.Preferences.GetInt("CurrentMissionSelected"));
+        Assert.Equal("Level 2", rig.Hub.LevelNo!.Value);
+    }
+
+    [Fact]
     public void Next_after_winning_index_4_first_asks_for_a_rating_then_goes_on()
     {
         var rig = MissionRig.Open(4);

@@ -3,6 +3,7 @@ using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Preferences;
 using Sniper.Game.Mission;
+using Sniper.Game.Player;
 
 namespace Sniper.Tests.Mission;
 
@@ -125,4 +126,89 @@ public class SavedProgressTests
         Assert.Equal("InitializeHatsData", ProgressKeys.Initialize("Hats"));
         Assert.Equal("TryHats", ProgressKeys.Try("Hats"));
     }
+
+    // A weapon list with a rifle at 7 to 9 and a sniper rifle at 15, as the shipped one has them.
+    private static GunType? TypeOf(int id) => id switch
+    {
+        >= 7 and <= 9 => GunType.Rifle,
+        15 => GunType.Sniper,
+        _ => null,
+    };
+
+    [Theory]
+    [InlineData(9999)]
+    [InlineData(-3)]
+    [InlineData(15)]
+    [InlineData(2)]
+    public void A_stored_rifle_the_game_cannot_hand_out_reads_as_the_first_run_rifle_with_one_warning(int stored)
+    {
+        var host = TestHosts.Create(out var log);
+        host.Preferences.SetInt(ProgressKeys.RifleGunIndex, stored);
+        var progress = new SavedProgress(host);
+
+        Assert.Equal(PlayerWeaponIds.FirstRifle, progress.CarriedWeapon(GunType.Rifle, TypeOf));
+        Assert.Equal(PlayerWeaponIds.FirstRifle, new SavedProgress(host).CarriedWeapon(GunType.Rifle, TypeOf));
+
+        Assert.Single(log.Lines, l => l.Contains("\"RifleGunIndex\"", StringComparison.Ordinal));
+        Assert.Equal(stored, host.Preferences.GetInt(ProgressKeys.RifleGunIndex));
+    }
+
+    [Fact]
+    public void Usable_stored_values_read_as_stored_and_warn_nothing()
+    {
+        var host = TestHosts.Create(out var log);
+        var prefs = host.Preferences;
+        prefs.SetInt(ProgressKeys.RifleGunIndex, 9);
+        prefs.SetInt(ProgressKeys.SnipperGunIndex, 15);
+        prefs.SetInt(ProgressKeys.CurrentMissionSelected, 41);
+        prefs.SetFloat(ProgressKeys.Music, 0.25f);
+        var progress = new SavedProgress(host);
+
+        Assert.Equal(9, progress.CarriedWeapon(GunType.Rifle, TypeOf));
+        Assert.Equal(15, progress.CarriedWeapon(GunType.Sniper, TypeOf));
+        Assert.Equal(41, progress.SelectedMission);
+        Assert.Equal(0.25f, progress.MusicVolume);
+        Assert.Equal(0f, progress.SoundVolume);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("Saved progress", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(ProgressKeys.CurrentMissionSelected, -3)]
+    [InlineData(ProgressKeys.CurrentMissionSelected, int.MaxValue)]
+    [InlineData(ProgressKeys.CurrentMission, int.MinValue)]
+    public void A_stored_mission_index_outside_the_game_reads_as_the_first_mission(string key, int stored)
+    {
+        var host = TestHosts.Create(out var log);
+        host.Preferences.SetInt(key, stored);
+        var progress = new SavedProgress(host);
+
+        Assert.Equal(0, key == ProgressKeys.CurrentMission ? progress.UnlockedMission : progress.SelectedMission);
+        Assert.Single(log.Lines, l => l.Contains($"\"{key}\"", StringComparison.Ordinal));
+        Assert.Equal(stored, host.Preferences.GetInt(key));
+    }
+
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_stored_volume_outside_0_to_1_reads_as_full(float stored)
+    {
+        var host = TestHosts.Create(out var log);
+        host.Preferences.SetFloat(ProgressKeys.Music, stored);
+        host.Preferences.SetFloat(ProgressKeys.Sound, stored);
+        var progress = new SavedProgress(host);
+
+        Assert.Equal(1f, progress.MusicVolume);
+        Assert.Equal(1f, progress.SoundVolume);
+        Assert.Single(log.Lines, l => l.Contains("\"Music\"", StringComparison.Ordinal));
+        Assert.Single(log.Lines, l => l.Contains("\"Sound\"", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(SavedProgress.LastMission - 1, SavedProgress.LastMission)]
+    [InlineData(SavedProgress.LastMission, SavedProgress.LastMission)]
+    public void The_following_mission_never_overflows(int mission, int following) =>
+        Assert.Equal(following, SavedProgress.FollowingMission(mission));
 }

@@ -60,7 +60,7 @@ public sealed class SoldierTests
     {
         var f = new OpponentFixture();
         f.Player.Position = new Vector3(20f, 0f, 0f);
-        var enemy = f.Soldier(at: Vector3.Zero, point: new Vector3(0.2f, 0f, 0f));
+        var enemy = f.Soldier(at: Vector3.Zero, point: new Vector3(0.05f, 0f, 0f));
         Assert.False(enemy.IsMoving);
         f.Host.StepSeconds(1);
         Assert.Equal((int)AIAnimation.Idle, enemy._animator!.GetInteger(SoldierAnimator.MovementParameter));
@@ -83,6 +83,25 @@ public sealed class SoldierTests
         Assert.InRange(Vector3.Distance(enemy.Transform.Position, new Vector3(6f, 0f, 4f)), 0f, enemy.StopDistance + 0.01f);
         var toPlayer = Vector3.Normalize(f.Player.Position - enemy.Transform.Position);
         Assert.True(Vector3.Dot(enemy.Transform.Forward, toPlayer) > 0.98f);
+    }
+
+    [Fact]
+    public void A_soldier_whose_point_lies_against_a_wall_stops_where_the_path_ends_and_fires()
+    {
+        // A layout point this close to solid scenery is off the walkable grid: the path ends on the
+        // nearest open cell, more than the stopping distance short of the point.
+        var f = new OpponentFixture();
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(6f, 1f, 4.3f);
+        wall.AddComponent<Platform.Physics.BoxCollider>(c => c.Size = new Vector3(4f, 2f, 0.4f));
+        var enemy = f.Soldier(at: new Vector3(0f, 0f, -6f), point: new Vector3(6f, 0f, 4f));
+        EnemyScript.CanFire = true;
+
+        f.Host.StepSeconds(8);
+
+        Assert.True(Vector3.Distance(enemy.Transform.Position, enemy.Point!.Position) > enemy.StopDistance + 0.05f, $"stopped at {enemy.Transform.Position}");
+        Assert.False(enemy.IsMoving);
+        Assert.True(enemy.Rounds < enemy.CurrentWeaponData!.ClipSize || enemy.IsReloading, "it fires from where it stopped");
     }
 
     [Fact]

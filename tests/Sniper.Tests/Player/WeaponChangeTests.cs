@@ -60,6 +60,19 @@ public class WeaponChangeTests
         Assert.Same(grip, f.Player.iKScript.LeftHandObj);
     }
 
+    [Theory]
+    [InlineData(9999)]
+    [InlineData(-3)]
+    public void A_stored_rifle_that_is_no_rifle_is_played_as_the_first_rifle_and_fires(int stored)
+    {
+        var f = new PlayerFixture(before: h => h.Preferences.SetInt(ProgressKeys.RifleGunIndex, stored)).InCover();
+
+        Assert.Equal(PlayerWeaponIds.FirstRifle, f.Player.RifleIndex);
+        Assert.Equal(PlayerWeaponIds.FirstRifle, f.Weapons.currentWeapon);
+        Assert.NotNull(f.Player.RifleBehaviour);
+        Assert.Equal(stored, f.Host.Preferences.GetInt(ProgressKeys.RifleGunIndex));
+    }
+
     [Fact]
     public void A_rifle_trial_replaces_the_carried_rifle_for_one_mission_and_clears_its_flag_at_once()
     {

@@ -402,6 +402,7 @@ public static class PlayerRig
         var script = obj.AddComponent<WeaponScript>(w =>
         {
             w.WeaponID = weapon.ID;
+            w.gunType = weapon.gunType;
             w.WeaponLeftIK = grip.Transform;
         });
         obj.SetActive(false);

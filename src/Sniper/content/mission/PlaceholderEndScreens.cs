@@ -66,7 +66,7 @@ public sealed class PlaceholderEndScreens : Behaviour
             }
         }
 
-        var next = Host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected) + 1;
+        var next = SavedProgress.FollowingMission(new SavedProgress(Host).SelectedMission);
         if (kind == Kind.Victory)
         {
             Ads?.ShowIntersitial("NextButton", InterstitialType.Mediation, true, true);
@@ -79,7 +79,7 @@ public sealed class PlaceholderEndScreens : Behaviour
     {
         Host.Time.TimeScale = 1f;
         Ads?.ShowIntersitial("Retry", InterstitialType.Mediation, true, true);
-        MissionScenes.OpenMission(Host, Host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected));
+        MissionScenes.OpenMission(Host, new SavedProgress(Host).SelectedMission);
     }
 
     /// <summary>Victory: a video doubles the coins the mission earned.</summary>

@@ -31,8 +31,12 @@ public static class SoldierTemplates
     /// <summary>Armour: shots stop on it and the scope of mission 4 does not count it as a target.</summary>
     public const string MetalTag = "Metal";
 
-    public const float StopDistance = 0.3f;
+    public const float StopDistance = 0.1f;
     public const float ShieldDropDelay = 3f;
+
+    /// <summary>The shield plate covers 0.2 to 1.4 above the bearer's feet.</summary>
+    public const float ShieldHeight = 1.2f;
+    public const float ShieldCentreHeight = 0.8f;
 
     private static readonly Color Skin = new(0.86f, 0.68f, 0.52f);
     private static readonly Color Dark = new(0.12f, 0.12f, 0.13f);
@@ -278,11 +282,13 @@ public static class SoldierTemplates
 
     private static Shield ShieldObject(GameObject root)
     {
+        // The plate ends below the bearer's head (from 1.48 up): it stops body shots, and the head
+        // over its rim is what the player aims at. Taller, it left nothing a shot could reach.
         var obj = new GameObject("Shield", root.Transform) { Tag = MetalTag };
-        obj.Transform.LocalPosition = new Vector3(0f, 0.95f, 0.5f);
-        Part(obj.Transform, "Plate", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.85f, 1.45f, 0.06f), new Color(0.55f, 0.6f, 0.65f), outline: true);
-        Part(obj.Transform, "Window", PrimitiveShape.Box, new Vector3(0f, 0.5f, 0.035f), new Vector3(0.4f, 0.1f, 0.01f), new Color(0.25f, 0.35f, 0.45f));
-        obj.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.85f, 1.45f, 0.08f));
+        obj.Transform.LocalPosition = new Vector3(0f, ShieldCentreHeight, 0.5f);
+        Part(obj.Transform, "Plate", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.85f, ShieldHeight, 0.06f), new Color(0.55f, 0.6f, 0.65f), outline: true);
+        Part(obj.Transform, "Window", PrimitiveShape.Box, new Vector3(0f, 0.42f, 0.035f), new Vector3(0.4f, 0.1f, 0.01f), new Color(0.25f, 0.35f, 0.45f));
+        obj.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.85f, ShieldHeight, 0.08f));
         obj.AddComponent<Rigidbody>(r =>
         {
             r.IsKinematic = true;

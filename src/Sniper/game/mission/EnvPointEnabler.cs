@@ -11,7 +11,7 @@ public sealed class EnvPointEnabler : Behaviour
     protected override void Start()
     {
         var catalogue = MissionDesignning.I ?? throw new InvalidOperationException("No mission catalogue to read the layout from.");
-        var mission = catalogue.GetMissionValues(Host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected));
+        var mission = catalogue.GetMissionValues(new SavedProgress(Host).SelectedMission);
         ENVPoint[mission.EnvironmentPoint].SetActive(true);
     }
 }

@@ -44,7 +44,7 @@ public sealed class EnvironmentScript : Behaviour
 
     private EnemyWaveSystemScript? subscribedWaves;
 
-    private int Selected => Host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected);
+    private int Selected => new SavedProgress(Host).SelectedMission;
 
     private static MissionDesignning Catalogue => MissionDesignning.I ?? throw new InvalidOperationException("No mission catalogue is loaded.");
 
@@ -64,7 +64,7 @@ public sealed class EnvironmentScript : Behaviour
     {
         if (!TestValues)
         {
-            CurrentLevel = Host.Preferences.GetInt(ProgressKeys.CurrentMission);
+            CurrentLevel = new SavedProgress(Host).UnlockedMission;
             EnemiesCount = Catalogue.GetMissionValues(Selected).EnemyCounter;
         }
 
@@ -390,11 +390,11 @@ public sealed class EnvironmentScript : Behaviour
         hub.VictoryDialogue?.SetActive(true);
         sound?.PlayScreenMusic(sound.MissionCompleteScreen);
 
-        var prefs = Host.Preferences;
-        var current = prefs.GetInt(ProgressKeys.CurrentMission);
+        var progress = new SavedProgress(Host);
+        var current = progress.UnlockedMission;
         if (Selected == current)
         {
-            prefs.SetInt(ProgressKeys.CurrentMission, current + 1);
+            progress.CurrentMission = SavedProgress.FollowingMission(current);
             MissionFlags.PreviousLevelCompleted = true;
         }
 

@@ -93,7 +93,7 @@ public sealed class MissionDesignning : Behaviour
     {
         foreach (var boss in bosses)
         {
-            var mission = GetMissionValues(Host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected));
+            var mission = GetMissionValues(new SavedProgress(Host).SelectedMission);
             if (mission.bossType == boss.type)
             {
                 return boss;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Platform.Core;
 using Platform.Preferences;
 using Sniper.Game.Player;
@@ -12,9 +13,17 @@ public sealed class SavedProgress(IPreferenceStore store)
 {
     public const int FirstRunGold = 30;
 
+    /// <summary>The highest mission index the game plays: the level shown (index + 1) and the next index must fit.</summary>
+    public const int LastMission = int.MaxValue - 1;
+
+    private static readonly HostScoped<HashSet<string>> warnedKeys = new();
+
+    private readonly EngineHost? host;
+
     public SavedProgress(EngineHost host)
         : this(host.Preferences)
     {
+        this.host = host;
     }
 
     public IPreferenceStore Store { get; } = store;
@@ -95,6 +104,36 @@ public sealed class SavedProgress(IPreferenceStore store)
 
     public float SniperSensitivity { get => Float(ProgressKeys.SniperSensitivity); set => SetFloat(ProgressKeys.SniperSensitivity, value); }
 
+    /// <summary>"CurrentMissionSelected" as a mission the game can play (see <see cref="Usable(string, int, Func{int, bool})"/>).</summary>
+    public int SelectedMission => Usable(ProgressKeys.CurrentMissionSelected, 0, IsMission);
+
+    /// <summary>"CurrentMission" as a mission the game can play.</summary>
+    public int UnlockedMission => Usable(ProgressKeys.CurrentMission, 0, IsMission);
+
+    /// <summary>"Music" as a volume of 0..1 (an absent key is 0, silent, as it always was).</summary>
+    public float MusicVolume => Usable(ProgressKeys.Music, 1f, IsVolume);
+
+    /// <summary>"Sound" as a volume of 0..1.</summary>
+    public float SoundVolume => Usable(ProgressKeys.Sound, 1f, IsVolume);
+
+    /// <summary>The mission after <paramref name="mission"/>; the last one is followed by itself.</summary>
+    public static int FollowingMission(int mission) => mission < LastMission ? Math.Max(0, mission + 1) : LastMission;
+
+    public static bool IsMission(int mission) => mission is >= 0 and <= LastMission;
+
+    /// <summary>
+    /// The weapon ID of the carried rifle or sniper rifle ("RifleGunIndex", "SnipperGunIndex"): the stored
+    /// one when it names a weapon of that type (<paramref name="gunTypeOf"/> gives a weapon ID's type, null
+    /// for none), else the first run's.
+    /// </summary>
+    public int CarriedWeapon(GunType type, Func<int, GunType?> gunTypeOf) => type == GunType.Sniper
+        ? Usable(ProgressKeys.SnipperGunIndex, PlayerWeaponIds.FirstSniper, id => gunTypeOf(id) == GunType.Sniper)
+        : Usable(ProgressKeys.RifleGunIndex, PlayerWeaponIds.FirstRifle, id => gunTypeOf(id) == GunType.Rifle);
+
+    /// <summary>"TrialGunIndex" when it names a weapon of <paramref name="type"/>; else the carried weapon (no first-run value exists).</summary>
+    public int TrialWeapon(GunType type, Func<int, GunType?> gunTypeOf) =>
+        Usable(ProgressKeys.TrialGunIndex, CarriedWeapon(type, gunTypeOf), id => gunTypeOf(id) == type);
+
     public bool IsRifleOwned(int position) => Int(ProgressKeys.RifleGun(position)) == 1;
 
     public void SetRifleOwned(int position, bool owned) => SetInt(ProgressKeys.RifleGun(position), owned ? 1 : 0);
@@ -162,6 +201,46 @@ public sealed class SavedProgress(IPreferenceStore store)
         .SetInt(ProgressKeys.TutorialToPlayTryFree, 0)
         .SetInt(ProgressKeys._Rate_Us, 0)
         .SetInt(ProgressKeys.ShowPrivacyPolicy, 0));
+
+    /// <summary>
+    /// A stored value as the game can use it: one outside what <paramref name="usable"/> accepts (a
+    /// hand-edited or damaged store) reads as <paramref name="fallback"/>, with one warning per key and
+    /// run; so does an absent key that reads as an unusable default. The stored value stays as it is until the game writes the key in its normal course.
+    /// </summary>
+    private int Usable(string key, int fallback, Func<int, bool> usable)
+    {
+        var stored = Store.GetInt(key);
+        if (usable(stored))
+        {
+            return stored;
+        }
+
+        WarnOnce(key, stored.ToString(CultureInfo.InvariantCulture), fallback.ToString(CultureInfo.InvariantCulture));
+        return fallback;
+    }
+
+    private float Usable(string key, float fallback, Func<float, bool> usable)
+    {
+        var stored = Store.GetFloat(key);
+        if (usable(stored))
+        {
+            return stored;
+        }
+
+        WarnOnce(key, stored.ToString(CultureInfo.InvariantCulture), fallback.ToString(CultureInfo.InvariantCulture));
+        return fallback;
+    }
+
+    private static bool IsVolume(float volume) => volume is >= 0f and <= 1f;
+
+    private void WarnOnce(string key, string stored, string fallback)
+    {
+        // An absent key falls back the same way but says nothing: nothing wrong was stored.
+        if (host is not null && Store.HasKey(key) && warnedKeys.GetOrAdd(host, () => new HashSet<string>()).Add(key))
+        {
+            host.Log.Warning($"Saved progress: \"{key}\" holds {stored}, which the game cannot use; it plays with {fallback} until the value is set again.");
+        }
+    }
 
     private int Int(string key) => Store.GetInt(key);
 

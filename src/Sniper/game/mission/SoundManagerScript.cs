@@ -77,10 +77,10 @@ public sealed class SoundManagerScript : Behaviour
     {
         if (Music is not null)
         {
-            Music.Volume = Host.Preferences.GetFloat(ProgressKeys.Music);
+            Music.Volume = new SavedProgress(Host).MusicVolume;
         }
 
-        AudioSystem.Of(Host).ListenerVolume = Host.Preferences.GetFloat(ProgressKeys.Sound);
+        AudioSystem.Of(Host).ListenerVolume = new SavedProgress(Host).SoundVolume;
     }
 
     /// <summary>A clip drawn uniformly from a set, or null for an empty set.</summary>

@@ -45,7 +45,7 @@ public sealed partial class EnemyScript
 
     private void CheckArrival()
     {
-        if (!IsMoving || Point is null || Vector3.Distance(Transform.Position, Point.Position) > StopDistance)
+        if (!IsMoving || Point is null || !Arrived(Point.Position))
         {
             return;
         }
@@ -53,6 +53,23 @@ public sealed partial class EnemyScript
         IsMoving = false;
         _navMeshAgent?.Stop();
         ChangeAnimation(AIAnimation.Idle, 1f);
+    }
+
+    /// <summary>
+    /// Within the stopping distance of the point, or as close as the walk can take it: the agent halts
+    /// at its stopping distance (a hair outside it in floats), and a point off the walkable ground ends
+    /// the path on the nearest open cell. Either way a soldier that is never counted as arrived would
+    /// run on the spot for good, never firing.
+    /// </summary>
+    private bool Arrived(Vector3 point)
+    {
+        if (Vector3.Distance(Transform.Position, point) <= StopDistance + ArrivalTolerance)
+        {
+            return true;
+        }
+
+        return _navMeshAgent is { IsActiveAndEnabled: true } agent
+            && (agent.Corners.Count == 0 || agent.RemainingDistance <= agent.StoppingDistance + ArrivalTolerance);
     }
 
     private void LookAtPlayer()

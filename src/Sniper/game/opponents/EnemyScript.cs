@@ -27,6 +27,9 @@ public sealed partial class EnemyScript : Behaviour, IShootingCharge
     public const float HealthBarSeconds = 2f;
     public const float TurnRate = 10f;
 
+    /// <summary>Slack on the arrival test for the rounding of the agent's last step.</summary>
+    public const float ArrivalTolerance = 0.01f;
+
     private static readonly HostScoped<bool> canFire = new();
 
     public EnemyType enemyType;

@@ -98,6 +98,9 @@ public sealed partial class PlayerCustomScript
         }
     }
 
+    /// <summary>The gun type of a weapon ID the player has a model for; null for any other ID.</summary>
+    public GunType? GunTypeOf(int id) => FPSPlayerWeapon?.GetWeapon(id) is null ? null : FindWeaponByID(id)?.gunType;
+
     public WeaponScript? FindWeaponByID(int id)
     {
         foreach (var weapon in weaponScripts)

@@ -122,9 +122,9 @@ public sealed partial class PlayerCustomScript : Behaviour
             movePlayerAndCamera.movePos = CoverRightPoint;
         }
 
-        var prefs = Host.Preferences;
-        RifleIndex = prefs.GetInt(ProgressKeys.RifleGunIndex);
-        SniperIndex = prefs.GetInt(ProgressKeys.SnipperGunIndex);
+        var progress = new SavedProgress(Host);
+        RifleIndex = progress.CarriedWeapon(GunType.Rifle, GunTypeOf);
+        SniperIndex = progress.CarriedWeapon(GunType.Sniper, GunTypeOf);
         RifleBehaviour = FPSPlayerWeapon?.GetWeapon(RifleIndex);
         SniperBehaviour = FPSPlayerWeapon?.GetWeapon(SniperIndex);
         ReloadingSoundFlag = false;
@@ -147,7 +147,7 @@ public sealed partial class PlayerCustomScript : Behaviour
         movePlayerAndCamera?.ReleaseMainCameraAndMovePlayer();
         if (prefs.GetInt(ProgressKeys.TrialGun) == 1 && prefs.GetInt(ProgressKeys.WeaponTypeSelected) == (int)GunType.Rifle)
         {
-            RifleIndex = prefs.GetInt(ProgressKeys.TrialGunIndex);
+            RifleIndex = new SavedProgress(Host).TrialWeapon(GunType.Rifle, GunTypeOf);
             prefs.SetInt(ProgressKeys.TrialGun, 0);
         }
 
@@ -165,7 +165,7 @@ public sealed partial class PlayerCustomScript : Behaviour
             zoomAndShoot.gun = gunType;
         }
 
-        var selected = prefs.GetInt(ProgressKeys.CurrentMissionSelected);
+        var selected = new SavedProgress(Host).SelectedMission;
         CustomAdsScript.Instance?.SendLevel_Start(selected, LevelType);
         Tutorial?.SetActive(selected == 0);
         if (selected == 0 && TuitorialText is not null)
@@ -178,7 +178,7 @@ public sealed partial class PlayerCustomScript : Behaviour
         if (prefs.GetInt(ProgressKeys.WeaponTypeSelected) == (int)GunType.Sniper && prefs.GetInt(ProgressKeys.TrialGun) == 1)
         {
             prefs.SetInt(ProgressKeys.TrialGun, 0);
-            SniperIndex = prefs.GetInt(ProgressKeys.TrialGunIndex);
+            SniperIndex = new SavedProgress(Host).TrialWeapon(GunType.Sniper, GunTypeOf);
         }
     }
 
