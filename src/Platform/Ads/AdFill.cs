@@ -5,10 +5,15 @@ namespace Platform.Ads;
 /// <summary>Decides, at the request with the network's own seeded random stream, whether a load fills.</summary>
 internal static class AdFill
 {
-    /// <summary>Null when the load fills, else the error code it answers with.</summary>
+    /// <summary>Null when the load fills, else the error code it answers with; offline nothing loads.</summary>
     public static int? Decide(AdStandInSettings settings, AdNetworkSettings network, AdFormatKind format, RandomSource random,
-        int noFillCode, int networkErrorCode)
+        int noFillCode, int networkErrorCode, bool offline)
     {
+        if (offline)
+        {
+            return networkErrorCode;
+        }
+
         switch (settings.Override)
         {
             case AdsOverride.Fill:

@@ -33,6 +33,9 @@ public sealed class AdMobNetwork : IDisposable
 
     public EngineHost Host { get; }
 
+    // --offline plays a device without a network: no advertisement can load.
+    private bool IsOffline => Host.GetService<Application.AppServices>()?.Offline ?? false;
+
     public AdStandInSettings Settings { get; }
 
     public StandInUi Ui { get; }
@@ -112,7 +115,7 @@ public sealed class AdMobNetwork : IDisposable
         int? code;
         lock (random)
         {
-            code = AdFill.Decide(Settings, Net, format, random, NoFillCode, NetworkErrorCode);
+            code = AdFill.Decide(Settings, Net, format, random, NoFillCode, NetworkErrorCode, IsOffline);
         }
 
         var response = new ResponseInfo($"standin-admob-{Interlocked.Increment(ref responses)}");

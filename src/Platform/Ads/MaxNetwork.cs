@@ -39,6 +39,9 @@ public sealed class MaxNetwork : IDisposable
 
     public EngineHost Host { get; }
 
+    // --offline plays a device without a network: no advertisement can load.
+    private bool IsOffline => Host.GetService<Application.AppServices>()?.Offline ?? false;
+
     public AdStandInSettings Settings { get; }
 
     public StandInUi Ui { get; }
@@ -264,7 +267,7 @@ public sealed class MaxNetwork : IDisposable
         int? code;
         lock (random)
         {
-            code = AdFill.Decide(Settings, Net, format, random, (int)MaxErrorCode.NoFill, (int)MaxErrorCode.NetworkError);
+            code = AdFill.Decide(Settings, Net, format, random, (int)MaxErrorCode.NoFill, (int)MaxErrorCode.NetworkError, IsOffline);
         }
 
         return code is { } c ? MaxErrorInfo.For(c) : null;

@@ -76,6 +76,26 @@ public sealed class AdNetworkStandInTests
     }
 
     [Fact]
+    public void Offline_nothing_loads_whatever_the_override_says()
+    {
+        var (host, admob, max, worker) = Make(s => s.Override = AdsOverride.Fill);
+        using var data = new TempFolder();
+        host.AddService(new Platform.Application.AppServices(host, new Platform.Application.AppServicesOptions { DataDirectory = data.Path, Offline = true }));
+        LoadAdError? failed = null;
+        MaxErrorInfo? maxFailed = null;
+        admob.LoadInterstitial("unit", new AdRequest(), (_, error) => failed = error);
+        max.Interstitial.OnAdLoadFailedEvent += (_, error) => maxFailed = error;
+        max.SetSdkKey(max.Settings.Max.SdkKey);
+        max.InitializeSdk();
+        worker.RunAllOnWorkerThread();
+        max.LoadInterstitial("max-unit");
+        worker.RunAllOnWorkerThread();
+
+        Assert.Equal(AdMobNetwork.NetworkErrorCode, failed?.GetCode());
+        Assert.Equal(MaxErrorCode.NetworkError, maxFailed?.Code);
+    }
+
+    [Fact]
     public void Fill_decisions_follow_the_run_seed_and_not_the_games_own_draws()
     {
         static string Decisions(int seed, int gameDraws)
