@@ -105,7 +105,7 @@ internal static class OverlayDrawer
         var twoLines = r.Height > (size + labelSize) * 1.3f;
         if (twoLines)
         {
-            font.DrawLine("TEST AD", new Vector2(left, r.Y + (r.Height * 0.12f)), labelSize, Badge, bold: true);
+            font.DrawLine(overlay.Badge.Length == 0 ? "TEST AD" : overlay.Badge, new Vector2(left, r.Y + (r.Height * 0.12f)), labelSize, Badge, bold: true);
             font.DrawLine(text, new Vector2(left, r.Y + (r.Height * 0.12f) + font.LineHeight(labelSize)), size, Ink);
         }
         else
@@ -131,7 +131,7 @@ internal static class OverlayDrawer
             var badgeSize = 16f * unit;
             var badge = new Raylib_cs.Rectangle(card.X + (24f * unit), card.Y + (20f * unit), font.MeasureWidth(overlay.Badge, badgeSize) + (24f * unit), badgeSize * 1.7f);
             Raylib_cs.Raylib.DrawRectangleRounded(badge, 0.5f, 8, Badge);
-            font.DrawLine(overlay.Badge, new Vector2(badge.X + (12f * unit), badge.Y + ((badge.Height - font.LineHeight(badgeSize)) / 2f)), badgeSize, Dark, bold: true);
+            font.DrawLine(overlay.Badge.Length == 0 ? "TEST AD" : overlay.Badge, new Vector2(badge.X + (12f * unit), badge.Y + ((badge.Height - font.LineHeight(badgeSize)) / 2f)), badgeSize, Dark, bold: true);
         }
 
         var room = card.Width - (56f * unit);

@@ -143,6 +143,7 @@ public sealed class DeviceBridge
             {
                 Kind = OverlayKind.Banner,
                 Title = message,
+                Badge = "SYSTEM MESSAGE",
                 ShowCloseButton = false,
                 NormalizedRect = new Vector4(0.3f, 0.78f, 0.4f, 0.08f),
             };

@@ -45,7 +45,7 @@ public sealed class ScreenOverlay
 
     public bool ShowCloseButton { get; set; } = true;
 
-    /// <summary>Dialogues: the small label in the card's corner that says whose dialogue it is.</summary>
+    /// <summary>The small label that says whose it is: a dialogue's corner, a banner's first line (empty: "TEST AD").</summary>
     public string Badge { get; set; } = "";
 
     /// <summary>Dialogues: the message, lines split at '\n'.</summary>
