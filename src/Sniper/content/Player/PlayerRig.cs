@@ -265,9 +265,11 @@ public static class PlayerRig
         fade.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0.7f));
         fade.SetActive(false);
 
-        // The presentation's clip scales the sniper button up and hands it over at its end.
-        var unlockClip = AnimationClip.Pulse("SniperUnlock", 1.6f, 1.6f).AddEvent(1f, "FadeToggle");
-        var unlock = sniper.AddComponent<Platform.Animation.Animation>(a => a.Clip = unlockClip);
+        // The presentation runs on the overlay, shown for all of it, so it ends even while the weapon
+        // buttons are hidden; the sniper button only pulses alongside.
+        var unlockClip = new AnimationClip("SniperUnlock", 1.6f).AddEvent(1f, "FadeToggle");
+        var unlock = fade.AddComponent<Platform.Animation.Animation>(a => a.Clip = unlockClip);
+        var pulse = sniper.AddComponent<Platform.Animation.Animation>(a => a.Clip = AnimationClip.Pulse("SniperUnlockPulse", 1.6f, 1.6f));
         var locked = Ui("LockedImage", sniper, Vector2.Zero, new Vector2(60f, 60f));
         locked.AddComponent<Image>(i => i.Sprite = new Sprite("Lock", GameSpriteShapes.Lock));
         var sniperButton = sniper.GetComponent<Button>()!;
@@ -277,6 +279,7 @@ public static class PlayerRig
             s.Crosshair = [crosshairObject];
             s.Fade = fade;
             s.SniperUnlockAnimation = unlock;
+            s.SniperButtonPulse = pulse;
             s.SniperButton = sniperButton;
             s.LockedImage = locked;
         });
@@ -334,6 +337,7 @@ public static class PlayerRig
             a.playerCustomScript = player;
         });
         sniperScript.playerCustomScript = player;
+        fade.AddComponent<SniperUnlockFade>(f => f.sniperButtonScript = sniperScript);
         crossHair.playerCustomScript = player;
         // Run by the player, which stays on while the interface is hidden for the entry.
         kit.CameraMover.OnReleased.AddListener(() => player.StartCoroutine(sniperScript.UnlockSniper()));
