@@ -33,6 +33,9 @@ public static class PlayerRig
     /// <summary>The player's own colliders, kept off the aim rays.</summary>
     public const int PlayerLayer = 11;
 
+    /// <summary>The kit player's hit points; 16 a bullet.</summary>
+    public const float PlayerHitPoints = 200f;
+
     public const float MinWaitFrames = 0.35f;
 
     /// <summary>The first mission's reminder of the desktop controls, under the tutorial hint.</summary>
@@ -286,6 +289,11 @@ public static class PlayerRig
         var unlockMission = host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected) == SniperButtonScript.UnlockMission;
         sniperButton.Enabled = !unlockMission;
         locked.SetActive(unlockMission);
+
+        // Enough for about a dozen enemy bullets: a player who rises between bursts can afford a few
+        // late ducks, one who stands through every burst cannot.
+        kit.Player.maximumHitPoints = PlayerHitPoints;
+        kit.Player.hitPoints = PlayerHitPoints;
 
         var player = kit.Root.AddComponent<PlayerCustomScript>(p =>
         {
