@@ -1,3 +1,5 @@
+using Platform.UI;
+
 namespace Sniper.Tests.Mission;
 
 public class OverlappingTextTests
@@ -19,5 +21,18 @@ public class OverlappingTextTests
         rig.Host.Step();
         Assert.DoesNotContain(banners.Children, c => c.GameObject.ActiveSelf);
         Assert.True(hub.HelicopterUI!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_boss_health_bar_leaves_the_player_s_health_bar_clear()
+    {
+        var rig = MissionRig.Open(0);
+        rig.Hub.CowBoyHealthBar!.SetActive(true);
+        var player = rig.Hub.playerCustomScript!.HealthBarObj!;
+
+        Assert.True(UiTraversal.TryGetScreenRect(rig.Hub.CowBoyHealthBar.RectTransform!, out var boss));
+        Assert.True(UiTraversal.TryGetScreenRect(player.RectTransform!, out var own));
+        var apart = boss.X >= own.X + own.Width || own.X >= boss.X + boss.Width || boss.Y >= own.Y + own.Height || own.Y >= boss.Y + boss.Height;
+        Assert.True(apart, $"boss bar {boss} covers the player's {own}");
     }
 }
