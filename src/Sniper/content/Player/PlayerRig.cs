@@ -245,17 +245,18 @@ public static class PlayerRig
         pause.AddComponent<Image>(i => i.Sprite = new Sprite("Pause", GameSpriteShapes.Pause));
         var pauseButton = pause.AddComponent<Button>();
 
-        var tutorial = Ui("Tutorial", canvas, new Vector2(0f, 300f), new Vector2(900f, 90f));
+        // The hint above and the controls below, both inside the panel: the controls wrap to two lines.
+        var tutorial = Ui("Tutorial", canvas, new Vector2(0f, 280f), new Vector2(1000f, 170f));
         tutorial.AddComponent<Image>(i =>
         {
             i.Color = Panel;
             i.RaycastTarget = false;
         });
-        var tutorialText = Ui("TuitorialText", tutorial, Vector2.Zero, new Vector2(880f, 80f)).AddComponent<Text>(t => t.FontSize = 40);
-        var controls = Ui("DesktopControls", tutorial, new Vector2(0f, -70f), new Vector2(1300f, 44f));
+        var tutorialText = Ui("TuitorialText", tutorial, new Vector2(0f, 42f), new Vector2(960f, 70f)).AddComponent<Text>(t => t.FontSize = 40);
+        var controls = Ui("DesktopControls", tutorial, new Vector2(0f, -40f), new Vector2(960f, 76f));
         controls.AddComponent<Text>(t =>
         {
-            t.FontSize = 26;
+            t.FontSize = 24;
             t.Value = DesktopHint;
         });
 
