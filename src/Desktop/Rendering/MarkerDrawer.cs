@@ -11,6 +11,7 @@ internal static class MarkerDrawer
     public static void Draw(IReadOnlyList<HudNavigationElement> markers, Camera camera, UiFont font, int height)
     {
         var scale = height / 720f;
+        var labels = new List<(float Distance, string Text, float TextSize, Vector2 TopLeft, Vector2 Size, Raylib_cs.Color Colour, Raylib_cs.Color Shadow)>();
         foreach (var marker in markers)
         {
             var view = marker.ViewFrom(camera);
@@ -33,8 +34,8 @@ internal static class MarkerDrawer
                     var label = string.Create(CultureInfo.InvariantCulture, $"{view.Distance:0} m");
                     var textSize = MathF.Max(9f, size * 0.6f);
                     var w = font.MeasureWidth(label, textSize);
-                    font.DrawLine(label, at + new Vector2((-w / 2f) + 1f, (-size * 0.6f) - font.LineHeight(textSize) + 1f), textSize, shadow);
-                    font.DrawLine(label, at + new Vector2(-w / 2f, (-size * 0.6f) - font.LineHeight(textSize)), textSize, colour);
+                    var line = font.LineHeight(textSize);
+                    labels.Add((view.Distance, label, textSize, at + new Vector2(-w / 2f, (-size * 0.6f) - line), new Vector2(w, line), colour, shadow));
                 }
             }
             else
@@ -47,6 +48,16 @@ internal static class MarkerDrawer
                 Draw2D.Triangle(tip + Vector2.One, back + (side * size * 0.45f) + Vector2.One, back - (side * size * 0.45f) + Vector2.One, shadow);
                 Draw2D.Triangle(tip, back + (side * size * 0.45f), back - (side * size * 0.45f), colour);
             }
+        }
+
+        // The nearest marker keeps its distance where it is; neighbours' labels stack above it.
+        labels.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        var placed = HudLabelLayout.Place(labels.Select(l => (l.TopLeft, l.Size)).ToList());
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var l = labels[i];
+            font.DrawLine(l.Text, placed[i] + Vector2.One, l.TextSize, l.Shadow);
+            font.DrawLine(l.Text, placed[i], l.TextSize, l.Colour);
         }
     }
 }

@@ -10,10 +10,11 @@ namespace Sniper.Tests.Mediation;
 public sealed class MissionAdvertisingTests
 {
     [Theory]
-    [InlineData(0, 60f, AdsOverride.Fill, "+", 0, 100f, true)]
-    [InlineData(0, 60f, AdsOverride.NoFill, "+", 0, 60f, true)]
-    [InlineData(2, 100f, AdsOverride.Fill, "2", 2, 100f, false)]
-    [InlineData(2, 40f, AdsOverride.Fill, "1", 1, 100f, false)]
+    // Health as a share of the full bar.
+    [InlineData(0, 0.6f, AdsOverride.Fill, "+", 0, 1f, true)]
+    [InlineData(0, 0.6f, AdsOverride.NoFill, "+", 0, 0.6f, true)]
+    [InlineData(2, 1f, AdsOverride.Fill, "2", 2, 1f, false)]
+    [InlineData(2, 0.4f, AdsOverride.Fill, "1", 1, 1f, false)]
     public void The_medkit_uses_a_kit_when_hurt_and_without_kits_a_watched_video_refills_health(
         int kits, float health, AdsOverride ads, string label, int kitsAfter, float healthAfter, bool video)
     {
@@ -22,14 +23,14 @@ public sealed class MissionAdvertisingTests
         var hub = rig.Hub;
         var kit = hub.playerCustomScript!.FPSPlayerComponent!;
         Assert.Equal(kits == 0, hub.ADD!.ActiveSelf);
-        kit.hitPoints = health;
+        kit.hitPoints = health * kit.maximumHitPoints;
 
         hub.MedKit_Update();
         rig.Host.StepSeconds(12);
 
         Assert.Equal(label, hub.MedKit!.Value);
         Assert.Equal(kitsAfter, rig.Host.Preferences.GetInt("TotalKits"));
-        Assert.Equal(healthAfter, kit.hitPoints);
+        Assert.Equal(healthAfter * kit.maximumHitPoints, kit.hitPoints, 3);
         Assert.Equal(video, rig.Log.Contains("Ads Call : Video Placement : Med_Kit"));
         Assert.Equal(video && ads == AdsOverride.NoFill ? [AdsManager.NoVideoToast] : [], DeviceBridge.Of(rig.Host).Toasts);
     }

@@ -80,6 +80,33 @@ public class SoundManagerTests
         Assert.True(manager.Screen.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_background_music_loops_again_after_a_victory_or_defeat_jingle(bool victory)
+    {
+        var manager = MissionSounds.Create(host);
+        host.Step();
+        manager.PlayGamePlayMusic();
+        Assert.True(manager.Music!.Loop);
+
+        if (victory)
+        {
+            manager.PlayMissionCompleteMusic();
+        }
+        else
+        {
+            manager.PlayMissionFailedMusic();
+        }
+
+        Assert.False(manager.Music.Loop);
+        manager.PlayMainMenuMusic();
+        Assert.True(manager.Music.Loop);
+        manager.PlayMissionFailedMusic();
+        manager.PlayGamePlayMusic();
+        Assert.True(manager.Music.Loop);
+    }
+
     [Fact]
     public void Every_clip_the_manager_names_is_there()
     {

@@ -47,7 +47,8 @@ public sealed class BulletTests
 
         var bullet = f.Host.Instantiate(f.Host.Templates.Get(OpponentTemplates.EnemyBullet), new Vector3(0f, 1f, 0f), Quaternion.Identity, null)
             .GetComponent<BulletScript>()!;
-        f.Host.StepSeconds(0.5);
+        // At 1000 units a second it lands within a few frames; the mark's own effect is short-lived.
+        f.Host.StepSeconds(0.1);
 
         Assert.True(bullet.HasHit);
         Assert.Empty(receiver.Hits);
@@ -86,6 +87,29 @@ public sealed class BulletTests
         Assert.Single(box.Hits);
         var arrow = Assert.Single(indicator.Indicators);
         Assert.Same(enemy.Transform, arrow.Shooter);
+    }
+
+    [Theory]
+    [InlineData(OpponentTemplates.EnemyBullet)]
+    [InlineData(OpponentTemplates.PistolBullet)]
+    [InlineData(OpponentTemplates.SniperBullet)]
+    public void Every_enemy_bullet_carries_16_at_1000_a_second_drawn_as_a_short_streak_behind_it(string template)
+    {
+        var f = new OpponentFixture();
+        var bullet = f.Host.Instantiate(f.Host.Templates.Get(template), new Vector3(0f, 5f, 0f), QuaternionMath.LookRotation(Vector3.UnitY), null)
+            .GetComponent<BulletScript>()!;
+        Assert.Equal((16f, 1000f), (bullet.damage, bullet.speed));
+
+        f.Host.Step();
+        f.Host.Step();
+
+        var streak = bullet.GetComponent<BulletStreak>()!;
+        Assert.Equal(streak.MaxLength, streak.Length);
+        var line = streak.Streak!;
+        Assert.True(line.GameObject.ActiveSelf);
+        Assert.Equal(streak.MaxLength, line.LocalScale.Z, 3);
+        Assert.True(line.LocalScale.X < 0.1f, "a line, not a slab");
+        Assert.Equal(bullet.Transform.Position.Y - (streak.MaxLength / 2f), line.Position.Y, 2);
     }
 
     private static Receiver HitBox(OpponentFixture f, Vector3 at)

@@ -114,4 +114,27 @@ public sealed class SoldierTemplateTests
         f.Host.Step();
         Assert.False(pivot.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(30f, false, 0f)]
+    [InlineData(25f, true, 4f)]
+    [InlineData(2f, true, 2.6f)]
+    [InlineData(0.3f, true, 0.5f)]
+    public void A_soldier_s_charge_bar_starts_empty_shows_within_25_and_sizes_from_half_at_half_a_metre_to_4_at_3(float away, bool shown, float size)
+    {
+        var f = new OpponentFixture();
+        var enemy = f.Soldier(at: new Vector3(0f, 0f, 0f));
+        var bar = enemy.shootingFillBar!;
+        f.Player.Position = bar.Transform.Position + new Vector3(0f, 0f, away);
+        f.Host.StepSeconds(0.5);
+
+        Assert.False(bar.CanStartFillBar);
+        Assert.Equal(0f, bar.Item!.FillAmount);
+        Assert.NotSame(bar.FirringSprite, bar.Item.Sprite);
+        Assert.Equal(shown, bar.Item.GameObject.ActiveSelf);
+        if (shown)
+        {
+            Assert.Equal(size, bar.CanvasTransForm!.SizeDelta.X, 2);
+        }
+    }
 }

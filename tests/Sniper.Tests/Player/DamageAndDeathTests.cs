@@ -6,12 +6,14 @@ namespace Sniper.Tests.Player;
 public class DamageAndDeathTests
 {
     [Theory]
-    [InlineData(false, false, 100f)]
-    [InlineData(true, false, 70f)]
-    [InlineData(false, true, 70f)]
-    [InlineData(true, true, 70f)]
-    public void Bullets_land_only_while_the_pad_is_held_and_explosions_always(bool padHeld, bool explosion, float expectedHitPoints)
+    [InlineData(false, false, 0f)]
+    [InlineData(true, false, 30f)]
+    [InlineData(false, true, 30f)]
+    [InlineData(true, true, 30f)]
+    public void Bullets_land_only_while_the_pad_is_held_and_explosions_always(bool padHeld, bool explosion, float lost)
     {
+        var full = Sniper.Content.Player.PlayerRig.PlayerHitPoints;
+        var expectedHitPoints = full - lost;
         var f = new PlayerFixture().InCover();
         if (padHeld)
         {
@@ -23,8 +25,8 @@ public class DamageAndDeathTests
         f.Player.SendMessage(explosion ? "DamageRPG" : "Damage", new bulletinfo(30f, null));
         Assert.Equal(expectedHitPoints, f.Kit.hitPoints);
         f.Host.Step();
-        Assert.Equal(expectedHitPoints / 100f, f.Player.HealthBarFillImage!.FillAmount, 3);
-        Assert.Equal(expectedHitPoints / 100f, f.Player.HealthBarFillImahe2!.FillAmount, 3);
+        Assert.Equal(expectedHitPoints / full, f.Player.HealthBarFillImage!.FillAmount, 3);
+        Assert.Equal(expectedHitPoints / full, f.Player.HealthBarFillImahe2!.FillAmount, 3);
     }
 
     [Fact]
@@ -38,7 +40,7 @@ public class DamageAndDeathTests
         Assert.True(Platform.Physics.Physics.Of(f.Host).Raycast(from, -System.Numerics.Vector3.UnitZ, out var hit, 50f));
         Assert.Equal("HitBox", hit.Collider.GameObject.Tag);
         hit.Collider.GameObject.SendMessage("Damage", new bulletinfo(10f, null));
-        Assert.Equal(90f, f.Kit.hitPoints);
+        Assert.Equal(Sniper.Content.Player.PlayerRig.PlayerHitPoints - 10f, f.Kit.hitPoints);
         Assert.Equal("Player", f.Player.GameObject.Tag);
         Assert.Equal("HitBox", f.Player.Transform.Find("HitBox")!.GameObject.Tag);
     }

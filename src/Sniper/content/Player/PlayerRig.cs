@@ -33,6 +33,9 @@ public static class PlayerRig
     /// <summary>The player's own colliders, kept off the aim rays.</summary>
     public const int PlayerLayer = 11;
 
+    /// <summary>The kit player's hit points; 16 a bullet.</summary>
+    public const float PlayerHitPoints = 200f;
+
     public const float MinWaitFrames = 0.35f;
 
     /// <summary>The first mission's reminder of the desktop controls, under the tutorial hint.</summary>
@@ -242,17 +245,18 @@ public static class PlayerRig
         pause.AddComponent<Image>(i => i.Sprite = new Sprite("Pause", GameSpriteShapes.Pause));
         var pauseButton = pause.AddComponent<Button>();
 
-        var tutorial = Ui("Tutorial", canvas, new Vector2(0f, 300f), new Vector2(900f, 90f));
+        // The hint above and the controls below, both inside the panel: the controls wrap to two lines.
+        var tutorial = Ui("Tutorial", canvas, new Vector2(0f, 280f), new Vector2(1000f, 170f));
         tutorial.AddComponent<Image>(i =>
         {
             i.Color = Panel;
             i.RaycastTarget = false;
         });
-        var tutorialText = Ui("TuitorialText", tutorial, Vector2.Zero, new Vector2(880f, 80f)).AddComponent<Text>(t => t.FontSize = 40);
-        var controls = Ui("DesktopControls", tutorial, new Vector2(0f, -70f), new Vector2(1300f, 44f));
+        var tutorialText = Ui("TuitorialText", tutorial, new Vector2(0f, 42f), new Vector2(960f, 70f)).AddComponent<Text>(t => t.FontSize = 40);
+        var controls = Ui("DesktopControls", tutorial, new Vector2(0f, -40f), new Vector2(960f, 76f));
         controls.AddComponent<Text>(t =>
         {
-            t.FontSize = 26;
+            t.FontSize = 24;
             t.Value = DesktopHint;
         });
 
@@ -265,9 +269,11 @@ public static class PlayerRig
         fade.AddComponent<Image>(i => i.Color = new Color(0f, 0f, 0f, 0.7f));
         fade.SetActive(false);
 
-        // The presentation's clip scales the sniper button up and hands it over at its end.
-        var unlockClip = AnimationClip.Pulse("SniperUnlock", 1.6f, 1.6f).AddEvent(1f, "FadeToggle");
-        var unlock = sniper.AddComponent<Platform.Animation.Animation>(a => a.Clip = unlockClip);
+        // The presentation runs on the overlay, shown for all of it, so it ends even while the weapon
+        // buttons are hidden; the sniper button only pulses alongside.
+        var unlockClip = new AnimationClip("SniperUnlock", 1.6f).AddEvent(1f, "FadeToggle");
+        var unlock = fade.AddComponent<Platform.Animation.Animation>(a => a.Clip = unlockClip);
+        var pulse = sniper.AddComponent<Platform.Animation.Animation>(a => a.Clip = AnimationClip.Pulse("SniperUnlockPulse", 1.6f, 1.6f));
         var locked = Ui("LockedImage", sniper, Vector2.Zero, new Vector2(60f, 60f));
         locked.AddComponent<Image>(i => i.Sprite = new Sprite("Lock", GameSpriteShapes.Lock));
         var sniperButton = sniper.GetComponent<Button>()!;
@@ -277,12 +283,18 @@ public static class PlayerRig
             s.Crosshair = [crosshairObject];
             s.Fade = fade;
             s.SniperUnlockAnimation = unlock;
+            s.SniperButtonPulse = pulse;
             s.SniperButton = sniperButton;
             s.LockedImage = locked;
         });
         var unlockMission = host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected) == SniperButtonScript.UnlockMission;
         sniperButton.Enabled = !unlockMission;
         locked.SetActive(unlockMission);
+
+        // Enough for about a dozen enemy bullets: a player who rises between bursts can afford a few
+        // late ducks, one who stands through every burst cannot.
+        kit.Player.maximumHitPoints = PlayerHitPoints;
+        kit.Player.hitPoints = PlayerHitPoints;
 
         var player = kit.Root.AddComponent<PlayerCustomScript>(p =>
         {
@@ -334,6 +346,7 @@ public static class PlayerRig
             a.playerCustomScript = player;
         });
         sniperScript.playerCustomScript = player;
+        fade.AddComponent<SniperUnlockFade>(f => f.sniperButtonScript = sniperScript);
         crossHair.playerCustomScript = player;
         // Run by the player, which stays on while the interface is hidden for the entry.
         kit.CameraMover.OnReleased.AddListener(() => player.StartCoroutine(sniperScript.UnlockSniper()));

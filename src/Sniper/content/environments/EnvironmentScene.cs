@@ -16,6 +16,8 @@ public static class EnvironmentScene
 {
     public const string CameraName = "Environment Camera";
 
+    public const string RocketWarningMarker = "RocketWarningMarker";
+
     public static Action<Scene> Builder(Environments environment) => scene => Build(scene, environment);
 
     public static void Build(Scene scene, Environments environment)
@@ -82,8 +84,8 @@ public static class EnvironmentScene
         var start = new PlayerPositionsData
         {
             SpawnPoint = Point("SpawnPoint", l.SpawnPoint, WaypointContainer.PointType.Player),
-            CrouchRight = Point("CrouchRight", l.CrouchRight, WaypointContainer.PointType.Player),
-            CrouchLeft = Point("CrouchLeft", l.CrouchLeft, WaypointContainer.PointType.Player),
+            CrouchRight = WithWarningMarker(Point("CrouchRight", l.CrouchRight, WaypointContainer.PointType.Player)),
+            CrouchLeft = WithWarningMarker(Point("CrouchLeft", l.CrouchLeft, WaypointContainer.PointType.Player)),
         };
         var helicopter = Point("HelicopterSpawnPoint", l.HelicopterSpawn, WaypointContainer.PointType.Other);
         var boss = Point("BossSpawnPoint", l.BossSpawn, WaypointContainer.PointType.Other);
@@ -115,5 +117,23 @@ public static class EnvironmentScene
             e.BossSpawnPoint = boss;
         });
         return group;
+    }
+
+    /// <summary>
+    /// The cover position's first child: a red disc on the ground under the player, shown while a
+    /// rocket or grenade is on its way to that cover.
+    /// </summary>
+    private static Transform WithWarningMarker(Transform cover)
+    {
+        var marker = new GameObject(RocketWarningMarker, cover);
+        marker.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+        marker.Transform.LocalScale = new Vector3(1.6f, 0.01f, 1.6f);
+        marker.AddComponent<ShapeRenderer>(r =>
+        {
+            r.Shape = PrimitiveShape.Cylinder;
+            r.Color = new Color(1f, 0.15f, 0.1f, 0.8f);
+        });
+        marker.SetActive(false);
+        return cover;
     }
 }

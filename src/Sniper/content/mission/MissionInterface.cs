@@ -63,7 +63,8 @@ public static class MissionInterface
         hub.HelicopterUI.GetComponent<Text>()!.Color = Warning;
         hub.HelicopterUI.SetActive(false);
 
-        var cowboy = UiBuilder.Rect(all, "CowBoyHealthBar", AnchorPreset.Top, new Vector2(0f, -140f), new Vector2(640f, 44f));
+        // Below the player's own health bar, which it would otherwise cover.
+        var cowboy = UiBuilder.Rect(all, "CowBoyHealthBar", AnchorPreset.Top, new Vector2(0f, -210f), new Vector2(640f, 44f));
         hub.CowBoyHealthBar = cowboy.GameObject;
         hub.CowBoyHealthBarFillImage = UiBuilder.FillBar(cowboy, "CowBoyHealth", new Color(0.95f, 0.6f, 0.1f), AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         hub.CowBoyHealthNumber = Shadowed(UiBuilder.Label(cowboy, "CowBoyHealthNumber", "3", 34, AnchorPreset.Right, new Vector2(60f, 0f), new Vector2(60f, 44f)));

@@ -55,9 +55,9 @@ public static class OpponentTemplates
         host.Templates.Register(new Template(BloodHit, h => Effect(h, BloodHit, ParticlePresets.Blood)));
         host.Templates.Register(new Template(DeathBurst, h => Effect(h, DeathBurst, ParticlePresets.Blood with { Burst = 30, SpeedMax = 3f })));
         host.Templates.Register(new Template(Explosion, Blast));
-        host.Templates.Register(new Template(EnemyBullet, h => Bullet(h, EnemyBullet, 4f, 140f, new Color(1f, 0.85f, 0.3f))));
-        host.Templates.Register(new Template(PistolBullet, h => Bullet(h, PistolBullet, 3f, 120f, new Color(1f, 0.85f, 0.3f))));
-        host.Templates.Register(new Template(SniperBullet, h => Bullet(h, SniperBullet, 15f, 260f, new Color(1f, 0.35f, 0.25f))));
+        host.Templates.Register(new Template(EnemyBullet, h => Bullet(h, EnemyBullet, new Color(1f, 0.9f, 0.55f))));
+        host.Templates.Register(new Template(PistolBullet, h => Bullet(h, PistolBullet, new Color(1f, 0.9f, 0.55f))));
+        host.Templates.Register(new Template(SniperBullet, h => Bullet(h, SniperBullet, new Color(1f, 0.45f, 0.35f))));
         host.Templates.Register(new Template(Rocket, h => RocketObject(h)));
         host.Templates.Register(new Template(Gernade, h => GrenadeObject(h)));
     }
@@ -80,15 +80,16 @@ public static class OpponentTemplates
         return root;
     }
 
-    private static GameObject Bullet(EngineHost host, string name, float damage, float speed, Color colour)
+    /// <summary>Every enemy bullet keeps the script's own damage and speed; only its tracer colour differs.</summary>
+    private static GameObject Bullet(EngineHost host, string name, Color colour)
     {
         var root = host.CreateObject(name);
-        Shape(root, PrimitiveShape.Box, Vector3.Zero, new Vector3(0.05f, 0.05f, 0.6f), colour);
+        var streak = Shape(root, PrimitiveShape.Box, Vector3.Zero, Vector3.Zero, colour);
+        streak.SetActive(false);
+        root.AddComponent<BulletStreak>(s => s.Streak = streak.Transform);
         var source = Sound(root, "ImpactSound", null, false);
         root.AddComponent<BulletScript>(b =>
         {
-            b.damage = damage;
-            b.speed = speed;
             b.layerMask = BulletMask;
             b.source = source;
             b.HitEffect = Sounds.Impacts;

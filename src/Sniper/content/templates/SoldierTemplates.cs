@@ -34,6 +34,9 @@ public static class SoldierTemplates
     public const float StopDistance = 0.1f;
     public const float ShieldDropDelay = 3f;
 
+    /// <summary>World size of one unit of the charge bar's canvas, so its full size of 4 is 0.6 m across.</summary>
+    public const float ChargeBarUnit = 0.15f;
+
     /// <summary>The shield plate covers 0.2 to 1.4 above the bearer's feet.</summary>
     public const float ShieldHeight = 1.2f;
     public const float ShieldCentreHeight = 0.8f;
@@ -127,17 +130,17 @@ public static class SoldierTemplates
         healthBar.AddComponent<ItemHolderScript>(h => h.Item = healthFill);
         var chargeObject = Bar(root, "ShootingFillBar", 2.35f, new Vector2(0.3f, 0.3f), new Color(1f, 0.75f, 0.1f), out var chargeFill);
         chargeFill.FillMethod = FillMethod.Radial360;
+        var filling = new Sprite("ChargeFilling", SpriteShapes.Circle) { Color = new Color(1f, 0.75f, 0.1f) };
+
+        // Empty until the soldier first reloads; its canvas is sized in units of ChargeBarUnit.
+        chargeFill.FillAmount = 0f;
+        chargeFill.Sprite = filling;
+        chargeObject.Transform.LocalScale = new Vector3(ChargeBarUnit, ChargeBarUnit, ChargeBarUnit);
         var charge = chargeObject.AddComponent<ShootingFillBar>(s =>
         {
             s.Item = chargeFill;
-            s.FillingSprite = new Sprite("ChargeFilling", SpriteShapes.Circle) { Color = new Color(1f, 0.75f, 0.1f) };
+            s.FillingSprite = filling;
             s.FirringSprite = new Sprite("ChargeFiring", SpriteShapes.Circle) { Color = new Color(1f, 0.2f, 0.1f) };
-            s.stopdistance = 80f;
-            s.minDistance = 5f;
-            s.maxDistance = 40f;
-            s.minScale = 0.25f;
-            s.maxScale = 0.7f;
-            s.CanStartFillBar = true;
         });
 
         if (values.Type == EnemyType.SniperGuy)

@@ -129,6 +129,8 @@ public sealed partial class SceneDataHolder : Behaviour
     {
         if (HeadShotUI is not null && HeadShotParent is not null)
         {
+            // A new banner replaces one still fading, which would otherwise print under it.
+            ClearHeadShotBanners();
             var banner = Host.Instantiate(HeadShotUI, HeadShotParent);
             banner.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         }
@@ -142,8 +144,19 @@ public sealed partial class SceneDataHolder : Behaviour
         TotalHeadShots++;
     }
 
+    /// <summary>Removes the head-shot banners still fading, so a new banner or a warning stands alone.</summary>
+    public void ClearHeadShotBanners()
+    {
+        foreach (var earlier in HeadShotParent?.Children.ToList() ?? [])
+        {
+            earlier.GameObject.SetActive(false);
+            Destroy(earlier.GameObject);
+        }
+    }
+
     public IEnumerator EnableHelicopterUI()
     {
+        ClearHeadShotBanners();
         HelicopterUI?.SetActive(true);
         var sound = SoundManagerScript.I;
         sound?.PlayMiscSound(sound.BazukaWarning);

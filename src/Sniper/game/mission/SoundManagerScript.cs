@@ -86,9 +86,11 @@ public sealed class SoundManagerScript : Behaviour
     /// <summary>A clip drawn uniformly from a set, or null for an empty set.</summary>
     public AudioClip? Pick(AudioClip[] set) => set.Length == 0 ? null : set[Host.Random.Range(0, set.Length)];
 
-    public void PlayMainMenuMusic() => PlayMusic(MainMenuMusic, null);
+    // The end jingles turn looping off; the background music turns it back on, or every mission after
+    // the first victory or defeat would play its music once and fall silent.
+    public void PlayMainMenuMusic() => PlayMusic(MainMenuMusic, true);
 
-    public void PlayGamePlayMusic() => PlayMusic(GamePlayMusic, null);
+    public void PlayGamePlayMusic() => PlayMusic(GamePlayMusic, true);
 
     public void PlayMissionCompleteMusic() => PlayMusic(MissionCompleteMusic, false);
 

@@ -48,6 +48,7 @@ public sealed class MissileTutorialCanvas : Behaviour
         }
 
         GameObject.SetActive(true);
+        SceneDataHolder.I?.ClearHeadShotBanners();
         CancelInvoke(nameof(Freeze));
         Invoke(nameof(Freeze), FreezeDelay);
     }

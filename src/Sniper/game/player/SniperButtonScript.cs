@@ -27,6 +27,9 @@ public sealed class SniperButtonScript : Behaviour
 
     public Platform.Animation.Animation? SniperUnlockAnimation;
 
+    /// <summary>The button's own pulse during the presentation; it never ends the presentation.</summary>
+    public Platform.Animation.Animation? SniperButtonPulse;
+
     public Button? SniperButton;
 
     public GameObject? LockedImage;
@@ -53,6 +56,7 @@ public sealed class SniperButtonScript : Behaviour
 
         Fade?.SetActive(true);
         SniperUnlockAnimation?.Play();
+        SniperButtonPulse?.Play();
     }
 
     /// <summary>The end of the unlock presentation.</summary>
