@@ -395,7 +395,7 @@ public sealed class EnvironmentScript : Behaviour
         if (Selected == current)
         {
             prefs.SetInt(ProgressKeys.CurrentMission, current + 1);
-            MissionFlags.PreviousLevelCompleted = true;
+            Menus.MainMenuHandler.PreviousLevelCompleted = true;
         }
 
         HideCrosshair(hub);
