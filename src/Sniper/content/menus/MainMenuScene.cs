@@ -35,24 +35,38 @@ public static class MainMenuScene
         safe.GameObject.AddComponent<SafeAreaScript>();
 
         var screens = canvas.GameObject.AddComponent<ScreenManagerScript>();
-        var menuObject = host.CreateObject("MainMenuHandler");
-        var menu = menuObject.AddComponent<MainMenuHandler>();
-
         Header(safe, screens);
         var body = UiBuilder.Rect(safe, "Screens", AnchorPreset.Stretch, new Vector2(0f, -60f), new Vector2(0f, -120f));
-        var title = TitleScreen(body, menu, out var play);
-        menu.MainMenu = title;
+        var title = TitleScreen(body, out var play, out var daily, out var gain);
+        var dailyReward = DailyRewardScreen(body, screens);
+        var dailyGain = DailyGainScreen(body, screens, out var amount, out var claim);
+        var exit = ExitScreen(safe);
+        screens.ExitScreen = exit;
+        var privacy = PrivacyDialogue(safe, out var accept, host.Preferences.GetInt(ProgressKeys.ShowPrivacyPolicy) == 0);
+        Opens(daily, title, dailyReward);
+        Opens(gain, title, dailyGain);
+
+        // Made after the screens' own components, so its start (the daily-reward opening presses a
+        // button) finds their buttons wired.
+        var menu = host.CreateObject("MainMenuHandler").AddComponent<MainMenuHandler>(m =>
+        {
+            m.MainMenu = title;
+            m.DailyReward = dailyReward;
+            m.DailyGain = dailyGain;
+            m.DailyRewardButtonObj = daily;
+            m.claim = amount;
+            m.claimBtnDailyGains = claim.GameObject;
+            m.Exit = exit;
+            m.PrivacyPolicyDialogue = privacy;
+            m.PrivacyPolicy = privacy;
+        });
         LevelSelectionPlaceholder.Build(body, menu);
         play.NextScreen = menu.LevelSelection;
-        menu.DailyReward = DailyRewardScreen(body, screens);
-        menu.DailyGain = DailyGainScreen(body, screens, menu);
-        WireOpeners(title, menu);
-
-        menu.Exit = ExitScreen(safe);
-        screens.ExitScreen = menu.Exit;
-        menu.PrivacyPolicyDialogue = PrivacyDialogue(safe, menu, host.Preferences.GetInt(ProgressKeys.ShowPrivacyPolicy) == 0);
-        menu.PrivacyPolicy = menu.PrivacyPolicyDialogue;
-        menuObject.AddComponent<MainMenuScript>(m => m.openScreenScript = play);
+        daily.OnClick.AddListener(menu.DailyRewardButton);
+        gain.OnClick.AddListener(menu.DailyGainButton);
+        claim.OnClick.AddListener(menu.RewardButtonOnClick);
+        accept.OnClick.AddListener(menu.PrivacyPolicyButtons);
+        menu.GameObject.AddComponent<MainMenuScript>(m => m.openScreenScript = play);
     }
 
     private static void Header(RectTransform safe, ScreenManagerScript screens)
@@ -77,7 +91,7 @@ public static class MainMenuScene
         return count;
     }
 
-    private static GameObject TitleScreen(RectTransform body, MainMenuHandler menu, out OpenScreenScript play)
+    private static GameObject TitleScreen(RectTransform body, out OpenScreenScript play, out Button daily, out Button gain)
     {
         var screen = MenuLook.Screen(body, TitleScreenName, shown: true);
         var name = MenuLook.Shadowed(UiBuilder.Label(screen.Transform, "GameName", GameInfo.Title.ToUpperInvariant(), 160, AnchorPreset.Center, new Vector2(0f, 250f), new Vector2(1700f, 200f)));
@@ -87,29 +101,18 @@ public static class MainMenuScene
 
         var button = MenuLook.Button(screen.Transform, PlayButtonName, "PLAY", AnchorPreset.Center, new Vector2(0f, -50f), new Vector2(600f, 170f), sprite: "ButtonGreen");
         play = button.GameObject.AddComponent<OpenScreenScript>(o => o.ThisScreen = screen);
-
-        var daily = MenuLook.Button(screen.Transform, DailyRewardButtonName, "DAILY REWARDS", AnchorPreset.Center, new Vector2(-300f, -250f), new Vector2(540f, 110f), sprite: "ButtonOrange");
-        daily.OnClick.AddListener(menu.DailyRewardButton);
-        menu.DailyRewardButtonObj = daily;
-        var gain = MenuLook.Button(screen.Transform, DailyGainButtonName, "FREE COINS", AnchorPreset.Center, new Vector2(300f, -250f), new Vector2(540f, 110f));
-        gain.OnClick.AddListener(menu.DailyGainButton);
+        daily = MenuLook.Button(screen.Transform, DailyRewardButtonName, "DAILY REWARDS", AnchorPreset.Center, new Vector2(-300f, -250f), new Vector2(540f, 110f), sprite: "ButtonOrange");
+        gain = MenuLook.Button(screen.Transform, DailyGainButtonName, "FREE COINS", AnchorPreset.Center, new Vector2(300f, -250f), new Vector2(540f, 110f));
         return screen;
     }
 
-    /// <summary>The title's two smaller buttons open their screens over the title.</summary>
-    private static void WireOpeners(GameObject title, MainMenuHandler menu)
-    {
-        title.Transform.Find(DailyRewardButtonName)!.GameObject.AddComponent<OpenScreenScript>(o =>
+    /// <summary>A button of the title that opens its screen in the title's place.</summary>
+    private static void Opens(Button button, GameObject title, GameObject screen) =>
+        button.GameObject.AddComponent<OpenScreenScript>(o =>
         {
             o.ThisScreen = title;
-            o.NextScreen = menu.DailyReward;
+            o.NextScreen = screen;
         });
-        title.Transform.Find(DailyGainButtonName)!.GameObject.AddComponent<OpenScreenScript>(o =>
-        {
-            o.ThisScreen = title;
-            o.NextScreen = menu.DailyGain;
-        });
-    }
 
     /// <summary>Until the daily rewards arrive: the screen itself, empty, with its way back.</summary>
     private static GameObject DailyRewardScreen(RectTransform body, ScreenManagerScript screens)
@@ -121,18 +124,16 @@ public static class MainMenuScene
         return screen;
     }
 
-    private static GameObject DailyGainScreen(RectTransform body, ScreenManagerScript screens, MainMenuHandler menu)
+    private static GameObject DailyGainScreen(RectTransform body, ScreenManagerScript screens, out Text amount, out Button claim)
     {
         var screen = MenuLook.Screen(body, "DailyGain");
         var panel = MenuLook.Panel(screen.Transform, "Panel", "FREE COINS", new Vector2(1100f, 660f));
         UiBuilder.Image(panel.Transform, "CoinIcon", "Coin", Color.White, AnchorPreset.Center, new Vector2(-170f, 90f), new Vector2(110f, 110f)).RaycastTarget = false;
-        var amount = MenuLook.Shadowed(UiBuilder.Label(panel.Transform, "Amount", "0", 110, AnchorPreset.Center, new Vector2(60f, 90f), new Vector2(320f, 140f), TextAnchor.MiddleLeft));
+        amount = MenuLook.Shadowed(UiBuilder.Label(panel.Transform, "Amount", "0", 110, AnchorPreset.Center, new Vector2(60f, 90f), new Vector2(320f, 140f), TextAnchor.MiddleLeft));
         amount.FontStyle = FontStyle.Bold;
         amount.Color = MenuLook.Accent;
-        menu.claim = amount;
         UiBuilder.Label(panel.Transform, "Hint", "Watch a short video to claim them.", 40, AnchorPreset.Center, new Vector2(0f, -20f), new Vector2(900f, 60f)).Color = MenuLook.Muted;
-        var claim = MenuLook.Button(panel.Transform, ClaimButtonName, "CLAIM (VIDEO)", AnchorPreset.Bottom, new Vector2(-230f, 80f), new Vector2(420f, 120f), menu.RewardButtonOnClick, "ButtonGreen");
-        menu.claimBtnDailyGains = claim.GameObject;
+        claim = MenuLook.Button(panel.Transform, ClaimButtonName, "CLAIM (VIDEO)", AnchorPreset.Bottom, new Vector2(-230f, 80f), new Vector2(420f, 120f), sprite: "ButtonGreen");
         var close = MenuLook.Button(panel.Transform, "Close", "CLOSE", AnchorPreset.Bottom, new Vector2(230f, 80f), new Vector2(420f, 120f), sprite: "ButtonGrey");
         screens.ExtraBackButtons = [.. screens.ExtraBackButtons, close];
         return screen;
@@ -155,7 +156,7 @@ public static class MainMenuScene
         return veil.GameObject;
     }
 
-    private static GameObject PrivacyDialogue(RectTransform safe, MainMenuHandler menu, bool shown)
+    private static GameObject PrivacyDialogue(RectTransform safe, out Button accept, bool shown)
     {
         var veil = MenuLook.Veil(safe, "PrivacyPolicy");
         var panel = MenuLook.Panel(veil.Transform, "Panel", "YOUR PRIVACY", new Vector2(1200f, 640f));
@@ -168,7 +169,7 @@ public static class MainMenuScene
             new Vector2(0f, 30f),
             new Vector2(1040f, 220f)).Color = MenuLook.Muted;
         MenuLook.Button(panel.Transform, "PrivacyPolicyLink", "PRIVACY POLICY", AnchorPreset.Bottom, new Vector2(-250f, 80f), new Vector2(440f, 120f), () => CustomAdsScript.Instance?.OpenLink_PrivacyPolicy(), "ButtonGrey");
-        MenuLook.Button(panel.Transform, AcceptButtonName, "ACCEPT", AnchorPreset.Bottom, new Vector2(250f, 80f), new Vector2(440f, 120f), menu.PrivacyPolicyButtons, "ButtonGreen");
+        accept = MenuLook.Button(panel.Transform, AcceptButtonName, "ACCEPT", AnchorPreset.Bottom, new Vector2(250f, 80f), new Vector2(440f, 120f), sprite: "ButtonGreen");
         veil.GameObject.SetActive(shown);
         return veil.GameObject;
     }
