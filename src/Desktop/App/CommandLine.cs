@@ -30,8 +30,8 @@ internal static class CommandLine
           --width W, --height H window size in pixels at the start (1280 x 720 unless given)
           --scene NAME          open this scene of the build list first
           --mission M           jump to mission M
-          --autoplay N          let the bot play N missions from --mission M (or the saved
-                                one), printing a JSON line per mission
+          --autoplay N          let the bot play N missions from the launch through the menus
+                                (or from --mission M), printing a JSON line per mission
           --ads fill|nofill|fail  how the advertisement stand-ins answer
           --dev                 enable development aids and cheats
           --record-audio FILE   mix everything the game plays into a WAV file (headless too:
