@@ -15,7 +15,7 @@ public class AutoplayTests
         using var json = JsonDocument.Parse(line);
         var result = json.RootElement;
         Assert.Equal(
-            ["mission", "outcome", "kills", "headShots", "coins", "gameSeconds", "revives"],
+            ["mission", "outcome", "kills", "headShots", "coins", "gameSeconds", "revives", "coinsBalance"],
             result.EnumerateObject().Select(p => p.Name));
         Assert.Equal(0, result.GetProperty("mission").GetInt32());
         Assert.Equal("victory", result.GetProperty("outcome").GetString());
@@ -27,12 +27,26 @@ public class AutoplayTests
         Assert.Equal(first.Lines, second.Lines);
     }
 
-    private static (int Code, string[] Lines) Play()
+    [Fact]
+    public void From_the_launch_the_bot_goes_through_the_splash_and_the_menus_and_repeats_with_the_same_seed()
+    {
+        var first = Play(["--autoplay", "2", "--seed", "1"]);
+        var second = Play(["--autoplay", "2", "--seed", "1"]);
+
+        Assert.Equal(0, first.Code);
+        Assert.Equal([0, 1], first.Lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("mission").GetInt32()));
+        Assert.All(first.Lines, l => Assert.True(JsonDocument.Parse(l).RootElement.GetProperty("coinsBalance").GetInt32() >= 30));
+        Assert.Equal(first.Lines, second.Lines);
+    }
+
+    private static (int Code, string[] Lines) Play() => Play(["--mission", "0", "--autoplay", "1", "--seed", "3"]);
+
+    private static (int Code, string[] Lines) Play(string[] flags)
     {
         using var data = new TempFolder();
         var stdout = new StringWriter();
         var code = Program.Run(
-            ["--headless", "--offline", "--mission", "0", "--autoplay", "1", "--seed", "3", "--data-dir", data.Path],
+            ["--headless", "--offline", .. flags, "--data-dir", data.Path],
             stdout,
             new StringWriter());
         return (code, stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));

@@ -27,10 +27,11 @@ internal static class CommandLine
           --memory-mb N         report N megabytes of total memory (play a smaller device)
           --screenshot FILE     window only: save a PNG screenshot to FILE and exit 0 ...
           --at S                ... after S seconds of engine time
+          --width W, --height H window size in pixels at the start (1280 x 720 unless given)
           --scene NAME          open this scene of the build list first
           --mission M           jump to mission M
-          --autoplay N          let the bot play N missions from --mission M (or the saved
-                                one), printing a JSON line per mission
+          --autoplay N          let the bot play N missions from the launch through the menus
+                                (or from --mission M), printing a JSON line per mission
           --ads fill|nofill|fail  how the advertisement stand-ins answer
           --dev                 enable development aids and cheats
           --record-audio FILE   mix everything the game plays into a WAV file (headless too:
@@ -60,6 +61,8 @@ internal static class CommandLine
         ["--memory-mb"] = Valued((o, v) => o with { MemoryMegabytes = Count("--memory-mb", v, 1) }),
         ["--screenshot"] = Valued((o, v) => o with { ScreenshotFile = NonEmpty("--screenshot", v) }),
         ["--at"] = Valued((o, v) => o with { ScreenshotAt = Seconds("--at", v, allowZero: true) }),
+        ["--width"] = Valued((o, v) => o with { WindowWidth = Count("--width", v, 320) }),
+        ["--height"] = Valued((o, v) => o with { WindowHeight = Count("--height", v, 240) }),
         ["--scene"] = Valued((o, v) => o with { SceneName = NonEmpty("--scene", v) }),
         ["--mission"] = Valued((o, v) => o with { Mission = Count("--mission", v, 0) }),
         ["--autoplay"] = Valued((o, v) => o with { AutoplayMissions = Count("--autoplay", v, 1) }),
@@ -145,6 +148,11 @@ internal static class CommandLine
         if (o.ScreenshotAt is not null && o.ScreenshotFile is null)
         {
             return "--at goes with --screenshot FILE";
+        }
+
+        if (o.Headless && (o.WindowWidth is not null || o.WindowHeight is not null))
+        {
+            return "--width and --height size the window; they cannot go with --headless";
         }
 
         if (o.Headless && o.ScreenshotFile is not null)

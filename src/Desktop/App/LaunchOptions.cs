@@ -29,6 +29,11 @@ internal sealed record LaunchOptions
     /// <summary>When to take <see cref="ScreenshotFile"/>, in seconds of the engine's unscaled clock.</summary>
     public double? ScreenshotAt { get; init; }
 
+    /// <summary>The window's size in pixels at the start; 1280 x 720 when not given.</summary>
+    public int? WindowWidth { get; init; }
+
+    public int? WindowHeight { get; init; }
+
     public string? SceneName { get; init; }
 
     public int? Mission { get; init; }

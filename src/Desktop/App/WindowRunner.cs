@@ -19,6 +19,8 @@ internal sealed class WindowRunner
 {
     public const string Title = "Korvane Sniper";
     public const float Step = 1f / 60f;
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
     private const int MaxCatchUpSteps = 5;
 
     private readonly LaunchOptions options;
@@ -57,7 +59,7 @@ internal sealed class WindowRunner
         // Always-run: Raylib would otherwise block inside WindowShouldClose while minimised, and the
         // game would never hear of the pause. The loop itself stops the logic while minimised.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
-        var scratch = OpenWindowAway();
+        var scratch = OpenWindowAway(options.WindowWidth ?? DefaultWidth, options.WindowHeight ?? DefaultHeight);
         if (!Raylib.IsWindowReady())
         {
             stderr.WriteLine($"{NoWindow} ({NoWindowAdvice})");
@@ -67,7 +69,7 @@ internal sealed class WindowRunner
 
         try
         {
-            Raylib.SetWindowMinSize(640, 360);
+            Raylib.SetWindowMinSize(Math.Min(640, options.WindowWidth ?? 640), Math.Min(360, options.WindowHeight ?? 360));
             // Escape is the game's back key, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -88,7 +90,7 @@ internal sealed class WindowRunner
     /// into the folder it started in; starting it elsewhere keeps the player's working folder clean,
     /// and the scratch folder goes when the window closes. Ours lands in the data folder.
     /// </summary>
-    private static string? OpenWindowAway()
+    private static string? OpenWindowAway(int width, int height)
     {
         string? scratch = null;
         var workingFolder = Directory.GetCurrentDirectory();
@@ -104,7 +106,7 @@ internal sealed class WindowRunner
 
         try
         {
-            Raylib.InitWindow(1280, 720, Title);
+            Raylib.InitWindow(width, height, Title);
         }
         finally
         {

@@ -11,9 +11,10 @@ namespace Desktop.Bot;
 /// The bot player of --autoplay: plays missions one after another through the player's controls
 /// (<see cref="BotFighter"/>) and answers the end dialogues as a player would: Next after a victory
 /// (and Continue on the offers that come first), Revive once per mission and then No Thanks, Next
-/// after a defeat too. Each mission that ends prints one JSON line. A mission that runs past
-/// <see cref="MissionTimeLimit"/> seconds of the engine clock counts as a defeat and the bot moves on
-/// to the next one, so a run always ends.
+/// after a defeat too. Between missions it goes through the menus by their buttons (<see cref="MenuHands"/>).
+/// Each mission prints one JSON line once its end screen is left, with the coin balance then. A
+/// mission that runs past <see cref="MissionTimeLimit"/> seconds of the engine clock counts as a
+/// defeat and the bot moves on to the next one, so a run always ends.
 /// </summary>
 internal sealed class AutoplayBot : IDisposable
 {
@@ -30,7 +31,9 @@ internal sealed class AutoplayBot : IDisposable
     private readonly List<MissionResult> results = new();
     private readonly FrameCostMeter allFrames = new();
     private readonly FrameCostMeter fightFrames = new();
+    private readonly MenuHands menus;
     private SceneDataHolder? hub;
+    private MissionResult? ended;
     private BotFighter? fighter;
     private bool recorded;
     private int mission;
@@ -53,6 +56,7 @@ internal sealed class AutoplayBot : IDisposable
         Missions = missions;
         MissionTimeLimit = missionTimeLimit;
         startedClock = host.Time.RealTime;
+        menus = new MenuHands(host, DialoguePause);
         host.Scenes.SceneLoaded += OnSceneLoaded;
     }
 
@@ -122,12 +126,21 @@ internal sealed class AutoplayBot : IDisposable
         var current = SceneDataHolder.I;
         if (!ReferenceEquals(current, hub))
         {
+            // The end screen is left: the mission's line goes out with the balance it left behind.
+            Publish();
+            if (Finished)
+            {
+                Input.ReleaseAll();
+                return false;
+            }
+
             Begin(current);
         }
 
         if (hub is null)
         {
             Input.ReleaseAll();
+            menus.Act();
             CheckTimeLimit();
             return false;
         }
@@ -203,11 +216,6 @@ internal sealed class AutoplayBot : IDisposable
             Record(MissionResult.Defeat);
         }
 
-        if (Finished)
-        {
-            return;
-        }
-
         if (!ReferenceEquals(dialogue, dialogueSeen))
         {
             dialogueSeen = dialogue;
@@ -261,6 +269,7 @@ internal sealed class AutoplayBot : IDisposable
 
         host.Log.Warning($"Bot: mission {mission} ran past {MissionTimeLimit:0} s without an end; counted as a defeat.");
         Record(MissionResult.Defeat);
+        Publish();
         fighter?.Dispose();
         fighter = null;
         Input.ReleaseAll();
@@ -291,11 +300,25 @@ internal sealed class AutoplayBot : IDisposable
             h?.TotalHeadShots ?? 0,
             h?.env is { } env && env.IsAlive() ? env.LevelReward : 0,
             Math.Round(host.Time.GameTime - startedGame, 2),
-            revives);
+            revives,
+            0);
+        ended = result;
+        host.Log.Info($"Bot: mission {mission} ended in {outcome} after {fighter?.Shots ?? 0} shots.");
+    }
+
+    /// <summary>Prints the ended mission's line, with "Gold" as the end screen left it.</summary>
+    private void Publish()
+    {
+        if (ended is not { } result)
+        {
+            return;
+        }
+
+        ended = null;
+        result = result with { CoinsBalance = host.Preferences.GetInt(ProgressKeys.Gold) };
         results.Add(result);
         output.WriteLine(result.ToJson());
         output.Flush();
-        host.Log.Info($"Bot: mission {mission} ended in {outcome} after {fighter?.Shots ?? 0} shots.");
     }
 
     private static bool Shows(GameObject dialogue, string button) =>

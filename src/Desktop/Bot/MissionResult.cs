@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace Desktop.Bot;
 
-/// <summary>One mission the bot played, as the line it prints.</summary>
+/// <summary>One mission the bot played, as the line it prints; the balance is "Gold" once the end screen is left.</summary>
 internal sealed record MissionResult(
     [property: JsonPropertyName("mission")] int Mission,
     [property: JsonPropertyName("outcome")] string Outcome,
@@ -11,7 +11,8 @@ internal sealed record MissionResult(
     [property: JsonPropertyName("headShots")] int HeadShots,
     [property: JsonPropertyName("coins")] int Coins,
     [property: JsonPropertyName("gameSeconds")] double GameSeconds,
-    [property: JsonPropertyName("revives")] int Revives)
+    [property: JsonPropertyName("revives")] int Revives,
+    [property: JsonPropertyName("coinsBalance")] int CoinsBalance)
 {
     public const string Victory = "victory";
     public const string Defeat = "defeat";

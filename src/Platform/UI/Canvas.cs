@@ -25,6 +25,8 @@ public sealed class Canvas : Behaviour, IRectDriver
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
 
+    public ScreenMatchMode ScreenMatchMode { get; set; } = ScreenMatchMode.MatchWidthOrHeight;
+
     /// <summary>0 scales by the width, 1 by the height, values between blend the two.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
@@ -69,6 +71,11 @@ public sealed class Canvas : Behaviour, IRectDriver
         if (reference.X <= 0f || reference.Y <= 0f)
         {
             return 1f;
+        }
+
+        if (ScreenMatchMode == ScreenMatchMode.Expand)
+        {
+            return MathF.Min(width / reference.X, height / reference.Y);
         }
 
         // Blending in log space keeps the scale symmetric: doubling the width and halving the height

@@ -11,20 +11,19 @@ namespace Sniper.Content;
 public static class GameSetup
 {
     /// <summary>
-    /// The build list. Slots 0 and 1 (start-up, main menu) and the loading scene are reserved for the
-    /// menus; 2 to 7 are the environments, reached by build index from the mission table.
+    /// The build list: 0 the start-up scene, 1 the main menu, 2 to 7 the environments (reached by
+    /// build index from the mission table), then the loading scene and the rest.
     /// </summary>
     public static List<SceneDefinition> BuildList()
     {
-        // Start-up, main menu and the loading scene are placeholders until the menus are built.
         var list = new List<SceneDefinition>
         {
-            new(SceneNames.Startup, DemoScene.Build),
-            new(SceneNames.MainMenu, DemoScene.Build),
+            new(SceneNames.Startup, StartupScene.Build),
+            new(SceneNames.MainMenu, MainMenuScene.Build),
         };
         var missionScenes = MissionScenes.Definitions();
         list.AddRange(missionScenes.Take(SceneNames.Environments.Length));
-        list.Add(new SceneDefinition(SceneNames.LoadingScene, DemoScene.Build));
+        list.Add(new SceneDefinition(SceneNames.LoadingScene, LoadingScreenScene.Build));
         list.AddRange(missionScenes.Skip(SceneNames.Environments.Length));
         list.Add(new SceneDefinition(SceneNames.Demo, DemoScene.Build));
         list.Add(new SceneDefinition(AdsDemoScene.Name, AdsDemoScene.Build));
@@ -45,13 +44,14 @@ public static class GameSetup
         var list = BuildList();
         host.Scenes.SetBuildList(list);
 
-        // Until the menus exist a plain start plays the saved mission; --scene opens anything else.
+        // --mission opens a mission directly; --scene opens any scene; a plain start begins at the splash.
         if (MissionScenes.Start(host, options))
         {
             return;
         }
 
-        var first = options.SceneName ?? SceneNames.Demo;
+        StartupScene.DevelopmentAids = options.Development;
+        var first = options.SceneName ?? SceneNames.Startup;
         if (host.Scenes.IndexOf(first) < 0)
         {
             throw new ArgumentException($"No scene named '{first}'. Scenes: {string.Join(", ", list.Select(s => s.Name))}.");

@@ -72,18 +72,19 @@ public static class MissionScenes
     }
 
     /// <summary>
-    /// The start the command line asks for: "--mission N" opens mission N; no scene named opens the
-    /// saved mission (the start until the menus exist). False when a named scene is to open instead.
+    /// The development start "--mission N": opens mission N directly, past the splash and the menus.
+    /// False when there is no mission to open (the start-up scene or a named scene opens instead).
     /// </summary>
     public static bool Start(EngineHost host, GameLaunchOptions options)
     {
-        if (options.Mission is not null || options.SceneName is null)
+        if (options.Mission is not { } mission)
         {
-            // The main menu writes the first-run values; a start that skips it must not leave a
-            // fresh install silent and penniless.
-            new SavedProgress(host).InitialiseAtMenuStart();
+            return false;
         }
 
+        // The main menu writes the first-run values; a start that skips it must not leave a
+        // fresh install silent and penniless.
+        new SavedProgress(host).InitialiseAtMenuStart();
         if (options.Development)
         {
             // The sniper rifle can be tried without a remote value that offers the weapon buttons.
@@ -94,22 +95,7 @@ public static class MissionScenes
             }
         }
 
-        if (options.Mission is { } mission)
-        {
-            OpenMission(host, mission);
-            return true;
-        }
-
-        if (options.SceneName is null)
-        {
-            OpenSelectedMission(host);
-            return true;
-        }
-
-        return false;
+        OpenMission(host, mission);
+        return true;
     }
-
-    /// <summary>Opens the mission in "CurrentMissionSelected" (0 on a fresh install): the start until the menus exist.</summary>
-    public static SceneLoadOperation OpenSelectedMission(EngineHost host) =>
-        OpenMission(host, new SavedProgress(host).SelectedMission);
 }

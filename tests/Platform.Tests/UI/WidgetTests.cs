@@ -193,4 +193,18 @@ public class WidgetTests
         Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
         Assert.Equal(new Vector2(width / scale, height / scale).X, ui.Canvas.Size.X, 1);
     }
+
+    [Theory]
+    [InlineData(1920, 1080, 1920f, 1080f)]
+    [InlineData(1024, 768, 1920f, 1440f)]
+    [InlineData(800, 720, 1920f, 1728f)]
+    [InlineData(2560, 1080, 2560f, 1080f)]
+    public void AnExpandingCanvasAlwaysHoldsTheWholeReferenceLayout(int width, int height, float canvasWidth, float canvasHeight)
+    {
+        var ui = new UiFixture(width, height);
+        ui.Canvas.ScreenMatchMode = ScreenMatchMode.Expand;
+        ui.Paint();
+        Assert.Equal(canvasWidth, ui.Canvas.Size.X, 0);
+        Assert.Equal(canvasHeight, ui.Canvas.Size.Y, 0);
+    }
 }

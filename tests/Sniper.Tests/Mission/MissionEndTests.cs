@@ -69,13 +69,13 @@ public class MissionEndTests
     }
 
     [Fact]
-    public void Next_after_a_victory_plays_the_following_mission_in_its_own_environment()
+    public void Next_after_a_victory_returns_to_the_mission_screen_whose_play_opens_the_following_mission_in_its_own_environment()
     {
         var rig = MissionRig.Open(2, h => h.Preferences.SetInt("CurrentMission", 2));
         Win(rig);
 
         Press(rig.Hub.VictoryDialogue!, "Next");
-        rig.Settle();
+        rig.PlayOnFromTheMenu();
 
         Assert.Equal(3, rig.Host.Preferences.GetInt("CurrentMissionSelected"));
         Assert.Equal("TunisiaCity", rig.Host.Scenes.ActiveScene!.Name);
@@ -92,7 +92,7 @@ public class MissionEndTests
 
         Win(rig);
         Press(rig.Hub.VictoryDialogue!, "Next");
-        rig.Settle();
+        rig.PlayOnFromTheMenu();
 
         Assert.Equal(1, rig.Host.Preferences.GetInt("CurrentMissionSelected"));
         Assert.Equal("Level 2", rig.Hub.LevelNo!.Value);
@@ -112,7 +112,7 @@ public class MissionEndTests
         Assert.Equal(4, rig.Host.Preferences.GetInt("CurrentMissionSelected"));
 
         Press(rig.Hub.RateUsDialogue, "Continue");
-        rig.Settle();
+        rig.PlayOnFromTheMenu();
         Assert.Equal("Level 6", rig.Hub.LevelNo!.Value);
         Assert.Empty(rig.Problems);
     }
@@ -134,7 +134,7 @@ public class MissionEndTests
     }
 
     [Fact]
-    public void The_mission_flag_writes_the_selected_mission_and_a_plain_start_opens_the_saved_one()
+    public void The_mission_flag_writes_the_selected_mission_and_opens_it_while_a_plain_start_leaves_the_mission_to_the_splash()
     {
         var rig = MissionRig.Open(11);
         Assert.Equal(11, rig.Host.Preferences.GetInt("CurrentMissionSelected"));
@@ -146,18 +146,17 @@ public class MissionEndTests
         MissionScenes.Install(list);
         fresh.Scenes.SetBuildList(list);
         Assert.False(MissionScenes.Start(fresh, new GameLaunchOptions { SceneName = "demo" }));
-        Assert.True(MissionScenes.Start(fresh, new GameLaunchOptions()));
+        Assert.False(MissionScenes.Start(fresh, new GameLaunchOptions()));
+        Assert.Equal(0, fresh.Preferences.GetInt("InitValues"));
+
+        Assert.True(MissionScenes.Start(fresh, new GameLaunchOptions { Mission = 5 }));
         Assert.Equal(30, fresh.Preferences.GetInt("Gold"));
         Assert.Equal(1f, fresh.Preferences.GetFloat("Music"));
         fresh.StepFrames(6);
-        Assert.Equal("City", fresh.Scenes.ActiveScene!.Name);
-        Assert.Equal("Level 1", SceneDataHolder.I!.LevelNo!.Value);
-        Assert.False(SceneDataHolder.I.Snipperobj!.ActiveSelf);
-
-        Assert.True(MissionScenes.Start(fresh, new GameLaunchOptions { Mission = 5 }));
-        fresh.StepFrames(6);
         Assert.Equal("Factory1_1", fresh.Scenes.ActiveScene!.Name);
         Assert.Equal(5, fresh.Preferences.GetInt("CurrentMissionSelected"));
+        Assert.Equal("Level 6", SceneDataHolder.I!.LevelNo!.Value);
+        Assert.False(SceneDataHolder.I.Snipperobj!.ActiveSelf);
     }
 
     [Fact]

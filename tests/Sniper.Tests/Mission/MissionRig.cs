@@ -2,6 +2,8 @@ using Platform.Ads;
 using Platform.Core;
 using Platform.Diagnostics;
 using Sniper.Content;
+using Platform.UI;
+using Sniper.Game.Menus;
 using Sniper.Game.Mission;
 using Sniper.Game.Opponents;
 
@@ -46,6 +48,9 @@ internal sealed class MissionRig
         MissionScenes.Install(list);
         host.Scenes.SetBuildList(list);
         var rig = new MissionRig(host);
+
+        // An installation that has been through the menu once: a return to it keeps the progress.
+        host.Preferences.SetInt("InitValues", 1);
         before?.Invoke(host);
         MissionScenes.OpenMission(host, mission);
         rig.Settle();
@@ -58,6 +63,27 @@ internal sealed class MissionRig
         // A scene change is asked for but not yet done while the old hub is still about.
         var old = Host.Scenes.HasPendingLoads ? SceneDataHolder.I : null;
         for (var i = 0; i < 20 && (SceneDataHolder.I is not { env: not null } hub || hub == old); i++)
+        {
+            Host.Step();
+        }
+
+        Host.Step();
+    }
+
+    /// <summary>
+    /// After an end screen's Next: through the loading scene to the main menu, which reopens on the
+    /// mission screen; its Play starts the selected mission through the loading scene again.
+    /// </summary>
+    public void PlayOnFromTheMenu()
+    {
+        for (var i = 0; i < 600 && MainMenuHandler.I?.LevelSelection is not { ActiveInHierarchy: true }; i++)
+        {
+            Host.Step();
+        }
+
+        var play = MainMenuHandler.I!.LevelSelection!.GetComponentsInChildren<Button>().Single(b => b.Name == LevelSelectionPlaceholder.PlayButtonName);
+        Assert.True(play.Press());
+        for (var i = 0; i < 600 && SceneDataHolder.I is not { env: not null }; i++)
         {
             Host.Step();
         }

@@ -40,7 +40,7 @@ public class MissionRunTests
     }
 
     [Fact]
-    public void Ten_missions_in_a_row_through_the_victory_screens_next_button_unlock_mission_ten()
+    public void Ten_missions_in_a_row_through_the_victory_screens_and_the_mission_screen_unlock_mission_ten()
     {
         var rig = MissionRig.Open(0);
         for (var mission = 0; mission < 10; mission++)
@@ -63,7 +63,7 @@ public class MissionRunTests
                 }
             }
 
-            rig.Settle();
+            rig.PlayOnFromTheMenu();
         }
 
         Assert.Equal(10, rig.Host.Preferences.GetInt("CurrentMission"));

@@ -26,7 +26,9 @@ public static class MissionInterface
 
     public static Canvas Build(SceneDataHolder hub)
     {
-        var canvas = UiBuilder.Canvas(hub.Host, "HUDCanvas", HudSortOrder);
+        // Expanding canvases keep the whole 1920 × 1080 layout on screen at 4:3 and 16:10 too:
+        // nothing centre-placed falls off the sides, and corner pieces move apart instead of together.
+        var canvas = MenuLook.Canvas(hub.Host, "HUDCanvas", HudSortOrder);
         hub.HUDCanvas = canvas.GameObject;
         var all = UiBuilder.Rect(canvas.Transform, "AllUI", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         hub.AllUICanvasGroup = all.GameObject.AddComponent<CanvasGroup>();
@@ -75,7 +77,7 @@ public static class MissionInterface
         hub.PainFade = Overlay(all, "PainFade", new Color(0.8f, 0f, 0f, 0f));
         hub.Fade = Overlay(canvas.Transform, "Fade", new Color(0f, 0f, 0f, 0f));
 
-        var dialogues = UiBuilder.Canvas(hub.Host, "DialogueCanvas", DialogueSortOrder);
+        var dialogues = MenuLook.Canvas(hub.Host, "DialogueCanvas", DialogueSortOrder);
         hub.VictoryDialogue = EndDialogue(dialogues, "VictoryDialogue", "MISSION COMPLETE", PlaceholderEndScreens.Kind.Victory);
         hub.DefeatDialogue = EndDialogue(dialogues, "DefeatDialogue", "MISSION FAILED", PlaceholderEndScreens.Kind.Defeat);
         hub.ReviveDialogue = EndDialogue(dialogues, "ReviveDialogue", "REVIVE?", PlaceholderEndScreens.Kind.Revive);

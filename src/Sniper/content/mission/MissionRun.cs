@@ -16,6 +16,15 @@ public static class MissionRun
     /// </summary>
     public static void EnsureServices(EngineHost host)
     {
+        EnsureRunObjects(host);
+
+        // Opened without the splash (--mission, tests): start the service layer as the splash would.
+        MediationServices.EnsureStarted(host);
+    }
+
+    /// <summary>The templates, the catalogue and the sound manager, each made once per run.</summary>
+    public static void EnsureRunObjects(EngineHost host)
+    {
         MissionTemplates.Register(host);
         if (MissionDesignning.I is null)
         {
@@ -26,8 +35,5 @@ public static class MissionRun
         {
             MissionSounds.Create(host);
         }
-
-        // Until the splash screen exists, the first mission of a run starts the service layer.
-        MediationServices.EnsureStarted(host);
     }
 }

@@ -5,8 +5,8 @@ using Sniper.Game.Mission;
 namespace Sniper.Content;
 
 /// <summary>
-/// The end dialogues until the menus take them over: victory and defeat offer Next (the following
-/// mission) and Retry, victory a video that doubles the mission's coins, defeat a video that lends
+/// The end dialogues until the menus take them over: victory and defeat offer Next (back to the
+/// menus with the following mission selected) and Retry, victory a video that doubles the mission's coins, defeat a video that lends
 /// a trial weapon for the retry; the revive offer revives for free or for a video, or gives up into
 /// the defeat dialogue. Both end screens clear the drawn-mission flag when they open, so the next
 /// play past 19 draws again.
@@ -41,8 +41,8 @@ public sealed class PlaceholderEndScreens : Behaviour
         }
 
         IsChecked = false;
-        MissionDesignning.LevelAfter19HasSet = false;
-        MissionFlags.CommingFromGP = true;
+        Game.Menus.MainMenuHandler.LevelAfter19HasSet = false;
+        Game.Menus.MainMenuHandler.CommingFromGP = true;
         if (kind == Kind.Defeat)
         {
             var sound = SoundManagerScript.I;
@@ -54,7 +54,10 @@ public sealed class PlaceholderEndScreens : Behaviour
         }
     }
 
-    /// <summary>The following mission; a victory first gives rate-us or the try-weapon offer their turn, once.</summary>
+    /// <summary>
+    /// Back to the menus with the following mission selected, through the loading scene; a victory
+    /// first gives rate-us or the try-weapon offer their turn, once.
+    /// </summary>
     public void NextButton()
     {
         if (kind == Kind.Victory && !IsChecked)
@@ -72,7 +75,8 @@ public sealed class PlaceholderEndScreens : Behaviour
             Ads?.ShowIntersitial("NextButton", InterstitialType.Mediation, true, true);
         }
 
-        MissionScenes.OpenMission(Host, next);
+        Host.Preferences.SetInt(ProgressKeys.CurrentMissionSelected, next);
+        Game.Menus.LoadingScript.Open(Host, gameplay: false);
     }
 
     public void RetryButton()

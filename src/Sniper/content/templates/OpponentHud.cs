@@ -21,7 +21,7 @@ public static class OpponentHud
     {
         hub.ultimateTextDamageManager = hub.Host.CreateObject("UltimateTextDamageManager").AddComponent<DamageTextManager>();
 
-        var canvas = UiBuilder.Canvas(hub.Host, "MissileTutorialCanvas", TutorialSortOrder);
+        var canvas = MenuLook.Canvas(hub.Host, "MissileTutorialCanvas", TutorialSortOrder);
         var dim = UiBuilder.Image(canvas.Transform, "Dim", null, new Color(0f, 0f, 0f, 0.55f), AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         dim.RaycastTarget = true;
         UiBuilder.Label(canvas.Transform, "Title", "INCOMING! ROLL TO DODGE", 64, AnchorPreset.Center, new Vector2(0f, 200f), new Vector2(1200f, 90f));

@@ -395,7 +395,7 @@ public sealed class EnvironmentScript : Behaviour
         if (Selected == current)
         {
             progress.CurrentMission = SavedProgress.FollowingMission(current);
-            MissionFlags.PreviousLevelCompleted = true;
+            Menus.MainMenuHandler.PreviousLevelCompleted = true;
         }
 
         HideCrosshair(hub);

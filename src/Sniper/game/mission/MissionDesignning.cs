@@ -1,4 +1,5 @@
 using Platform.Core;
+using Sniper.Game.Menus;
 
 namespace Sniper.Game.Mission;
 
@@ -24,7 +25,6 @@ public sealed class MissionDesignning : Behaviour
     public const int MinimumMissions = OverflowSlot + 1;
 
     private static readonly HostScoped<MissionDesignning?> shared = new();
-    private static readonly HostScoped<bool> levelAfter19HasSet = new();
 
     /// <summary>Missions by index. Lookups past index 19 overwrite slots with drawn missions for the rest of the run.</summary>
     public MissionDataContainer[] missionDataContainer = [];
@@ -36,14 +36,11 @@ public sealed class MissionDesignning : Behaviour
     /// <summary>The live catalogue, or null when none exists (or it was destroyed).</summary>
     public static MissionDesignning? I => shared.Value.IsAlive() ? shared.Value : null;
 
-    /// <summary>
-    /// False means the next lookup of a mission past 19 draws a new one. The main menu's
-    /// <c>MainMenuHandler.LevelAfter19HasSet</c> forwards to this; the menu, victory and defeat screens clear it.
-    /// </summary>
+    /// <summary>Older name of <see cref="MainMenuHandler.LevelAfter19HasSet"/>, which holds the flag.</summary>
     public static bool LevelAfter19HasSet
     {
-        get => levelAfter19HasSet.Value;
-        set => levelAfter19HasSet.Value = value;
+        get => MainMenuHandler.LevelAfter19HasSet;
+        set => MainMenuHandler.LevelAfter19HasSet = value;
     }
 
     protected override void Awake()
@@ -67,11 +64,11 @@ public sealed class MissionDesignning : Behaviour
             return missionDataContainer[level];
         }
 
-        if (!LevelAfter19HasSet)
+        if (!MainMenuHandler.LevelAfter19HasSet)
         {
             var drawn = Host.Random.Range(PoolFirst, PoolLast + 1);
             missionDataContainer[level] = missionDataContainer[drawn];
-            LevelAfter19HasSet = true;
+            MainMenuHandler.LevelAfter19HasSet = true;
         }
 
         LogLevel(level);

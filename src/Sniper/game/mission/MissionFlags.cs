@@ -1,27 +1,24 @@
-using Platform.Core;
+using Sniper.Game.Menus;
 
 namespace Sniper.Game.Mission;
 
 /// <summary>
-/// Run-wide flags the mission sets for the main menu. The menu's handler forwards its
-/// <c>PreviousLevelCompleted</c> and <c>CommingFromGP</c> to these; a new host clears them.
+/// Older name for the run-wide flags the mission sets for the main menu; they live on
+/// <see cref="MainMenuHandler"/> now and these forward to it.
 /// </summary>
 public static class MissionFlags
 {
-    private static readonly HostScoped<bool> previousLevelCompleted = new();
-    private static readonly HostScoped<bool> commingFromGP = new();
-
     /// <summary>The mission just won was the highest unlocked one.</summary>
     public static bool PreviousLevelCompleted
     {
-        get => previousLevelCompleted.Value;
-        set => previousLevelCompleted.Value = value;
+        get => MainMenuHandler.PreviousLevelCompleted;
+        set => MainMenuHandler.PreviousLevelCompleted = value;
     }
 
     /// <summary>The menu reopens on the mission screen.</summary>
     public static bool CommingFromGP
     {
-        get => commingFromGP.Value;
-        set => commingFromGP.Value = value;
+        get => MainMenuHandler.CommingFromGP;
+        set => MainMenuHandler.CommingFromGP = value;
     }
 }
