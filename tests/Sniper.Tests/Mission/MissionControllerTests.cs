@@ -93,12 +93,12 @@ public class MissionControllerTests
         {
             Assert.Null(heli);
             Assert.Equal(rig.Env.BossSpawnPoint!.Position, boss!.Transform.Position);
-            Assert.True(rig.Hub.CowBoyHealthBar!.ActiveSelf);
+            Assert.Equal("x3", rig.Hub.CowBoyHealthNumber!.Value);
         }
         else
         {
             Assert.Null(boss);
-            Assert.Equal(rig.Env.HelicopterSpawnPoint!.Position, heli!.Transform.Position);
+            Assert.Equal(rig.Env.HelicopterSpawnPoint!.Position, heli!.HeliPosition);
             Assert.True(rig.Hub.HelicopterUI!.ActiveSelf);
         }
 
@@ -109,11 +109,11 @@ public class MissionControllerTests
 
         if (cowboy)
         {
-            boss!.Damage(new AIHealth.DamageData(10_000f, default));
+            MissionRig.DefeatCowBoy(rig.Host, boss!);
         }
         else
         {
-            heli!.Hit(10_000f, rightWing: true);
+            heli!.Hit(heli.RightWing, 10_000f);
             rig.Host.StepSeconds(1);
             Assert.False(rig.Hub.IsLevelComlpete);
             heli.HitBody(10_000f);
