@@ -37,7 +37,7 @@ public sealed class HelicopterCameraScript : Behaviour
         var own = GetComponent<Camera>();
         own?.TakeView();
         yield return new WaitForSeconds(IntroSeconds);
-        if (Target is not null && Target.IsAlive() && Target.GetComponent<HelicopterScript>() is { } helicopter)
+        if (Target is not null && Target.IsAlive() && Target.GetComponent<HelicopterScript>() is { IsActiveAndEnabled: true } helicopter)
         {
             helicopter.StartCoroutine(helicopter.LeftWingFire());
         }

@@ -80,7 +80,7 @@ public sealed class HelicopterScript : Behaviour
     /// <summary>The revive's restart: salvos from the left wing again, unless one is still under way.</summary>
     public void ResumeSalvos()
     {
-        if (!IsDestryed && !SalvoRunning)
+        if (!IsDestryed && !SalvoRunning && IsActiveAndEnabled)
         {
             StartCoroutine(LeftWingFire());
         }
@@ -113,7 +113,7 @@ public sealed class HelicopterScript : Behaviour
             }
         }
 
-        Invoke(nameof(DisableHealth), HealthBarSeconds);
+        ScheduleDisableHealth();
         CheckIsDestroed();
     }
 
@@ -136,7 +136,7 @@ public sealed class HelicopterScript : Behaviour
             IsDestryed = true;
         }
 
-        Invoke(nameof(DisableHealth), HealthBarSeconds);
+        ScheduleDisableHealth();
         CheckIsDestroed();
     }
 
@@ -185,6 +185,14 @@ public sealed class HelicopterScript : Behaviour
         }
 
         GameObject.SetActive(false);
+    }
+
+    private void ScheduleDisableHealth()
+    {
+        if (IsActiveAndEnabled)
+        {
+            Invoke(nameof(DisableHealth), HealthBarSeconds);
+        }
     }
 
     private IEnumerator Warning()

@@ -91,7 +91,7 @@ public sealed class PlayerHitTest : KitHitTest
     }
 
     /// <summary>A hit on the cowboy: the one that would take his last life flies as the bullet camera instead.</summary>
-    private void CowBoyHit(CowBoyBossScript boss, AIHealth.DamageData record)
+    internal void CowBoyHit(CowBoyBossScript boss, AIHealth.DamageData record)
     {
         // The killing shot is already in flight: later shots neither launch a second one nor land.
         if (slowmobullet.lstbult)
