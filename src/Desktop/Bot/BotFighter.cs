@@ -89,6 +89,13 @@ internal sealed class BotFighter : IDisposable
             return;
         }
 
+        // The killing shot on the cowboy is in flight: nothing to do until it lands.
+        if (Sniper.Game.Player.slowmobullet.lstbult)
+        {
+            Release();
+            return;
+        }
+
         // The rocket tutorial freezes the game, even mid-roll, until the roll it points at is pressed.
         if (TutorialWaits())
         {
@@ -376,7 +383,7 @@ internal sealed class BotFighter : IDisposable
 
             foreach (var helicopter in host.FindObjectsOfType<HelicopterScript>())
             {
-                if (!helicopter.Wrecked)
+                if (!helicopter.IsDestryed)
                 {
                     targets.Add(BotTarget.Of(helicopter.GameObject));
                 }
@@ -403,7 +410,7 @@ internal sealed class BotFighter : IDisposable
         root.IsAlive() && root.ActiveInHierarchy
         && root.GetComponent<EnemyScript>() is not { IsDead: true }
         && root.GetComponent<CowBoyBossScript>() is not { IsDead: true }
-        && root.GetComponent<HelicopterScript>() is not { Wrecked: true };
+        && root.GetComponent<HelicopterScript>() is not { IsDestryed: true };
 
     /// <summary>Within the view's turning limits.</summary>
     private static bool Reachable(KitMouseLook look, Vector3 eye, Vector3 point)

@@ -47,9 +47,10 @@ internal sealed record BotTarget(GameObject Root, Collider? Head, IReadOnlyList<
             return false;
         }
 
+        // The helicopter's body brings it down; its armed wings are worth silencing on the way.
         if (part.GetComponentInParent<HelicopterScript>() is not null)
         {
-            return part.CompareTag(PlayerHitTest.HelicopterBodyTag);
+            return collider.Enabled;
         }
 
         return part.GetComponentInParent<CowBoyBossScript>() is null || part.CompareTag(PlayerHitTest.CowBoyBossTag);

@@ -81,6 +81,9 @@ public class MissionControllerTests
     public void A_boss_mission_reaches_total_over_total_first_and_is_won_only_by_the_boss(int mission, bool cowboy)
     {
         var rig = MissionRig.Open(mission);
+
+        // The player stands in the open all along: the bosses' fire must not end the mission first.
+        rig.Hub.playerCustomScript!.FPSPlayerComponent!.invulnerable = true;
         var total = rig.Env.TotalEnemies;
         rig.KillEveryone();
         Assert.Equal($"{total}/{total}", rig.Hub.EnemiesLeft!.Value);
@@ -89,16 +92,19 @@ public class MissionControllerTests
         rig.Host.StepSeconds(2.1);
         var heli = rig.Host.FindObjectOfType<HelicopterScript>();
         var boss = rig.Host.FindObjectOfType<CowBoyBossScript>();
+
+        // The rocket tutorial (shown again in mission index 4) would hold the game at its first rocket.
+        rig.Host.Preferences.SetInt(ProgressKeys.MissileTutorial, 1);
         if (cowboy)
         {
             Assert.Null(heli);
             Assert.Equal(rig.Env.BossSpawnPoint!.Position, boss!.Transform.Position);
-            Assert.True(rig.Hub.CowBoyHealthBar!.ActiveSelf);
+            Assert.Equal("x3", rig.Hub.CowBoyHealthNumber!.Value);
         }
         else
         {
             Assert.Null(boss);
-            Assert.Equal(rig.Env.HelicopterSpawnPoint!.Position, heli!.Transform.Position);
+            Assert.Equal(rig.Env.HelicopterSpawnPoint!.Position, heli!.HeliPosition);
             Assert.True(rig.Hub.HelicopterUI!.ActiveSelf);
         }
 
@@ -109,11 +115,11 @@ public class MissionControllerTests
 
         if (cowboy)
         {
-            boss!.Damage(new AIHealth.DamageData(10_000f, default));
+            MissionRig.DefeatCowBoy(rig.Host, boss!);
         }
         else
         {
-            heli!.Hit(10_000f, rightWing: true);
+            heli!.Hit(heli.RightWing, 10_000f);
             rig.Host.StepSeconds(1);
             Assert.False(rig.Hub.IsLevelComlpete);
             heli.HitBody(10_000f);

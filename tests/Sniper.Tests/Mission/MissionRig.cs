@@ -39,6 +39,17 @@ internal sealed class MissionRig
 
     public List<EnemyScript> Alive => Host.FindObjectsOfType<EnemyScript>().Where(e => !e.IsDead).ToList();
 
+    /// <summary>Takes the cowboy's three lives directly and waits out his death routine up to the victory sequence.</summary>
+    public static void DefeatCowBoy(EngineHost host, CowBoyBossScript boss)
+    {
+        for (var life = 0; life < CowBoyBossScript.StartLives; life++)
+        {
+            boss.Damage(new AIHealth.DamageData(10_000f, default));
+        }
+
+        host.StepSeconds(CowBoyBossScript.DeathWait + 0.1);
+    }
+
     public static MissionRig Open(int mission, Action<EngineHost>? before = null, int seed = 1, AdsOverride ads = AdsOverride.Fill)
     {
         var settings = AdStandInSettings.Immediate();

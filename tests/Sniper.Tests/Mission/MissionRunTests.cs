@@ -49,7 +49,10 @@ public class MissionRunTests
             rig.KillEveryone();
             rig.Host.StepSeconds(2.2);
             rig.Host.FindObjectOfType<HelicopterScript>()?.HitBody(10_000f);
-            rig.Host.FindObjectOfType<CowBoyBossScript>()?.Damage(new AIHealth.DamageData(10_000f, default));
+            if (rig.Host.FindObjectOfType<CowBoyBossScript>() is { } cowboy)
+            {
+                MissionRig.DefeatCowBoy(rig.Host, cowboy);
+            }
             rig.Host.StepSeconds(6);
             Assert.True(rig.Hub.VictoryDialogue!.ActiveSelf, $"mission {mission}");
 

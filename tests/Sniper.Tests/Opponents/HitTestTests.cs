@@ -152,25 +152,20 @@ public sealed class HitTestTests
     public void A_helicopter_takes_body_and_wing_hits_by_the_collider_tag()
     {
         var f = new OpponentFixture();
+        // Placed at its hover point, the helicopter starts its descent from above it.
         var heli = f.Host.Instantiate(f.Host.Templates.Get("HelicopterBoss"), new Vector3(0f, 8f, 10f), Quaternion.Identity).GetComponent<HelicopterScript>()!;
-        foreach (var part in heli.GameObject.GetComponentsInChildren<Platform.Rendering.ShapeRenderer>())
-        {
-            if (part.CompareTag("HelicopterBody") || part.CompareTag("RightWing") || part.CompareTag("LeftWing"))
-            {
-                part.GameObject.AddComponent<BoxCollider>();
-            }
-        }
-
+        var y = 8f + heli.YOffset;
         f.Host.Step();
-        var body = heli.BodyHealth;
-        var right = heli.RightWingHealth;
-        var (test, weapon) = f.Gun(new Vector3(0f, 8f, -10f), new Vector3(0f, 8f, 10f), damage: 20f);
+        var body = heli.body.Health;
+        var right = heli.RightWing.Health;
+        var (test, weapon) = f.Gun(new Vector3(0f, y, -10f), new Vector3(0f, y, 10f), damage: 20f);
         test.Shoot(weapon);
-        Assert.Equal(body - 20f, heli.BodyHealth);
+        Assert.Equal(body - 20f, heli.body.Health);
 
-        var (wingTest, wingWeapon) = f.Gun(new Vector3(1.8f, 7.8f, -10f), new Vector3(1.8f, 7.8f, 10f), damage: 20f);
+        var (wingTest, wingWeapon) = f.Gun(new Vector3(1.9f, y - 0.4f, -10f), new Vector3(1.9f, y - 0.4f, 10f), damage: 20f);
         wingTest.Shoot(wingWeapon);
-        Assert.Equal(right - 20f, heli.RightWingHealth);
+        Assert.Equal(right - 20f, heli.RightWing.Health);
+        Assert.Equal(body - 20f, heli.body.Health);
     }
 
     private static void MissionKill(EnemyScript enemy) => enemy.Damage(new AIHealth.DamageData(10_000f, enemy.Transform.Position));

@@ -47,6 +47,7 @@ public static class EnvironmentScene
             h.CoinsImage = host.Templates.Get(MissionTemplates.CoinsImage);
             h.HeadShotUI = host.Templates.Get(MissionTemplates.HeadShotUI);
             h.Glow = host.Templates.Get(MissionTemplates.Glow);
+            h.Bullet = host.Templates.Get(BossTemplates.BulletCamera);
         });
         MissionInterface.Build(hub);
         OpponentHud.Build(hub);

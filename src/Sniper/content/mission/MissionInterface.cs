@@ -69,7 +69,7 @@ public static class MissionInterface
         var cowboy = UiBuilder.Rect(all, "CowBoyHealthBar", AnchorPreset.Top, new Vector2(0f, -210f), new Vector2(640f, 44f));
         hub.CowBoyHealthBar = cowboy.GameObject;
         hub.CowBoyHealthBarFillImage = UiBuilder.FillBar(cowboy, "CowBoyHealth", new Color(0.95f, 0.6f, 0.1f), AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
-        hub.CowBoyHealthNumber = Shadowed(UiBuilder.Label(cowboy, "CowBoyHealthNumber", "3", 34, AnchorPreset.Right, new Vector2(60f, 0f), new Vector2(60f, 44f)));
+        hub.CowBoyHealthNumber = Shadowed(UiBuilder.Label(cowboy, "CowBoyHealthNumber", "x3", 34, AnchorPreset.Right, new Vector2(60f, 0f), new Vector2(60f, 44f)));
         hub.CowBoyHealthBar.SetActive(false);
 
         var damage = UiBuilder.Rect(all, "DamageIndicator", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);

@@ -44,10 +44,7 @@ public static class MissionTemplates
             host.Templates.Register(new Template(soldier.Template, h => SoldierTemplates.Build(h, soldier, weapons)));
         }
 
-        foreach (var boss in values.Bosses)
-        {
-            host.Templates.Register(new Template(boss.Template, h => boss.Type == BossType.CowBoy ? CowBoy(h, boss) : Helicopter(h, boss)));
-        }
+        BossTemplates.Register(host, values);
 
         host.Templates.Register(new Template(Barrel, BarrelObject));
         host.Templates.Register(new Template(CoinsObject, Coin));
@@ -62,69 +59,6 @@ public static class MissionTemplates
         var material = new SurfaceMaterial(DissolveShader, Color.White);
         material.SetFloat(SurfaceMaterial.DissolveAmount, 0f);
         return material;
-    }
-
-    private static GameObject CowBoy(EngineHost host, EnemyValues.BossValues values)
-    {
-        var root = new GameObject(host, values.Template) { Layer = EnemyScript.LiveLayer, Tag = "CowBoyBoss" };
-        root.AddComponent<Rigidbody>(b =>
-        {
-            b.IsKinematic = true;
-            b.UseGravity = false;
-        });
-        var body = Part(root, "Body", PrimitiveShape.Capsule, new Vector3(0f, 1.0f, 0f), new Vector3(0.7f, 0.62f, 0.55f), values.Color, outline: true);
-        body.Tag = "CowBoyBoss";
-        body.AddComponent<CapsuleCollider>(c =>
-        {
-            c.Radius = 0.5f;
-            c.Height = 2f;
-        });
-        Part(root, "Head", PrimitiveShape.Sphere, new Vector3(0f, 1.9f, 0f), new Vector3(0.36f, 0.38f, 0.36f), new Color(0.86f, 0.68f, 0.52f), outline: true);
-        Part(root, "Hat brim", PrimitiveShape.Cylinder, new Vector3(0f, 2.08f, 0f), new Vector3(0.8f, 0.02f, 0.8f), new Color(0.25f, 0.16f, 0.08f));
-        Part(root, "Hat crown", PrimitiveShape.Cylinder, new Vector3(0f, 2.22f, 0f), new Vector3(0.38f, 0.13f, 0.38f), new Color(0.25f, 0.16f, 0.08f));
-        Part(root, "Revolver", PrimitiveShape.Box, new Vector3(0.35f, 1.2f, 0.3f), new Vector3(0.07f, 0.12f, 0.35f), new Color(0.5f, 0.5f, 0.55f));
-        root.AddComponent<CowBoyBossScript>(c =>
-        {
-            c.HealthPerLife = values.Health;
-            c.CurrentHealth = values.Health;
-        });
-        return root;
-    }
-
-    private static GameObject Helicopter(EngineHost host, EnemyValues.BossValues values)
-    {
-        var root = new GameObject(host, values.Template) { Layer = EnemyScript.LiveLayer };
-        root.AddComponent<Rigidbody>(b =>
-        {
-            b.IsKinematic = true;
-            b.UseGravity = false;
-        });
-        var body = Part(root, "Body", PrimitiveShape.Capsule, Vector3.Zero, new Vector3(2.2f, 1.6f, 2.2f), values.Color, outline: true);
-        body.Tag = "HelicopterBody";
-        body.AddComponent<CapsuleCollider>(c =>
-        {
-            c.Radius = 0.5f;
-            c.Height = 2f;
-        });
-        body.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Part(root, "Cockpit", PrimitiveShape.Sphere, new Vector3(0f, 0.2f, -1.9f), new Vector3(1.5f, 1.2f, 1.4f), new Color(0.5f, 0.7f, 0.85f));
-        Part(root, "Tail", PrimitiveShape.Box, new Vector3(0f, 0.4f, 4f), new Vector3(0.4f, 0.5f, 4.5f), values.Color);
-        Part(root, "Rotor", PrimitiveShape.Box, new Vector3(0f, 1.4f, 0f), new Vector3(9f, 0.06f, 0.35f), new Color(0.1f, 0.1f, 0.1f));
-        foreach (var (name, x) in new[] { ("Left wing", -1.8f), ("Right wing", 1.8f) })
-        {
-            var wing = Part(root, name, PrimitiveShape.Box, new Vector3(x, -0.2f, 0f), new Vector3(1.6f, 0.15f, 0.8f), values.Color);
-            wing.Tag = x > 0f ? "RightWing" : "LeftWing";
-            wing.AddComponent<BoxCollider>();
-        }
-        // The rotor is heard from the helicopter: it rises as it closes in and falls as it goes.
-        OpponentTemplates.Sound(root, "RotorSound", OpponentTemplates.Sounds.Rotor, loop: true, minDistance: 15f);
-        root.AddComponent<HelicopterScript>(h =>
-        {
-            h.BodyHealth = values.Health;
-            h.LeftWingHealth = values.WingHealth;
-            h.RightWingHealth = values.WingHealth;
-        });
-        return root;
     }
 
     private static GameObject BarrelObject(EngineHost host)

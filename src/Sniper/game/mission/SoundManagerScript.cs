@@ -158,7 +158,8 @@ public sealed class SoundManagerScript : Behaviour
 
     private static void Play(AudioSource? channel, AudioClip? clip)
     {
-        if (channel is null)
+        // A hidden channel is silenced on purpose (the cowboy's entry hides the player's voice).
+        if (channel is null || !channel.GameObject.ActiveInHierarchy)
         {
             return;
         }

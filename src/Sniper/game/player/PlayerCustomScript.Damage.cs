@@ -165,6 +165,9 @@ public sealed partial class PlayerCustomScript
         }
 
         SetCrosshairShown(hub, true);
+
+        // The helicopter's salvos ended with the death; they start again from the left wing.
+        Host.FindObjectOfType<Sniper.Game.Opponents.HelicopterScript>()?.ResumeSalvos();
         if (hub?.DamageIndicator is { } indicator)
         {
             indicator.Alpha = 1f;

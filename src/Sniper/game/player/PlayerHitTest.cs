@@ -3,6 +3,7 @@ using Platform.Core;
 using Platform.Packages.DamageText;
 using Platform.Packages.Ragdoll;
 using Platform.Physics;
+using Platform.Rendering;
 using Platform.WeaponKit;
 using Sniper.Game.Mission;
 using Sniper.Game.Opponents;
@@ -65,13 +66,12 @@ public sealed class PlayerHitTest : KitHitTest
                     }
                     else
                     {
-                        helicopter.Hit(amount, collider.CompareTag(RightWingTag));
+                        helicopter.Hit(collider.CompareTag(RightWingTag) ? helicopter.RightWing : helicopter.LeftWing, amount);
                     }
                 }
                 else if (collider.GetComponentInParent<CowBoyBossScript>() is { } boss && collider.CompareTag(CowBoyBossTag))
                 {
-                    // The killing shot's bullet camera comes with the cowboy fight; until then every hit lands directly.
-                    boss.Damage(new AIHealth.DamageData(amount, hit.Point));
+                    CowBoyHit(boss, new AIHealth.DamageData(amount, hit.Point));
                 }
                 else if (collider.GetComponentInParent<KitExplosiveObject>() is { } explosive)
                 {
@@ -87,6 +87,33 @@ public sealed class PlayerHitTest : KitHitTest
             default:
                 base.HitObject(hit);
                 return;
+        }
+    }
+
+    /// <summary>A hit on the cowboy: the one that would take his last life flies as the bullet camera instead.</summary>
+    internal void CowBoyHit(CowBoyBossScript boss, AIHealth.DamageData record)
+    {
+        // The killing shot is already in flight: later shots neither launch a second one nor land.
+        if (slowmobullet.lstbult)
+        {
+            return;
+        }
+
+        if (!boss.CheckIfBossDead(record.damage))
+        {
+            boss.Damage(record);
+            return;
+        }
+
+        if (SceneDataHolder.I is { Bullet: { } template } && Camera.Main(Host) is { } main)
+        {
+            var flight = Host.Instantiate(template, main.Transform.Position, main.Transform.Rotation);
+            if (flight.GetComponent<slowmobullet>() is { } bullet)
+            {
+                bullet.target = record.hitPoint;
+                bullet.cowBoyBossScript = boss;
+                bullet.dd = record;
+            }
         }
     }
 

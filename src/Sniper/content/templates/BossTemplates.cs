@@ -1,0 +1,420 @@
+using System.Numerics;
+using Platform.Animation;
+using Platform.Audio;
+using Platform.Core;
+using Platform.Mathematics;
+using Platform.Navigation;
+using Platform.Packages.Particles;
+using Platform.Physics;
+using Platform.Rendering;
+using Platform.UI;
+using Sniper.Game.Mission;
+using Sniper.Game.Opponents;
+using Sniper.Game.Player;
+
+namespace Sniper.Content;
+
+/// <summary>
+/// The two bosses and the bullet camera. The cowboy is a posed figure in a long coat and hat with a
+/// rifle, his animator's states driving the fight; the helicopter has a body, a tail, spinning rotors,
+/// two wing pods each with four visible missiles, a bar per part, a charge bar, a warning sign, an
+/// intro camera and a hidden wreck that falls and burns.
+/// </summary>
+public static class BossTemplates
+{
+    public const string BulletCamera = "BulletCamera";
+    public const int MissilesPerWing = 4;
+    public const float CowBoyStoppingDistance = 0.5f;
+
+    private static readonly Color Skin = new(0.86f, 0.68f, 0.52f);
+    private static readonly Color Leather = new(0.25f, 0.16f, 0.08f);
+    private static readonly Color Denim = new(0.2f, 0.24f, 0.36f);
+    private static readonly Color Steel = new(0.18f, 0.18f, 0.2f);
+    private static readonly Color Glass = new(0.45f, 0.65f, 0.8f, 0.85f);
+    private static readonly Color Charred = new(0.12f, 0.11f, 0.1f);
+
+    public static void Register(EngineHost host, EnemyValues values)
+    {
+        foreach (var boss in values.Bosses)
+        {
+            host.Templates.Register(new Template(boss.Template, h => boss.Type == BossType.CowBoy ? CowBoy(h, boss) : Helicopter(h, boss)));
+        }
+
+        host.Templates.Register(new Template(BulletCamera, Bullet));
+    }
+
+    private static GameObject CowBoy(EngineHost host, EnemyValues.BossValues values)
+    {
+        var root = new GameObject(host, values.Template) { Layer = EnemyScript.LiveLayer, Tag = PlayerHitTest.CowBoyBossTag };
+        var animator = root.AddComponent<Animator>(a => a.Controller = CowBoyAnimator.Build());
+        root.AddComponent<FigureRenderer>(f =>
+        {
+            f.BodyColor = values.Color;
+            f.LegColor = Denim;
+            f.HeadColor = Skin;
+            f.ShowWeapon = true;
+        });
+        var body = root.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+            b.Constraints = RigidbodyConstraints.FreezeRotation;
+        });
+        var agent = root.AddComponent<NavMeshAgent>(n =>
+        {
+            n.Speed = 4f;
+            n.StoppingDistance = CowBoyStoppingDistance;
+        });
+
+        var hitBox = new GameObject("Body", root.Transform) { Layer = root.Layer, Tag = PlayerHitTest.CowBoyBossTag };
+        hitBox.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = 0.4f;
+            c.Height = 1.9f;
+            c.Center = new Vector3(0f, 0.95f, 0f);
+        });
+
+        // The coat's skirt, the hat and the bandana ride on the figure.
+        Part(root.Transform, "Coat tail", PrimitiveShape.Box, new Vector3(0f, 0.78f, -0.05f), new Vector3(0.5f, 0.45f, 0.3f), values.Color, outline: true);
+        var hat = new GameObject("Hat", root.Transform) { Layer = root.Layer };
+        hat.Transform.LocalPosition = new Vector3(0f, 1.86f, 0f);
+        Part(hat.Transform, "Hat brim", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.025f, 0.62f), Leather, outline: true);
+        Part(hat.Transform, "Hat crown", PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(0.3f, 0.1f, 0.3f), Leather, outline: true);
+        Part(hat.Transform, "Hat band", PrimitiveShape.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(0.31f, 0.02f, 0.31f), new Color(0.75f, 0.2f, 0.15f));
+        Part(root.Transform, "Bandana", PrimitiveShape.Box, new Vector3(0f, 1.5f, 0.1f), new Vector3(0.26f, 0.08f, 0.12f), new Color(0.75f, 0.15f, 0.12f));
+        Part(root.Transform, "Belt", PrimitiveShape.Box, new Vector3(0f, 0.98f, 0f), new Vector3(0.44f, 0.06f, 0.28f), Leather);
+        Part(root.Transform, "Holster", PrimitiveShape.Box, new Vector3(0.25f, 0.88f, 0f), new Vector3(0.08f, 0.2f, 0.1f), Leather);
+
+        var gunPoint = SpawnPoint(root, "BulletSpawnPoint", new Vector3(0.15f, 1.35f, 0.8f), ParticlePresets.MuzzleFlash, out var gunMuzzle);
+        var rocketPoint = SpawnPoint(root, "RPGBulletSpawnPoint", new Vector3(0.25f, 1.6f, 0.7f), ParticlePresets.MuzzleFlash, out var rocketMuzzle);
+        var grenadePoint = SpawnPoint(root, "GernadeSpawnPoint", new Vector3(0.3f, 1.7f, 0.4f), ParticlePresets.Dust, out var grenadeMuzzle);
+
+        var bank = OpponentTemplates.Sounds;
+        var startAudio = Channel(root, "StartAudio", bank.Rotor, loop: false);
+        var fightAudio = Channel(root, "BGAudio", null, loop: true);
+        var voice = Channel(root, "VoiceOverAudio", null, loop: false);
+
+        var deathCamera = new GameObject("DeathCamera", root.Transform);
+        deathCamera.Transform.LocalPosition = new Vector3(2.5f, 1.6f, 3.5f);
+        deathCamera.AddComponent<Camera>(c => c.Depth = -100f);
+        deathCamera.AddComponent<CowBoyDieCameraScript>(c =>
+        {
+            c.Target = root.Transform;
+            c.offsets = new Vector3(-1.5f, -1.2f, -2f);
+        });
+        deathCamera.SetActive(false);
+
+        var boss = root.AddComponent<CowBoyBossScript>(c =>
+        {
+            c._animator = animator;
+            c._rigidBody = body;
+            c._navMeshAgent = agent;
+            c.ChangeBehaviourAfter = 30f;
+            c.MaxHealth = values.Health;
+            c.CurrentHealth = values.Health;
+            c.DestroyAfter = 12f;
+            c.Bullet = host.Templates.Get(OpponentTemplates.EnemyBullet);
+            c.BulletMuzzle = gunMuzzle;
+            c.BulletSpawnPoint = gunPoint;
+            c.RPGBullet = host.Templates.Get(OpponentTemplates.Rocket);
+            c.RPGBulletMuzzle = rocketMuzzle;
+            c.RPGBulletSpawnPoint = rocketPoint;
+            c.Gernade = host.Templates.Get(OpponentTemplates.Gernade);
+            c.GernadeMuzzle = grenadeMuzzle;
+            c.GernadeSpawnPoint = grenadePoint;
+            c.FireRate = 1f;
+            c.BulletInaccuracy = new RangeValues(0.93f, 1.07f);
+            c.BulletClipSize = 12;
+            c.RPGClipSize = 1;
+            c.GernadeCount = 1;
+            c.StartAudio = startAudio;
+            c.BGAudio = fightAudio;
+            c.VoiceOverAudio = voice;
+            c.VoiceOverAudioClips = bank.HitCries;
+            c.DeathSound = bank.DeathCries[0];
+        });
+        hat.AddComponent<CowBoyHatDrop>(h => h.boss = boss);
+        root.AddComponent<CowBoyDeathView>(d =>
+        {
+            d.boss = boss;
+            d.View = deathCamera;
+        });
+        return root;
+    }
+
+    private static GameObject Helicopter(EngineHost host, EnemyValues.BossValues values)
+    {
+        var root = new GameObject(host, values.Template) { Layer = EnemyScript.LiveLayer };
+        root.AddComponent<Rigidbody>(b =>
+        {
+            b.IsKinematic = true;
+            b.UseGravity = false;
+        });
+
+        // The nose looks along +Z, at the player.
+        var hull = Part(root.Transform, "Hull", PrimitiveShape.Capsule, Vector3.Zero, new Vector3(2f, 1.6f, 2f), values.Color, outline: true);
+        hull.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        var bodyCollider = new GameObject("Body", root.Transform) { Layer = root.Layer, Tag = PlayerHitTest.HelicopterBodyTag };
+        bodyCollider.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.9f, 1.8f, 3.6f));
+        Part(root.Transform, "Cockpit", PrimitiveShape.Sphere, new Vector3(0f, 0.25f, 1.45f), new Vector3(1.35f, 1.05f, 1.2f), Glass);
+        Part(root.Transform, "Tail boom", PrimitiveShape.Box, new Vector3(0f, 0.35f, -3.6f), new Vector3(0.4f, 0.45f, 4.2f), values.Color, outline: true);
+        Part(root.Transform, "Tail fin", PrimitiveShape.Box, new Vector3(0f, 1f, -5.5f), new Vector3(0.12f, 1.3f, 0.7f), values.Color, outline: true);
+        var tailRotor = new GameObject("Tail rotor", root.Transform) { Layer = root.Layer };
+        tailRotor.Transform.LocalPosition = new Vector3(0.22f, 1f, -5.5f);
+        Part(tailRotor.Transform, "Blade", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.04f, 1.6f, 0.16f), Steel);
+        tailRotor.AddComponent<RotorSpin>(r => r.DegreesPerSecond = new Vector3(1400f, 0f, 0f));
+        Part(root.Transform, "Mast", PrimitiveShape.Cylinder, new Vector3(0f, 1.05f, 0f), new Vector3(0.2f, 0.3f, 0.2f), Steel);
+        var rotor = new GameObject("Rotor", root.Transform) { Layer = root.Layer };
+        rotor.Transform.LocalPosition = new Vector3(0f, 1.35f, 0f);
+        Part(rotor.Transform, "Blade A", PrimitiveShape.Box, Vector3.Zero, new Vector3(10f, 0.05f, 0.3f), Steel);
+        Part(rotor.Transform, "Blade B", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.3f, 0.05f, 10f), Steel);
+        rotor.AddComponent<RotorSpin>();
+        foreach (var x in new[] { -0.8f, 0.8f })
+        {
+            Part(root.Transform, "Skid", PrimitiveShape.Box, new Vector3(x, -1.05f, 0f), new Vector3(0.1f, 0.08f, 3f), Steel);
+        }
+
+        var script = root.AddComponent<HelicopterScript>(h =>
+        {
+            h.YOffset = 25f;
+            h.Speed = 6f;
+            h.Rockets = host.Templates.Get(OpponentTemplates.Rocket);
+            h.ExplosionParticles = host.Templates.Get(OpponentTemplates.Explosion);
+        });
+        script.LeftWing = WingPod(root, script, values, right: false, delay: 4f);
+        script.RightWing = WingPod(root, script, values, right: true, delay: 4f);
+        script.body = new Body
+        {
+            Collider = bodyCollider,
+            HealthBar = Bar(root.Transform, "BodyHealthBar", new Vector3(0f, 2.6f, 0f), new Vector2(2.4f, 0.2f), new Color(0.9f, 0.15f, 0.15f), out var bodyFill),
+            HealthBarFillImage = bodyFill,
+            Health = values.Health,
+            MaxHealth = values.Health,
+        };
+        script.body.HealthBar.SetActive(false);
+        script.UI = WarningSign(root);
+        script.ExplodableHeli = Wreck(root, values);
+
+        var charge = Bar(root.Transform, "ShootingFillBar", new Vector3(0f, 3.3f, 0f), new Vector2(0.9f, 0.9f), new Color(1f, 0.75f, 0.1f), out var chargeFill);
+        chargeFill.FillMethod = FillMethod.Radial360;
+        charge.AddComponent<HelicopterShootingFillBar>(s =>
+        {
+            s.helicopterScript = script;
+            s.Item = chargeFill;
+            s.FillingSprite = new Sprite("HeliChargeFilling", SpriteShapes.Circle) { Color = new Color(1f, 0.75f, 0.1f) };
+            s.FirringSprite = new Sprite("HeliChargeFiring", SpriteShapes.Circle) { Color = new Color(1f, 0.2f, 0.1f) };
+        });
+
+        var intro = new GameObject("IntroCamera", root.Transform);
+        intro.AddComponent<Camera>(c =>
+        {
+            c.Depth = -100f;
+            c.FieldOfView = 45f;
+        });
+        intro.AddComponent<HelicopterCameraScript>(c => c.Target = root.Transform);
+
+        // The rotor is heard from the helicopter: it rises as it closes in and falls as it goes.
+        OpponentTemplates.Sound(root, "RotorSound", OpponentTemplates.Sounds.Rotor, loop: true, minDistance: 15f);
+        return root;
+    }
+
+    private static Wing WingPod(GameObject root, HelicopterScript script, EnemyValues.BossValues values, bool right, float delay)
+    {
+        var side = right ? 1f : -1f;
+        var wing = new GameObject(right ? "Right wing" : "Left wing", root.Transform)
+        {
+            Layer = root.Layer,
+            Tag = right ? PlayerHitTest.RightWingTag : "LeftWing",
+        };
+        wing.Transform.LocalPosition = new Vector3(side * 1.7f, -0.25f, 0.1f);
+        Part(wing.Transform, "Stub", PrimitiveShape.Box, Vector3.Zero, new Vector3(1.5f, 0.12f, 0.7f), values.Color, outline: true);
+        var pod = Part(wing.Transform, "Pod", PrimitiveShape.Cylinder, new Vector3(side * 0.45f, -0.28f, 0f), new Vector3(0.42f, 0.6f, 0.42f), Steel, outline: true);
+        pod.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        wing.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(1.6f, 0.8f, 1.3f);
+            c.Center = new Vector3(0f, -0.2f, 0f);
+        });
+
+        var missiles = new GameObject[MissilesPerWing];
+        for (var i = 0; i < MissilesPerWing; i++)
+        {
+            var x = side * (0.15f + (0.22f * i));
+            var missile = new GameObject("Missile " + (i + 1), wing.Transform) { Layer = root.Layer };
+            missile.Transform.LocalPosition = new Vector3(x, -0.62f, 0.25f);
+            var tube = Part(missile.Transform, "Tube", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.12f, 0.45f, 0.12f), new Color(0.85f, 0.85f, 0.8f), outline: true);
+            tube.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            Part(missile.Transform, "Warhead", PrimitiveShape.Sphere, new Vector3(0f, 0f, 0.45f), new Vector3(0.12f, 0.12f, 0.18f), new Color(0.85f, 0.15f, 0.1f));
+            missiles[i] = missile;
+        }
+
+        var smoke = new GameObject("Smoke", wing.Transform) { Layer = root.Layer };
+        smoke.AddComponent<ParticleEmitter>(p => p.Preset = Smoke("WingSmoke", 0.35f));
+        smoke.SetActive(false);
+        wing.AddComponent<WingSmoke>(s =>
+        {
+            s.helicopter = script;
+            s.RightWing = right;
+            s.Smoke = smoke;
+        });
+
+        var bar = Bar(root.Transform, right ? "RightWingHealthBar" : "LeftWingHealthBar", new Vector3(side * 2.2f, 1.9f, 0f), new Vector2(1.4f, 0.16f), new Color(1f, 0.6f, 0.1f), out var fill);
+        bar.SetActive(false);
+        return new Wing
+        {
+            Collider = wing,
+            Missiles = missiles,
+            HealthBar = bar,
+            HealthBarFillImage = fill,
+            Health = values.WingHealth,
+            MaxHealth = values.WingHealth,
+            ShootingDelay = delay,
+        };
+    }
+
+    /// <summary>The "incoming" sign over the helicopter while it comes in.</summary>
+    private static GameObject WarningSign(GameObject root)
+    {
+        var sign = GameObject.CreateUI("UI", root.Transform);
+        sign.AddComponent<Canvas>(c => c.RenderMode = RenderMode.WorldSpace);
+        sign.RectTransform!.SizeDelta = new Vector2(6f, 1.2f);
+        sign.Transform.LocalPosition = new Vector3(0f, 4.4f, 0f);
+        sign.AddComponent<Image>(i =>
+        {
+            i.Color = new Color(0.7f, 0.05f, 0.05f, 0.8f);
+            i.RaycastTarget = false;
+        });
+        sign.AddComponent<WarningBlink>();
+        sign.SetActive(false);
+        return sign;
+    }
+
+    /// <summary>The burnt shell left at destruction: it falls, tumbling, and burns where it lands.</summary>
+    private static GameObject Wreck(GameObject root, EnemyValues.BossValues values)
+    {
+        _ = values;
+        var wreck = new GameObject("ExplodableHeli", root.Transform) { Layer = EnemyScript.DeadLayer };
+        var hull = Part(wreck.Transform, "Shell", PrimitiveShape.Capsule, Vector3.Zero, new Vector3(2f, 1.5f, 2f), Charred, outline: true);
+        hull.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        var boom = Part(wreck.Transform, "Broken boom", PrimitiveShape.Box, new Vector3(0.3f, 0.2f, -2.6f), new Vector3(0.4f, 0.4f, 2.4f), Charred, outline: true);
+        boom.Transform.LocalEulerAngles = new Vector3(10f, 25f, 0f);
+        Part(wreck.Transform, "Bent blade", PrimitiveShape.Box, new Vector3(0f, 1.1f, 0f), new Vector3(4f, 0.05f, 0.3f), Steel);
+        var fire = new GameObject("Fire", wreck.Transform);
+        fire.AddComponent<ParticleEmitter>(p => p.Preset = ParticlePresets.Explosion with { Name = "WreckFire", Loop = true, Rate = 40f, Burst = 10, SpeedMin = 0.5f, SpeedMax = 2f, ConeAngle = 25f, Duration = 0f, MaxParticles = 160 });
+        var smoke = new GameObject("Smoke", wreck.Transform);
+        smoke.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
+        smoke.AddComponent<ParticleEmitter>(p => p.Preset = Smoke("WreckSmoke", 0.8f));
+        wreck.AddComponent<WreckFall>(w => w.GroundHeight = 0.8f);
+        wreck.SetActive(false);
+        return wreck;
+    }
+
+    private static ParticlePreset Smoke(string name, float size) => ParticlePresets.Dust with
+    {
+        Name = name,
+        Loop = true,
+        Rate = 18f,
+        Burst = 0,
+        SizeMin = size,
+        SizeMax = size * 1.6f,
+        LifetimeMin = 1.5f,
+        LifetimeMax = 2.5f,
+        StartColor = new Color(0.15f, 0.15f, 0.15f, 0.75f),
+        EndColor = new Color(0.3f, 0.3f, 0.3f, 0f),
+        Gravity = -1.2f,
+        MaxParticles = 80,
+    };
+
+    /// <summary>The bullet the view rides on for the cowboy's killing shot.</summary>
+    private static GameObject Bullet(EngineHost host)
+    {
+        var root = host.CreateObject(BulletCamera);
+        var slug = Part(root.Transform, "Slug", PrimitiveShape.Capsule, Vector3.Zero, new Vector3(0.04f, 0.07f, 0.04f), new Color(0.8f, 0.6f, 0.25f), outline: true);
+        slug.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        var trail = new GameObject("Trail", root.Transform);
+        trail.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
+        trail.AddComponent<ParticleEmitter>(p => p.Preset = ParticlePresets.Dust with { Name = "BulletTrail", Loop = true, Rate = 30f, Burst = 0, SizeMin = 0.03f, SizeMax = 0.06f, StartColor = new Color(0.9f, 0.9f, 0.9f, 0.5f) });
+        var view = new GameObject("View", root.Transform);
+        view.Transform.LocalPosition = new Vector3(0.12f, 0.06f, -0.45f);
+        view.AddComponent<Camera>(c =>
+        {
+            c.Depth = -100f;
+            c.FieldOfView = 50f;
+            c.NearClipPlane = 0.02f;
+            c.FarClipPlane = 12000f;
+        });
+        var audio = root.AddComponent<AudioSource>(a =>
+        {
+            a.PlayOnAwake = false;
+            a.Loop = false;
+        });
+        root.AddComponent<slowmobullet>(b =>
+        {
+            b.audio = audio;
+            b.startin = OpponentTemplates.Sounds.BulletPass[0];
+        });
+        return root;
+    }
+
+    private static Transform SpawnPoint(GameObject root, string name, Vector3 at, ParticlePreset flash, out GameObject muzzle)
+    {
+        var point = new GameObject(name, root.Transform) { Layer = root.Layer };
+        point.Transform.LocalPosition = at;
+        muzzle = new GameObject("Muzzle", point.Transform) { Layer = root.Layer };
+        muzzle.AddComponent<ParticleEmitter>(p => p.Preset = flash);
+        muzzle.AddComponent<MuzzleFlashScript>();
+        muzzle.SetActive(false);
+        return point.Transform;
+    }
+
+    private static AudioSource Channel(GameObject root, string name, AudioClip? clip, bool loop) =>
+        new GameObject(name, root.Transform).AddComponent<AudioSource>(a =>
+        {
+            a.Clip = clip;
+            a.PlayOnAwake = false;
+            a.Loop = loop;
+            a.SpatialBlend = 1f;
+            a.MinDistance = 15f;
+        });
+
+    /// <summary>A bar on its own world-space canvas: a dark back and a filled front.</summary>
+    private static GameObject Bar(Transform parent, string name, Vector3 at, Vector2 size, Color colour, out Image fill)
+    {
+        var bar = GameObject.CreateUI(name, parent);
+        bar.AddComponent<Canvas>(c => c.RenderMode = RenderMode.WorldSpace);
+        bar.RectTransform!.SizeDelta = size;
+        bar.Transform.LocalPosition = at;
+        bar.AddComponent<Image>(i =>
+        {
+            i.Color = new Color(0f, 0f, 0f, 0.6f);
+            i.RaycastTarget = false;
+        });
+        var front = GameObject.CreateUI("Fill", bar.Transform);
+        front.RectTransform!.StretchToParent();
+        fill = front.AddComponent<Image>(i =>
+        {
+            i.Color = colour;
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Horizontal;
+            i.FillAmount = 1f;
+            i.RaycastTarget = false;
+        });
+        return bar;
+    }
+
+    private static ShapeRenderer Part(Transform parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color colour, bool outline = false)
+    {
+        var part = new GameObject(name, parent) { Layer = parent.GameObject.Layer };
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalScale = size;
+        var renderer = part.AddComponent<ShapeRenderer>(r => r.Shape = shape);
+        var materials = new List<SurfaceMaterial> { new(MissionTemplates.BodyShader, colour) { MainTexture = name } };
+        if (outline)
+        {
+            materials.Add(new SurfaceMaterial(SurfaceMaterial.OutlineShader, Color.Black));
+        }
+
+        part.AddComponent<SurfaceMaterials>(m => m.Materials = materials.ToArray());
+        return renderer;
+    }
+}
