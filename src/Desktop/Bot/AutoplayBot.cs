@@ -9,9 +9,10 @@ namespace Desktop.Bot;
 
 /// <summary>
 /// The bot player of --autoplay: plays missions one after another through the player's controls
-/// (<see cref="BotFighter"/>) and answers the end dialogues as a player would: Next after a victory
-/// (and Continue on the offers that come first), Revive once per mission and then No Thanks, Next
-/// after a defeat too. Each mission that ends prints one JSON line. A mission that runs past
+/// (<see cref="BotFighter"/>) and answers the end screens as a player would: Next after a victory
+/// (declining the offers that come first), Revive once per mission and then No Thanks, Next after a
+/// defeat too. Until the menus exist, the bot stands in for them when an end screen has led to the
+/// loading scene: it opens the mission the level map would start. Each mission that ends prints one JSON line. A mission that runs past
 /// <see cref="MissionTimeLimit"/> seconds of the engine clock counts as a defeat and the bot moves on
 /// to the next one, so a run always ends.
 /// </summary>
@@ -128,7 +129,11 @@ internal sealed class AutoplayBot : IDisposable
         if (hub is null)
         {
             Input.ReleaseAll();
-            CheckTimeLimit();
+            if (!CheckTimeLimit())
+            {
+                StandInForTheMenus();
+            }
+
             return false;
         }
 
@@ -180,7 +185,8 @@ internal sealed class AutoplayBot : IDisposable
     private GameObject? OpenDialogue()
     {
         var h = hub!;
-        foreach (var dialogue in new[] { h.RateUsDialogue, h.TryWeaponDialogue, h.ReviveDialogue, h.DefeatDialogue, h.VictoryDialogue })
+        // Topmost first: the defeat screen opens over the revive panel, the offers over the victory.
+        foreach (var dialogue in new[] { h.rateUsScript?.GameObject, h.TryWeaponDialogue, h.DefeatDialogue, h.ReviveDialogue, h.VictoryDialogue })
         {
             if (dialogue.IsAlive() && dialogue.ActiveInHierarchy)
             {
@@ -223,10 +229,10 @@ internal sealed class AutoplayBot : IDisposable
         bool pressed;
         if (ReferenceEquals(dialogue, h.ReviveDialogue))
         {
-            var revive = revives < MaxRevivesPerMission || !Shows(dialogue, "No Thanks");
+            var revive = revives < MaxRevivesPerMission || !Shows(dialogue, RevivePanel.DeclineButton);
             // The free revive, or the video one once the free one is spent.
-            var reviveButton = Shows(dialogue, "Revive") ? "Revive" : MissionInterface.ReviveVideoButton;
-            pressed = revive ? PressIn(dialogue, reviveButton) : PressIn(dialogue, "No Thanks");
+            var reviveButton = Shows(dialogue, RevivePanel.FreeReviveButton) ? RevivePanel.FreeReviveButton : RevivePanel.VideoReviveButton;
+            pressed = revive ? PressIn(dialogue, reviveButton) : PressIn(dialogue, RevivePanel.DeclineButton);
             if (pressed && revive)
             {
                 revives++;
@@ -235,16 +241,20 @@ internal sealed class AutoplayBot : IDisposable
         }
         else if (ReferenceEquals(dialogue, h.DefeatDialogue))
         {
-            // On to the next mission, so a run of N covers N missions.
-            pressed = PressIn(dialogue, "Next");
+            // Back to the menus, which start the lost mission again.
+            pressed = PressIn(dialogue, DefeatScreen.NextButton);
         }
         else if (ReferenceEquals(dialogue, h.VictoryDialogue))
         {
-            pressed = PressIn(dialogue, "Next");
+            pressed = PressIn(dialogue, VictoryScreen.NextButton);
+        }
+        else if (ReferenceEquals(dialogue, h.TryWeaponDialogue))
+        {
+            pressed = PressIn(dialogue, TryWeaponOffer.DeclineButton);
         }
         else
         {
-            pressed = PressIn(dialogue, "Continue");
+            pressed = PressIn(dialogue, RateUsDialogue.NoButton);
         }
 
         // The same dialogue staying open waits another pause before the next press.
@@ -273,6 +283,25 @@ internal sealed class AutoplayBot : IDisposable
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// In the loading scene with no menus behind it, opens what they would: the selected mission when
+    /// the flag asks for gameplay, else the level map's play, the highest unlocked mission.
+    /// </summary>
+    private void StandInForTheMenus()
+    {
+        if (host.Scenes.HasPendingLoads || host.Scenes.ActiveScene?.Name != Sniper.Game.Menus.LoadingRoute.LoadingScene)
+        {
+            return;
+        }
+
+        var prefs = host.Preferences;
+        var next = Sniper.Game.Menus.LoadingScript.LoadGameplay
+            ? prefs.GetInt(ProgressKeys.CurrentMissionSelected)
+            : prefs.GetInt(ProgressKeys.CurrentMission);
+        host.Log.Info($"Bot: through the loading scene to mission {next}; Gold {prefs.GetInt(ProgressKeys.Gold)}.");
+        MissionScenes.OpenMission(host, next);
     }
 
     private void Record(string outcome)
