@@ -65,6 +65,19 @@ internal sealed class MissionRig
         Host.Step();
     }
 
+    /// <summary>
+    /// An end screen has led to the loading scene: opens what the menus would (the selected mission
+    /// when the flag asks for gameplay, else the level map's play, the highest unlocked mission).
+    /// </summary>
+    public void ThroughLoadingScene()
+    {
+        Host.Step();
+        Assert.Equal("LoadingScene", Host.Scenes.ActiveScene!.Name);
+        var prefs = Host.Preferences;
+        MissionScenes.OpenMission(Host, Sniper.Game.Menus.LoadingScript.LoadGameplay ? prefs.GetInt("CurrentMissionSelected") : prefs.GetInt("CurrentMission"));
+        Settle();
+    }
+
     /// <summary>Long enough for the service layer to start and every advertisement format to load.</summary>
     public void LoadAds() => Host.StepSeconds(16);
 

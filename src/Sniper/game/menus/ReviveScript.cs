@@ -89,6 +89,14 @@ public sealed class ReviveScript : Behaviour, IReviveCountdown
 
     protected override void Update()
     {
+        // The countdown holds while a full-screen advertisement is up (and the second after it, when its
+        // reward arrives), as the game stands still behind an advertisement on a phone: a revive video
+        // lasts as long as the countdown and could otherwise never land.
+        if (AdsManager.IsFullScreenAdOnScreen || AdsManager.IsAdShowing)
+        {
+            return;
+        }
+
         tempCountDownValue -= Time.DeltaTime;
         CurrentTimeInInt = (int)tempCountDownValue;
         if (CountDownText is not null)
