@@ -24,7 +24,10 @@ internal sealed class AutoplayBot : IDisposable
     public const int MaxRevivesPerMission = 1;
 
     // Long enough for a watcher to see a dialogue before the bot answers it.
-    private const double DialoguePause = 0.6;
+    public const double DefaultDialoguePause = 0.6;
+
+    // With --dev in the window: long enough to read a screen (and photograph it).
+    public const double ReadingDialoguePause = 4;
 
     private readonly EngineHost host;
     private readonly TextWriter output;
@@ -42,7 +45,7 @@ internal sealed class AutoplayBot : IDisposable
     private double dialogueSince;
     private bool sceneLoadedThisFrame;
 
-    public AutoplayBot(EngineHost host, int missions, TextWriter output, double missionTimeLimit = DefaultMissionTimeLimit)
+    public AutoplayBot(EngineHost host, int missions, TextWriter output, double missionTimeLimit = DefaultMissionTimeLimit, double dialoguePause = DefaultDialoguePause)
     {
         if (missions < 1)
         {
@@ -53,6 +56,7 @@ internal sealed class AutoplayBot : IDisposable
         this.output = output;
         Missions = missions;
         MissionTimeLimit = missionTimeLimit;
+        DialoguePause = dialoguePause;
         startedClock = host.Time.RealTime;
         host.Scenes.SceneLoaded += OnSceneLoaded;
     }
@@ -63,6 +67,9 @@ internal sealed class AutoplayBot : IDisposable
     public int Missions { get; }
 
     public double MissionTimeLimit { get; }
+
+    /// <summary>Seconds an end screen stays up before the bot answers it.</summary>
+    public double DialoguePause { get; }
 
     public IReadOnlyList<MissionResult> Results => results;
 
@@ -218,6 +225,7 @@ internal sealed class AutoplayBot : IDisposable
         {
             dialogueSeen = dialogue;
             dialogueSince = host.Time.RealTime;
+            host.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Bot: {dialogue.Name} up at {host.Time.RealTime:0.0} s."));
             return;
         }
 

@@ -55,10 +55,10 @@ internal static class EndScreenWidgets
     /// <summary>The coins-earned line: icon, caption and a large gold number; returns the number.</summary>
     public static Text Earnings(Transform parent, Vector2 position)
     {
-        var row = UiBuilder.Rect(parent, "Earnings", AnchorPreset.Top, position, new Vector2(640f, 96f));
-        UiBuilder.Label(row, "Caption", "Coins earned", 44, AnchorPreset.Left, new Vector2(170f, 0f), new Vector2(340f, 80f), TextAnchor.MiddleLeft).Color = new Color(0.8f, 0.82f, 0.88f);
-        UiBuilder.Image(row, "CoinIcon", "Coin", Color.White, AnchorPreset.Right, new Vector2(-210f, 0f), new Vector2(72f, 72f)).RaycastTarget = false;
-        var number = Shadowed(UiBuilder.Label(row, "TotalEarning", "0", 72, AnchorPreset.Right, new Vector2(-80f, 0f), new Vector2(180f, 96f), TextAnchor.MiddleRight));
+        var row = UiBuilder.Rect(parent, "Earnings", AnchorPreset.Top, position, new Vector2(760f, 96f));
+        UiBuilder.Label(row, "Caption", "Coins earned", 44, AnchorPreset.Left, new Vector2(160f, 0f), new Vector2(320f, 80f), TextAnchor.MiddleLeft).Color = new Color(0.8f, 0.82f, 0.88f);
+        UiBuilder.Image(row, "CoinIcon", "Coin", Color.White, AnchorPreset.Left, new Vector2(430f, 0f), new Vector2(72f, 72f)).RaycastTarget = false;
+        var number = Shadowed(UiBuilder.Label(row, "TotalEarning", "0", 72, AnchorPreset.Left, new Vector2(620f, 0f), new Vector2(260f, 96f), TextAnchor.MiddleLeft));
         number.Color = GoldColour;
         number.FontStyle = FontStyle.Bold;
         return number;
@@ -78,6 +78,13 @@ internal static class EndScreenWidgets
         var icon = UiBuilder.Image(button.Transform, "VideoIcon", "Video", Color.White, AnchorPreset.Left, new Vector2(height * 0.55f, 0f), new Vector2(height * 0.6f, height * 0.5f));
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
+        // The label moves over to leave the marker its own room.
+        if (button.Transform.Find("Text")?.GameObject.RectTransform is { } label)
+        {
+            label.AnchoredPosition += new Vector2(height * 0.45f, 0f);
+            label.SizeDelta -= new Vector2(height * 0.9f, 0f);
+        }
+
         return icon.GameObject;
     }
 

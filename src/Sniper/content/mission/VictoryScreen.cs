@@ -37,7 +37,7 @@ public static class VictoryScreen
         var earned = EndScreenWidgets.Earnings(panel, new Vector2(0f, -330f));
         var coinPulse = earned.GameObject.AddComponent<Platform.Animation.Animation>();
         coinPulse.AddClip(AnimationClip.Pulse("CoinCount", 0.12f, 1.12f));
-        var rewardCoins = EndScreenWidgets.Shadowed(UiBuilder.Label(panel, "RewardCoins", "BONUS!", 40, AnchorPreset.Top, new Vector2(440f, -330f), new Vector2(220f, 60f)));
+        var rewardCoins = EndScreenWidgets.Shadowed(UiBuilder.Label(panel, "RewardCoins", "BONUS!", 40, AnchorPreset.Top, new Vector2(500f, -330f), new Vector2(200f, 60f)));
         rewardCoins.Color = EndScreenWidgets.GoldColour;
         rewardCoins.GameObject.SetActive(false);
 
@@ -77,7 +77,7 @@ public static class VictoryScreen
     private static RewardsScrollerScript MultiplierBar(RectTransform panel)
     {
         var bar = UiBuilder.Rect(panel, "RewardsScroller", AnchorPreset.Center, new Vector2(0f, -10f), new Vector2(TrackWidth, 90f));
-        UiBuilder.Image(bar, "LeadIn", "Pill", new Color(0f, 0f, 0f, 0.5f), AnchorPreset.Left, new Vector2(TrackWidth * LeadIn * 0.5f, 0f), new Vector2(TrackWidth * LeadIn, 70f)).RaycastTarget = false;
+        UiBuilder.Image(bar, "LeadIn", null, new Color(1f, 1f, 1f, 0.15f), AnchorPreset.Left, new Vector2(TrackWidth * LeadIn * 0.5f, 0f), new Vector2(TrackWidth * LeadIn, 70f)).RaycastTarget = false;
         var zoneWidth = TrackWidth * (1f - LeadIn) / Zones.Length;
         for (var i = 0; i < Zones.Length; i++)
         {
@@ -93,7 +93,7 @@ public static class VictoryScreen
 
         var total = UiBuilder.Rect(panel, "MultipliedCoins", AnchorPreset.Center, new Vector2(-230f, -150f), new Vector2(440f, 110f));
         UiBuilder.Image(total, "CoinIcon", "Coin", Color.White, AnchorPreset.Left, new Vector2(60f, 0f), new Vector2(70f, 70f)).RaycastTarget = false;
-        var multiplied = EndScreenWidgets.Shadowed(UiBuilder.Label(total, "MultiValue", "0", 64, AnchorPreset.Left, new Vector2(260f, 0f), new Vector2(260f, 100f), TextAnchor.MiddleLeft));
+        var multiplied = EndScreenWidgets.Shadowed(UiBuilder.Label(total, "MultiValue", "0", 64, AnchorPreset.Left, new Vector2(250f, 0f), new Vector2(220f, 100f), TextAnchor.MiddleLeft));
         multiplied.Color = EndScreenWidgets.GoldColour;
         multiplied.FontStyle = FontStyle.Bold;
 
