@@ -22,8 +22,8 @@ public static class DefeatScreen
         var earned = EndScreenWidgets.Earnings(panel, new Vector2(0f, -330f));
 
         var offer = UiBuilder.Image(panel, "GunsParent", "Panel", new Color(1f, 1f, 1f, 0.06f), AnchorPreset.Center, new Vector2(0f, -90f), new Vector2(980f, 170f));
-        UiBuilder.Label(offer.Transform, "Caption", "Try it in your retry:", 34, AnchorPreset.TopLeft, new Vector2(200f, -26f), new Vector2(380f, 44f), TextAnchor.MiddleLeft).Color = new Color(0.8f, 0.82f, 0.88f);
-        var displays = UiBuilder.Rect(offer.Transform, "Weapons", AnchorPreset.Left, new Vector2(300f, -14f), new Vector2(600f, 120f));
+        UiBuilder.Label(offer.Transform, "Caption", "Try it in your retry:", 34, AnchorPreset.TopLeft, new Vector2(30f, -12f), new Vector2(400f, 44f), TextAnchor.MiddleLeft).Color = new Color(0.8f, 0.82f, 0.88f);
+        var displays = UiBuilder.Rect(offer.Transform, "Weapons", AnchorPreset.Left, new Vector2(30f, -18f), new Vector2(560f, 110f));
         var trialGuns = TrialWeaponDisplays.Build(displays, weapons);
 
         var defeat = screen.AddComponent<DefeatScreenScript>(d =>
@@ -34,7 +34,7 @@ public static class DefeatScreen
             d.HeadShotsText = headShots;
             d.TotalEarningText = earned;
         });
-        var trial = EndScreenWidgets.Action(offer.Transform, TrialWeaponButton, AnchorPreset.Right, new Vector2(-190f, 0f), new Vector2(340f, 110f), EndScreenWidgets.VideoColour, defeat.ShowVideo);
+        var trial = EndScreenWidgets.Action(offer.Transform, TrialWeaponButton, AnchorPreset.Right, new Vector2(-30f, 0f), new Vector2(340f, 110f), EndScreenWidgets.VideoColour, defeat.ShowVideo);
         EndScreenWidgets.VideoMark(trial, 110f);
         offer.GameObject.SetActive(false);
 

@@ -20,10 +20,10 @@ internal static class TrialWeaponDisplays
         {
             var name = id < weapons.Count ? weapons[id].name : "Weapon " + id;
             var display = UiBuilder.Rect(parent, "TrialGun (" + id + ")", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
-            var icon = UiBuilder.Image(display, "Icon", "Rifle", Color.White, AnchorPreset.Left, new Vector2(110f, 0f), new Vector2(180f, 90f));
+            var icon = UiBuilder.Image(display, "Icon", "Rifle", Color.White, AnchorPreset.Left, new Vector2(0f, 0f), new Vector2(170f, 90f));
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
-            EndScreenWidgets.Shadowed(UiBuilder.Label(display, "Name", name, 44, AnchorPreset.Left, new Vector2(390f, 0f), new Vector2(360f, 70f), TextAnchor.MiddleLeft)).FontStyle = FontStyle.Bold;
+            EndScreenWidgets.Shadowed(UiBuilder.Label(display, "Name", name, 44, AnchorPreset.Left, new Vector2(190f, 0f), new Vector2(370f, 70f), TextAnchor.MiddleLeft)).FontStyle = FontStyle.Bold;
             display.GameObject.SetActive(false);
             displays[id] = display.GameObject;
         }

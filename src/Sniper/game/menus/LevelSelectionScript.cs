@@ -46,7 +46,6 @@ public sealed class LevelSelectionScript : Behaviour
     public void GotoGamePlay()
     {
         Host.Preferences.SetInt(ProgressKeys.CurrentMissionSelected, Host.Preferences.GetInt(LevelKey));
-        Host.Time.TimeScale = 1f;
         LoadingRoute.Open(Host, gameplay: true);
     }
 
