@@ -137,7 +137,8 @@ internal sealed class WindowRunner
         host.Log.Info($"Audio: {host.Audio.Backend.Name} backend.");
         // With --autoplay the bot's hands are the game's input; the window keys (F3, F11, F12) still work.
         using var bot = options.AutoplayMissions is { } missions
-            ? new AutoplayBot(host, missions, stdout, options.AutoplayMissionLimit ?? AutoplayBot.DefaultMissionTimeLimit)
+            ? new AutoplayBot(host, missions, stdout, options.AutoplayMissionLimit ?? AutoplayBot.DefaultMissionTimeLimit,
+                options.Development ? AutoplayBot.ReadingDialoguePause : AutoplayBot.DefaultDialoguePause)
             : null;
         host.Input.Device = bot is null ? input : bot.Input;
         using var renderer = new SceneRenderer();

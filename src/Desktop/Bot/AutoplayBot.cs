@@ -24,7 +24,10 @@ internal sealed class AutoplayBot : IDisposable
     public const int MaxRevivesPerMission = 1;
 
     // Long enough for a watcher to see a dialogue before the bot answers it.
-    private const double DialoguePause = 0.6;
+    public const double DefaultDialoguePause = 0.6;
+
+    // With --dev in the window: long enough to read a screen (and photograph it).
+    public const double ReadingDialoguePause = 4;
 
     private readonly EngineHost host;
     private readonly TextWriter output;
@@ -44,7 +47,7 @@ internal sealed class AutoplayBot : IDisposable
     private double dialogueSince;
     private bool sceneLoadedThisFrame;
 
-    public AutoplayBot(EngineHost host, int missions, TextWriter output, double missionTimeLimit = DefaultMissionTimeLimit)
+    public AutoplayBot(EngineHost host, int missions, TextWriter output, double missionTimeLimit = DefaultMissionTimeLimit, double dialoguePause = DefaultDialoguePause)
     {
         if (missions < 1)
         {
@@ -55,6 +58,7 @@ internal sealed class AutoplayBot : IDisposable
         this.output = output;
         Missions = missions;
         MissionTimeLimit = missionTimeLimit;
+        DialoguePause = dialoguePause;
         startedClock = host.Time.RealTime;
         menus = new MenuHands(host, DialoguePause);
         host.Scenes.SceneLoaded += OnSceneLoaded;
@@ -66,6 +70,9 @@ internal sealed class AutoplayBot : IDisposable
     public int Missions { get; }
 
     public double MissionTimeLimit { get; }
+
+    /// <summary>Seconds an end screen stays up before the bot answers it.</summary>
+    public double DialoguePause { get; }
 
     public IReadOnlyList<MissionResult> Results => results;
 
@@ -193,7 +200,8 @@ internal sealed class AutoplayBot : IDisposable
     private GameObject? OpenDialogue()
     {
         var h = hub!;
-        foreach (var dialogue in new[] { h.RateUsDialogue, h.TryWeaponDialogue, h.ReviveDialogue, h.DefeatDialogue, h.VictoryDialogue })
+        // Topmost first: the defeat screen opens over the revive panel, the offers over the victory.
+        foreach (var dialogue in new[] { h.rateUsScript?.GameObject, h.TryWeaponDialogue, h.DefeatDialogue, h.ReviveDialogue, h.VictoryDialogue })
         {
             if (dialogue.IsAlive() && dialogue.ActiveInHierarchy)
             {
@@ -220,6 +228,7 @@ internal sealed class AutoplayBot : IDisposable
         {
             dialogueSeen = dialogue;
             dialogueSince = host.Time.RealTime;
+            host.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Bot: {dialogue.Name} up at {host.Time.RealTime:0.0} s."));
             return;
         }
 
@@ -231,10 +240,10 @@ internal sealed class AutoplayBot : IDisposable
         bool pressed;
         if (ReferenceEquals(dialogue, h.ReviveDialogue))
         {
-            var revive = revives < MaxRevivesPerMission || !Shows(dialogue, "No Thanks");
+            var revive = revives < MaxRevivesPerMission || !Shows(dialogue, RevivePanel.DeclineButton);
             // The free revive, or the video one once the free one is spent.
-            var reviveButton = Shows(dialogue, "Revive") ? "Revive" : MissionInterface.ReviveVideoButton;
-            pressed = revive ? PressIn(dialogue, reviveButton) : PressIn(dialogue, "No Thanks");
+            var reviveButton = Shows(dialogue, RevivePanel.FreeReviveButton) ? RevivePanel.FreeReviveButton : RevivePanel.VideoReviveButton;
+            pressed = revive ? PressIn(dialogue, reviveButton) : PressIn(dialogue, RevivePanel.DeclineButton);
             if (pressed && revive)
             {
                 revives++;
@@ -243,16 +252,20 @@ internal sealed class AutoplayBot : IDisposable
         }
         else if (ReferenceEquals(dialogue, h.DefeatDialogue))
         {
-            // On to the next mission, so a run of N covers N missions.
-            pressed = PressIn(dialogue, "Next");
+            // Back to the menus, which start the lost mission again.
+            pressed = PressIn(dialogue, DefeatScreen.NextButton);
         }
         else if (ReferenceEquals(dialogue, h.VictoryDialogue))
         {
-            pressed = PressIn(dialogue, "Next");
+            pressed = PressIn(dialogue, VictoryScreen.NextButton);
+        }
+        else if (ReferenceEquals(dialogue, h.TryWeaponDialogue))
+        {
+            pressed = PressIn(dialogue, TryWeaponOffer.DeclineButton);
         }
         else
         {
-            pressed = PressIn(dialogue, "Continue");
+            pressed = PressIn(dialogue, RateUsDialogue.NoButton);
         }
 
         // The same dialogue staying open waits another pause before the next press.
@@ -284,6 +297,10 @@ internal sealed class AutoplayBot : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// In the loading scene with no menus behind it, opens what they would: the selected mission when
+    /// the flag asks for gameplay, else the level map's play, the highest unlocked mission.
+    /// </summary>
     private void Record(string outcome)
     {
         if (recorded)

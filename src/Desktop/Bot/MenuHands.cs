@@ -55,7 +55,7 @@ internal sealed class MenuHands(EngineHost host, double pause)
 
         if (Shown(menu.LevelSelection))
         {
-            return Named(menu.LevelSelection!, LevelSelectionPlaceholder.PlayButtonName) ?? Labelled(menu.LevelSelection!, "PLAY");
+            return Named(menu.LevelSelection!, LevelSelectionScreen.PlayButton) ?? Labelled(menu.LevelSelection!, "PLAY");
         }
 
         if (Shown(menu.DailyReward) || Shown(menu.DailyGain))

@@ -67,7 +67,7 @@ public class LaunchTests
         Assert.True(menu.LevelSelection!.ActiveSelf);
         Assert.False(menu.MainMenu!.ActiveSelf);
 
-        Assert.True(LaunchRig.ButtonIn(menu.LevelSelection, LevelSelectionPlaceholder.PlayButtonName).Press());
+        Assert.True(LaunchRig.ButtonIn(menu.LevelSelection, LevelSelectionScreen.PlayButton).Press());
         rig.Host.StepFrames(2);
         Assert.Equal(SceneNames.LoadingScene, rig.Scene);
         Assert.True(rig.StepUntil(() => rig.Scene == SceneNames.Environments[0]));

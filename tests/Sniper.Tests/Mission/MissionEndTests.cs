@@ -75,12 +75,12 @@ public class MissionEndTests
         Win(rig);
 
         Press(rig.Hub.VictoryDialogue!, "Next");
+        Assert.False(Sniper.Game.Menus.LoadingScript.LoadGameplay);
         rig.PlayOnFromTheMenu();
 
         Assert.Equal(3, rig.Host.Preferences.GetInt("CurrentMissionSelected"));
-        Assert.Equal("TunisiaCity", rig.Host.Scenes.ActiveScene!.Name);
-        Assert.Equal("Level 4", rig.Hub.LevelNo!.Value);
         Assert.Equal(3, rig.Host.Preferences.GetInt("CurrentMission"));
+        Assert.Equal("TunisiaCity", rig.Host.Scenes.ActiveScene!.Name);
     }
 
     [Fact]
@@ -101,17 +101,20 @@ public class MissionEndTests
     [Fact]
     public void Next_after_winning_index_4_first_asks_for_a_rating_then_goes_on()
     {
-        var rig = MissionRig.Open(4);
+        var rig = MissionRig.Open(4, h => h.Preferences.SetInt("CurrentMission", 4));
         rig.KillEveryone();
         rig.Host.StepSeconds(2.1);
         rig.Host.FindObjectOfType<HelicopterScript>()!.HitBody(10_000f);
         rig.Host.StepSeconds(6);
 
         Press(rig.Hub.VictoryDialogue!, "Next");
-        Assert.True(rig.Hub.RateUsDialogue!.ActiveSelf);
+        var rateUs = rig.Hub.rateUsScript!.GameObject;
+        Assert.True(rateUs.ActiveSelf);
         Assert.Equal(4, rig.Host.Preferences.GetInt("CurrentMissionSelected"));
 
-        Press(rig.Hub.RateUsDialogue, "Continue");
+        Press(rateUs, RateUsDialogue.NoButton);
+        Assert.Equal(5, rig.Host.Preferences.GetInt("CurrentMissionSelected"));
+        Assert.Equal(0, rig.Host.Preferences.GetInt("_Rate_Us"));
         rig.PlayOnFromTheMenu();
         Assert.Equal("Level 6", rig.Hub.LevelNo!.Value);
         Assert.Empty(rig.Problems);

@@ -29,7 +29,7 @@ public class MissionHubTests
         var opened = hub.ShowRateUsOrCompleteMisison();
 
         Assert.Equal(expected != "none", opened);
-        Assert.Equal(expected == "rate", hub.RateUsDialogue!.ActiveSelf);
+        Assert.Equal(expected == "rate", hub.rateUsScript!.GameObject.ActiveSelf);
         Assert.Equal(expected == "try", hub.TryWeaponDialogue!.ActiveSelf);
         Assert.Equal(expected == "rate", !hub.crossHairScript!.GameObject.ActiveSelf);
     }

@@ -92,7 +92,7 @@ internal sealed class MissionRig
             Host.Step();
         }
 
-        var play = MainMenuHandler.I!.LevelSelection!.GetComponentsInChildren<Button>().Single(b => b.Name == LevelSelectionPlaceholder.PlayButtonName);
+        var play = MainMenuHandler.I!.LevelSelection!.GetComponentsInChildren<Button>().Single(b => b.Name == LevelSelectionScreen.PlayButton);
         Assert.True(play.Press());
         for (var i = 0; i < 600 && SceneDataHolder.I is not { env: not null }; i++)
         {
@@ -100,6 +100,20 @@ internal sealed class MissionRig
         }
 
         Host.Step();
+        Settle();
+    }
+
+    /// <summary>
+    /// An end screen has led to the loading scene: opens what the menus would (the selected mission
+    /// when the flag asks for gameplay, else the level map's play, the highest unlocked mission).
+    /// </summary>
+    public void ThroughLoadingScene()
+    {
+        Host.Step();
+        Assert.Equal("LoadingScene", Host.Scenes.ActiveScene!.Name);
+        var prefs = Host.Preferences;
+        MissionScenes.OpenMission(Host, Sniper.Game.Menus.LoadingScript.LoadGameplay ? prefs.GetInt("CurrentMissionSelected") : prefs.GetInt("CurrentMission"));
+        Settle();
     }
 
     /// <summary>Long enough for the service layer to start and every advertisement format to load.</summary>

@@ -56,13 +56,13 @@ public class MissionRunTests
             rig.Host.StepSeconds(6);
             Assert.True(rig.Hub.VictoryDialogue!.ActiveSelf, $"mission {mission}");
 
-            // Rate-us (after index 4) and the try-weapon offer (after 1 and 7) come first, then the next mission.
-            rig.Hub.VictoryDialogue.GetComponent<Sniper.Content.PlaceholderEndScreens>()!.NextButton();
-            foreach (var offer in new[] { rig.Hub.RateUsDialogue!, rig.Hub.TryWeaponDialogue! })
+            // Rate-us (after index 4) and the try-weapon offer (after 1 and 7) come first, then the menus.
+            rig.Hub.VictoryDialogue.GetComponent<Sniper.Game.Menus.VictoryScreenScript>()!.NextButton();
+            foreach (var (offer, decline) in new[] { (rig.Hub.rateUsScript!.GameObject, Sniper.Content.RateUsDialogue.NoButton), (rig.Hub.TryWeaponDialogue!, Sniper.Content.TryWeaponOffer.DeclineButton) })
             {
                 if (offer.ActiveSelf)
                 {
-                    offer.Transform.Find("Continue")!.GameObject.GetComponent<Platform.UI.Button>()!.Press();
+                    Assert.True(offer.Transform.Find(decline)!.GameObject.GetComponent<Platform.UI.Button>()!.Press());
                 }
             }
 

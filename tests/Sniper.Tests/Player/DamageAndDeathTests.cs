@@ -72,7 +72,7 @@ public class DamageAndDeathTests
         Assert.True(hub.ReviveDialogue.ActiveSelf);
         Assert.True(hub.FirstReviveClaimBtn!.ActiveSelf);
         Assert.False(hub.RealReviveClaimBtn!.ActiveSelf);
-        Assert.False(hub.noThanksBtn!.ActiveSelf);
+        Assert.True(hub.noThanksBtn!.ActiveSelf);
         Assert.Equal(1, f.Host.Preferences.GetInt(ProgressKeys.FirstRevive));
         Assert.Empty(f.Countdown.Resets);
 

@@ -60,8 +60,13 @@ public static class MainMenuScene
             m.PrivacyPolicyDialogue = privacy;
             m.PrivacyPolicy = privacy;
         });
-        LevelSelectionPlaceholder.Build(body, menu);
-        play.NextScreen = menu.LevelSelection;
+        var levels = MenuLook.Screen(body, "LevelSelectionScreen");
+        var map = LevelSelectionScreen.Build(levels.Transform, mainMenuHandler: menu);
+        // The map stays unawakened until first shown; the menu reads the unlocked level before that.
+        map.UnlockedLevel = menu.Host.Preferences.GetInt(ProgressKeys.CurrentMission) + 1;
+        menu.LevelSelection = levels;
+        menu.levelSelectionScript = map;
+        play.NextScreen = levels;
         daily.OnClick.AddListener(menu.DailyRewardButton);
         gain.OnClick.AddListener(menu.DailyGainButton);
         claim.OnClick.AddListener(menu.RewardButtonOnClick);

@@ -10,16 +10,14 @@ namespace Sniper.Content;
 /// <summary>
 /// The in-mission interface the hub holds, on a 1920 × 1080 canvas: level label, enemies-left
 /// label and bar, coin counter with its pulse, head-shot banners, medkit button, helicopter warning,
-/// cowboy health bar, damage-indicator layer, fade; and, on a canvas above, the end dialogues.
+/// cowboy health bar, damage-indicator layer, fade; and, on a canvas above, the end screens.
 /// </summary>
 public static class MissionInterface
 {
     public const int HudSortOrder = 0;
     public const int DialogueSortOrder = 20;
 
-    public const string ReviveVideoButton = "Revive (Video)";
-    public const string DoubleCoinsButton = "Double Coins (Video)";
-    public const string TrialWeaponButton = "Trial Weapon (Video)";
+    public const string ReviveVideoButton = RevivePanel.VideoReviveButton;
 
     private static readonly Color Gold = new(1f, 0.8f, 0.15f);
     private static readonly Color Warning = new(1f, 0.3f, 0.2f);
@@ -77,73 +75,16 @@ public static class MissionInterface
         hub.PainFade = Overlay(all, "PainFade", new Color(0.8f, 0f, 0f, 0f));
         hub.Fade = Overlay(canvas.Transform, "Fade", new Color(0f, 0f, 0f, 0f));
 
+        // Later screens draw over earlier ones: the defeat screen opens over the revive panel, the offers over the victory.
         var dialogues = MenuLook.Canvas(hub.Host, "DialogueCanvas", DialogueSortOrder);
-        hub.VictoryDialogue = EndDialogue(dialogues, "VictoryDialogue", "MISSION COMPLETE", PlaceholderEndScreens.Kind.Victory);
-        hub.DefeatDialogue = EndDialogue(dialogues, "DefeatDialogue", "MISSION FAILED", PlaceholderEndScreens.Kind.Defeat);
-        hub.ReviveDialogue = EndDialogue(dialogues, "ReviveDialogue", "REVIVE?", PlaceholderEndScreens.Kind.Revive);
-        hub.FirstReviveClaimBtn = hub.ReviveDialogue.Transform.Find("Revive")!.GameObject;
-        hub.RealReviveClaimBtn = hub.ReviveDialogue.Transform.Find(ReviveVideoButton)!.GameObject;
-        hub.RealReviveClaimBtn.SetActive(false);
-        hub.noThanksBtn = hub.ReviveDialogue.Transform.Find("No Thanks")!.GameObject;
-        hub.TryWeaponDialogue = ContinueDialogue(dialogues, "TryWeaponDialogue", "TRY A NEW WEAPON?", hub);
-        hub.RateUsDialogue = ContinueDialogue(dialogues, "RateUsDialogue", "ENJOYING THE GAME? RATE US!", hub);
+        var weapons = PlayerWeaponsLoader.LoadShipped();
+        RevivePanel.Build(dialogues, hub);
+        DefeatScreen.Build(dialogues, hub, weapons);
+        var victory = VictoryScreen.Build(dialogues, hub);
+        TryWeaponOffer.Build(dialogues, hub, victory, weapons);
+        RateUsDialogue.Build(dialogues, hub, victory);
         return canvas;
     }
-
-    private static GameObject EndDialogue(Canvas canvas, string name, string title, PlaceholderEndScreens.Kind kind)
-    {
-        var panel = Panel(canvas, name, title, new Vector2(900f, 520f));
-        var screen = panel.AddComponent<PlaceholderEndScreens>(s => s.kind = kind);
-        switch (kind)
-        {
-            case PlaceholderEndScreens.Kind.Revive:
-                // The free and the video revive share a place: the player controller shows one of them.
-                DialogueButton(panel, "Revive", -210f, screen.ReviveButton);
-                DialogueButton(panel, ReviveVideoButton, -210f, screen.ReviveVideoButton);
-                DialogueButton(panel, "No Thanks", 210f, screen.NoThanksButton);
-                break;
-            case PlaceholderEndScreens.Kind.Victory:
-                DialogueButton(panel, "Retry", -210f, screen.RetryButton);
-                DialogueButton(panel, "Next", 210f, screen.NextButton);
-                SideButton(panel, DoubleCoinsButton, screen.DoubleCoinsButton);
-                break;
-            default:
-                DialogueButton(panel, "Retry", -210f, screen.RetryButton);
-                DialogueButton(panel, "Next", 210f, screen.NextButton);
-                SideButton(panel, TrialWeaponButton, screen.TrialWeaponButton);
-                break;
-        }
-
-        panel.SetActive(false);
-        return panel;
-    }
-
-    /// <summary>An offer shown between the victory screen and the next mission; Continue goes on to it.</summary>
-    private static GameObject ContinueDialogue(Canvas canvas, string name, string title, SceneDataHolder hub)
-    {
-        var panel = Panel(canvas, name, title, new Vector2(1000f, 440f));
-        DialogueButton(panel, "Continue", 0f, () =>
-        {
-            panel.SetActive(false);
-            hub.VictoryDialogue?.GetComponent<PlaceholderEndScreens>()?.NextButton();
-        });
-        panel.SetActive(false);
-        return panel;
-    }
-
-    private static GameObject Panel(Canvas canvas, string name, string title, Vector2 size)
-    {
-        var panel = UiBuilder.Image(canvas.Transform, name, "Panel", new Color(0.1f, 0.12f, 0.16f, 0.94f), AnchorPreset.Center, Vector2.Zero, size).GameObject;
-        Shadowed(UiBuilder.Label(panel.Transform, "Title", title, 68, AnchorPreset.Top, new Vector2(0f, -60f), new Vector2(size.X - 60f, 110f)));
-        return panel;
-    }
-
-    /// <summary>A video offer between the title and the two main buttons.</summary>
-    private static void SideButton(GameObject panel, string label, Action click) =>
-        UiBuilder.Button(panel.Transform, label, label, AnchorPreset.Center, new Vector2(0f, 10f), new Vector2(520f, 100f), click);
-
-    private static void DialogueButton(GameObject panel, string label, float x, Action click) =>
-        UiBuilder.Button(panel.Transform, label, label, AnchorPreset.Bottom, new Vector2(x, 70f), new Vector2(340f, 110f), click);
 
     private static GameObject Overlay(Transform parent, string name, Color colour)
     {

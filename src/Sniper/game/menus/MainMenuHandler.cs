@@ -26,7 +26,7 @@ public sealed class MainMenuHandler : Behaviour
 
     public GameObject? claimBtnDailyGains;
 
-    public ILevelSelection? levelSelectionScript;
+    public LevelSelectionScript? levelSelectionScript;
 
     public GameObject? PrivacyPolicyDialogue;
 

@@ -1,3 +1,5 @@
+using Platform.Core;
+
 namespace Sniper.Game.Mission;
 
 public sealed partial class SceneDataHolder
@@ -5,7 +7,7 @@ public sealed partial class SceneDataHolder
     /// <summary>Asked once per victory screen: opens rate-us or the try-weapon offer when due, and says so.</summary>
     public bool ShowRateUsOrCompleteMisison()
     {
-        if (WantsRateUs())
+        if (rateUsScript.IsAlive() && rateUsScript.ShowRateUs())
         {
             OpenRateUs();
             return true;
@@ -24,16 +26,6 @@ public sealed partial class SceneDataHolder
     {
         Host.Log.Info("Rate Us: Opening");
         crossHairScript?.GameObject.SetActive(false);
-        RateUsDialogue?.SetActive(true);
-    }
-
-    /// <summary>The rate-us rule: mission index 4 while the player has not agreed to rate.</summary>
-    private bool WantsRateUs()
-    {
-        var selected = Host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected);
-        var rated = Host.Preferences.GetInt(ProgressKeys._Rate_Us);
-        var show = selected == 4 && rated == 0;
-        Host.Log.Info($"Rate Us: Current Mission Selected: {selected} Rate Us Value: {rated} Condotion: {(show ? "True" : "False")}");
-        return show;
+        rateUsScript?.GameObject.SetActive(true);
     }
 }

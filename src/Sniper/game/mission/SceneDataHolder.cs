@@ -29,8 +29,7 @@ public sealed partial class SceneDataHolder : Behaviour
     public PlayerCustomScript? playerCustomScript;
     public CrossHairScript? crossHairScript;
 
-    /// <summary>The rate-us dialogue (its own behaviour comes with the menus).</summary>
-    public GameObject? RateUsDialogue;
+    public Sniper.Game.Menus.RateUsScript? rateUsScript;
 
     public GameObject[] RemoveAdsButton = [];
     public GameObject? PainFade;
@@ -41,6 +40,7 @@ public sealed partial class SceneDataHolder : Behaviour
     public GameObject? ReviveDialogue;
     public GameObject? FirstReviveClaimBtn;
     public GameObject? RealReviveClaimBtn;
+    public Sniper.Game.Menus.ReviveScript? revivePanel;
     public GameObject? noThanksBtn;
     public GameObject? TryWeaponDialogue;
     public Template? HeadShotUI;

@@ -113,9 +113,10 @@ public sealed partial class PlayerCustomScript
         {
             case 0:
                 // Hidden before shown, so a claim button that serves both offers ends up showing.
+                // The free revive can be declined too: the player may not want to go on.
                 hub.RealReviveClaimBtn?.SetActive(false);
-                hub.noThanksBtn?.SetActive(false);
                 hub.FirstReviveClaimBtn?.SetActive(true);
+                hub.noThanksBtn?.SetActive(true);
                 hub.ReviveDialogue?.SetActive(true);
                 prefs.SetInt(ProgressKeys.FirstRevive, 1);
                 break;
