@@ -81,7 +81,7 @@ public static class DailyRewardScreen
             d.CoinsToBeAdded = day.Coins;
             d.WeaponIdTobeAdded = day.RiflePosition;
             d.ClaimBtn = button;
-            d.ClaimBtnText = button.GetComponentInChildren<Text>();
+            d.ClaimBtnText = button.GetComponentInChildren<Text>(includeInactive: true);
         });
     }
 

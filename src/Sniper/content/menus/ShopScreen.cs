@@ -87,6 +87,6 @@ public static class ShopScreen
         }
 
         var button = MenuLook.Button(card.Transform, buttonName, "Watch videos", AnchorPreset.Bottom, new Vector2(0f, 16f), new Vector2(size.X - 24f, 80f), onClick, "ButtonOrange");
-        return button.GetComponentInChildren<Text>()!;
+        return button.GetComponentInChildren<Text>(includeInactive: true)!;
     }
 }
