@@ -36,7 +36,7 @@ public static class DailyRewardScreen
     {
         var screen = MenuLook.Screen(body, ScreenName);
         var panel = MenuLook.Panel(screen.Transform, "Panel", "DAILY REWARDS", new Vector2(1760f, 800f));
-        var timer = MenuLook.Shadowed(UiBuilder.Label(panel.Transform, "Timer", "", 64, AnchorPreset.Top, new Vector2(0f, -140f), new Vector2(1000f, 80f)));
+        var timer = MenuLook.Shadowed(UiBuilder.Label(panel.Transform, "Timer", "", 64, AnchorPreset.Top, new Vector2(0f, -128f), new Vector2(1000f, 76f)));
         timer.FontStyle = FontStyle.Bold;
         timer.Color = MenuLook.Accent;
 
@@ -44,7 +44,7 @@ public static class DailyRewardScreen
         var days = new DailyRewardBtnData?[Days.Length];
         for (var i = 0; i < Days.Length; i++)
         {
-            days[i] = Card(panel.Transform, i, Days[i], new Vector2((i - 3) * 240f, 10f), rifles);
+            days[i] = Card(panel.Transform, i, Days[i], new Vector2((i - 3) * 240f, -24f), rifles);
         }
 
         var system = screen.AddComponent<DailyRewardSystem>(s =>

@@ -28,7 +28,7 @@ public static class ShopScreen
         var screen = MenuLook.Screen(body, ScreenName);
         UiBuilder.Image(screen.Transform, "Backdrop", null, MenuLook.Backdrop, AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero);
         var panel = MenuLook.Panel(screen.Transform, "Panel", "SHOP", new Vector2(1840f, 900f));
-        UiBuilder.Label(panel.Transform, "Hint", "Watch videos to earn coins and medkits. Progress is kept between visits.", 34, AnchorPreset.Top, new Vector2(0f, -120f), new Vector2(1600f, 50f)).Color = MenuLook.Muted;
+        UiBuilder.Label(panel.Transform, "Hint", "Watch videos to earn coins and medkits. Progress is kept between visits.", 34, AnchorPreset.Top, new Vector2(0f, -112f), new Vector2(1600f, 50f)).Color = MenuLook.Muted;
 
         var rows = ShippedWeaponRows.Value;
         var shop = screen.AddComponent<ShopScript>(s =>
@@ -44,7 +44,7 @@ public static class ShopScreen
             var package = k;
             var x = (k - 4) * 252f;
             var extra = package == ShopPackages.RemoveAdsPackage ? "NO ADS + ALL WEAPONS" : null;
-            coinLabels[k - 1] = Card(panel.Transform, CoinButtonName(k), "Coin", ShopPackages.CoinsOf(k).ToString("N0", CultureInfo.InvariantCulture), extra, new Vector2(x, 140f), new Vector2(236f, 330f), () => shop.GoldShopButton(package));
+            coinLabels[k - 1] = Card(panel.Transform, CoinButtonName(k), "Coin", ShopPackages.CoinsOf(k).ToString("N0", CultureInfo.InvariantCulture), extra, new Vector2(x, 100f), new Vector2(236f, 330f), () => shop.GoldShopButton(package));
         }
 
         var medLabels = new Text?[ShopPackages.MedKitGrants.Length];
@@ -52,7 +52,7 @@ public static class ShopScreen
         {
             var package = k;
             var kits = ShopPackages.MedKitsOf(k);
-            medLabels[k - 1] = Card(panel.Transform, MedKitButtonName(k), "Medkit", "+" + kits.ToString(CultureInfo.InvariantCulture) + (kits == 1 ? " MEDKIT" : " MEDKITS"), null, new Vector2((k - 2) * 460f, -250f), new Vector2(420f, 250f), () => shop.GiveMedKits(package));
+            medLabels[k - 1] = Card(panel.Transform, MedKitButtonName(k), "Medkit", "+" + kits.ToString(CultureInfo.InvariantCulture) + (kits == 1 ? " MEDKIT" : " MEDKITS"), null, new Vector2((k - 2) * 460f, -262f), new Vector2(420f, 290f), () => shop.GiveMedKits(package));
         }
 
         shop.coinsVideosTxt = coinLabels;
@@ -82,11 +82,14 @@ public static class ShopScreen
         amount.BestFitMaxSize = 44;
         if (extra is not null)
         {
-            var note = UiBuilder.Label(card.Transform, "Extra", extra, 24, AnchorPreset.Top, new Vector2(0f, -184f), new Vector2(size.X - 16f, 56f));
+            var note = UiBuilder.Label(card.Transform, "Extra", extra, 22, AnchorPreset.Top, new Vector2(0f, -180f), new Vector2(size.X - 12f, 50f));
             note.Color = MenuLook.Muted;
         }
 
         var button = MenuLook.Button(card.Transform, buttonName, "Watch videos", AnchorPreset.Bottom, new Vector2(0f, 16f), new Vector2(size.X - 24f, 80f), onClick, "ButtonOrange");
-        return button.GetComponentInChildren<Text>(includeInactive: true)!;
+        var label = button.GetComponentInChildren<Text>(includeInactive: true)!;
+        label.Wrap = false;
+        label.BestFitMaxSize = label.FontSize = 30;
+        return label;
     }
 }
