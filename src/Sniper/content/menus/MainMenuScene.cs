@@ -35,10 +35,10 @@ public static class MainMenuScene
         safe.GameObject.AddComponent<SafeAreaScript>();
 
         var screens = canvas.GameObject.AddComponent<ScreenManagerScript>();
-        Header(safe, screens);
+        var header = Header(safe, screens);
         var body = UiBuilder.Rect(safe, "Screens", AnchorPreset.Stretch, new Vector2(0f, -60f), new Vector2(0f, -120f));
         var title = TitleScreen(body, out var play, out var daily, out var gain);
-        var dailyReward = DailyRewardScreen(body, screens);
+        var dailyReward = DailyRewardScreen.Build(body, screens, daily);
         var dailyGain = DailyGainScreen(body, screens, out var amount, out var claim);
         var exit = ExitScreen(safe);
         screens.ExitScreen = exit;
@@ -66,6 +66,7 @@ public static class MainMenuScene
         map.UnlockedLevel = menu.Host.Preferences.GetInt(ProgressKeys.CurrentMission) + 1;
         menu.LevelSelection = levels;
         menu.levelSelectionScript = map;
+        ShopScreen.Build(body, header, menu);
         play.NextScreen = levels;
         daily.OnClick.AddListener(menu.DailyRewardButton);
         gain.OnClick.AddListener(menu.DailyGainButton);
@@ -74,7 +75,7 @@ public static class MainMenuScene
         menu.GameObject.AddComponent<MainMenuScript>(m => m.openScreenScript = play);
     }
 
-    private static void Header(RectTransform safe, ScreenManagerScript screens)
+    private static Transform Header(RectTransform safe, ScreenManagerScript screens)
     {
         var bar = UiBuilder.Image(safe, "Header", null, new Color(0f, 0f, 0f, 0.35f), AnchorPreset.StretchTop, Vector2.Zero, new Vector2(0f, 120f));
         var back = MenuLook.Button(bar.Transform, BackButtonName, "Exit", AnchorPreset.Left, new Vector2(40f, 0f), new Vector2(240f, 84f), sprite: "ButtonGrey");
@@ -84,6 +85,7 @@ public static class MainMenuScene
         var header = bar.GameObject.AddComponent<HeaderScript>();
         header.GoldBar = Balance(bar.Transform, "Coins", "Coin", new Vector2(-40f, 0f));
         header.MedKits = Balance(bar.Transform, "MedKits", "Medkit", new Vector2(-390f, 0f));
+        return bar.Transform;
     }
 
     /// <summary>A balance pill at the right of the header: an icon and the count.</summary>
@@ -119,16 +121,6 @@ public static class MainMenuScene
             o.NextScreen = screen;
         });
 
-    /// <summary>Until the daily rewards arrive: the screen itself, empty, with its way back.</summary>
-    private static GameObject DailyRewardScreen(RectTransform body, ScreenManagerScript screens)
-    {
-        var screen = MenuLook.Screen(body, "DailyReward");
-        var panel = MenuLook.Panel(screen.Transform, "Panel", "DAILY REWARDS", new Vector2(1100f, 620f));
-        UiBuilder.Label(panel.Transform, "Body", "Seven days of rewards are on their way.", 44, AnchorPreset.Center, new Vector2(0f, 30f), new Vector2(900f, 160f)).Color = MenuLook.Muted;
-        CloseButton(panel, screens);
-        return screen;
-    }
-
     private static GameObject DailyGainScreen(RectTransform body, ScreenManagerScript screens, out Text amount, out Button claim)
     {
         var screen = MenuLook.Screen(body, "DailyGain");
@@ -142,12 +134,6 @@ public static class MainMenuScene
         var close = MenuLook.Button(panel.Transform, "Close", "CLOSE", AnchorPreset.Bottom, new Vector2(230f, 80f), new Vector2(420f, 120f), sprite: "ButtonGrey");
         screens.ExtraBackButtons = [.. screens.ExtraBackButtons, close];
         return screen;
-    }
-
-    private static void CloseButton(Image panel, ScreenManagerScript screens)
-    {
-        var close = MenuLook.Button(panel.Transform, "Close", "CLOSE", AnchorPreset.Bottom, new Vector2(0f, 80f), new Vector2(420f, 120f), sprite: "ButtonGrey");
-        screens.ExtraBackButtons = [.. screens.ExtraBackButtons, close];
     }
 
     private static GameObject ExitScreen(RectTransform safe)

@@ -55,7 +55,12 @@ public static class MissionInterface
         hub.Rifleobj = UiBuilder.IconButton(all, "RifleButtons", "Rifle", AnchorPreset.BottomLeft, new Vector2(60f, 300f), 130f).GameObject;
         hub.Snipperobj = UiBuilder.IconButton(all, "SniperButtons", "Scope", AnchorPreset.BottomLeft, new Vector2(60f, 460f), 130f).GameObject;
         var noAds = UiBuilder.Button(all, "RemoveAdsButton", "No Ads", AnchorPreset.TopLeft, new Vector2(40f, -130f), new Vector2(180f, 60f));
-        var offer = noAds.GameObject.AddComponent<RemoveAdsButtonScript>(o => o.Label = noAds.GameObject.GetComponentInChildren<Text>());
+        var offer = noAds.GameObject.AddComponent<RemoveAdsButtonScript>(o =>
+        {
+            o.Label = noAds.GameObject.GetComponentInChildren<Text>();
+            o.RifleCount = ShippedWeaponRows.Value.Rifles.Count;
+            o.SniperCount = ShippedWeaponRows.Value.Snipers.Count;
+        });
         noAds.OnClick.AddListener(offer.OnClick);
         hub.RemoveAdsButton = [noAds.GameObject];
 

@@ -2,22 +2,29 @@ using System.Globalization;
 using KorvaneMediation;
 using Platform.Core;
 using Platform.UI;
+using Sniper.Game.Menus;
 
 namespace Sniper.Game.Mission;
 
 /// <summary>
-/// The mission's "No Ads" button: the shop's largest coin package brought into the mission. Each
-/// completed video counts towards it, as in the shop; the seventh pays its coins and removes the
-/// advertisements for good.
+/// The mission's "No Ads" button: the shop's largest coin package brought into the mission, under the
+/// shop's own rule and counter, so a video watched here counts in the shop and the other way round.
+/// The seventh pays the package: its coins, the advertisements removed for good, every weapon owned.
 /// </summary>
 public sealed class RemoveAdsButtonScript : Behaviour
 {
-    public const string Placement = "CoinsOnShop";
-    public const int Package = 7;
-    public const int PackageCoins = 6000;
-    public const string CounterKey = "CoinsVideosWatched7";
+    public const string Placement = ShopPackages.CoinsPlacement;
+    public const int Package = ShopPackages.RemoveAdsPackage;
+
+    public static readonly int PackageCoins = ShopPackages.CoinsOf(Package);
+    public static readonly string CounterKey = ProgressKeys.CoinsVideosWatched(Package);
 
     public Text? Label;
+
+    /// <summary>Lengths of the weapon screen's rifle and sniper lists: what "every weapon" covers.</summary>
+    public int RifleCount;
+
+    public int SniperCount;
 
     protected override void Start() => ShowProgress();
 
@@ -25,32 +32,17 @@ public sealed class RemoveAdsButtonScript : Behaviour
 
     public void VideoWatched()
     {
-        var prefs = Host.Preferences;
-        var watched = prefs.GetInt(CounterKey) + 1;
-        if (watched < Package)
+        if (!ShopPackages.CountCoinVideo(Host.Preferences, Package, out _))
         {
-            prefs.SetInt(CounterKey, watched);
             ShowProgress();
             return;
         }
 
-        prefs.SetInt(CounterKey, 0);
-        prefs.SetInt(ProgressKeys.Gold, prefs.GetInt(ProgressKeys.Gold) + PackageCoins);
-        if (CustomAdsScript.Instance is not { } ads)
-        {
-            return;
-        }
-
-        ads.RemoveAds();
-        if (ads.IsAdsRemoved())
-        {
-            foreach (var button in SceneDataHolder.I?.RemoveAdsButton ?? [])
-            {
-                button.SetActive(false);
-            }
-        }
-
-        ads.ShowBanner(BannerType.NONE, BannerPosition.BottomCenter, true);
+        var progress = new SavedProgress(Host);
+        progress.AddGold(PackageCoins);
+        StartCoroutine(RemoveAdsRoutine.Run(() => SceneDataHolder.I?.RemoveAdsButton ?? []));
+        WeaponUnlocks.UnlockAll(progress, RifleCount, SniperCount);
+        ShowProgress();
     }
 
     private void ShowProgress()
