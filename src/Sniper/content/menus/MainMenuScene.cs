@@ -61,6 +61,7 @@ public static class MainMenuScene
             m.PrivacyPolicy = privacy;
         });
         LevelSelectionPlaceholder.Build(body, menu);
+        WeaponSelectionScreen.Build(body, title, menu, screens);
         play.NextScreen = menu.LevelSelection;
         daily.OnClick.AddListener(menu.DailyRewardButton);
         gain.OnClick.AddListener(menu.DailyGainButton);
