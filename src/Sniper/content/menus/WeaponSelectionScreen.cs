@@ -31,6 +31,9 @@ public static class WeaponSelectionScreen
     public const string NoThanksButtonName = "NoThanks";
 
     private const float RowWidth = 210f;
+
+    /// <summary>The stand shows the models larger than life so a rifle fills the space beside the panel.</summary>
+    private const float ModelScale = 1.7f;
     private static readonly Vector3 StandAt = new(0f, 200f, 0f);
     private static readonly Vector3 OfferStandAt = new(0f, 200f, 40f);
     private static readonly Sprite LockedRow = new("WeaponRowLocked", SpriteShapes.RoundedPanel) { Color = new(0.2f, 0.21f, 0.25f), AccentColor = new(1f, 1f, 1f, 0.15f), CornerRadius = 0.15f, OutlineWidth = 0.03f };
@@ -102,8 +105,8 @@ public static class WeaponSelectionScreen
         var stage = host.CreateObject(name);
         stage.Transform.Position = at;
         var eye = new GameObject("Camera", stage.Transform);
-        eye.Transform.LocalPosition = new Vector3(0.8f, 0.55f, -2.3f);
-        eye.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f);
+        eye.Transform.LocalPosition = new Vector3(0.95f, 0.75f, -2.7f);
+        eye.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.1f);
         eye.AddComponent<Camera>(c =>
         {
             c.BackgroundColor = new Color(0.1f, 0.13f, 0.18f);
@@ -117,10 +120,10 @@ public static class WeaponSelectionScreen
             l.Color = new Color(1f, 0.96f, 0.9f);
             l.Intensity = 0.9f;
         });
-        Shape(stage.Transform, "Pedestal", PrimitiveShape.Cylinder, new Vector3(0f, -0.05f, 0f), new Vector3(1.5f, 0.05f, 1.5f), new Color(0.22f, 0.24f, 0.28f));
-        Shape(stage.Transform, "PedestalRim", PrimitiveShape.Cylinder, new Vector3(0f, -0.02f, 0f), new Vector3(1.56f, 0.012f, 1.56f), MenuLook.Accent);
+        Shape(stage.Transform, "Pedestal", PrimitiveShape.Cylinder, new Vector3(0f, -0.05f, 0f), new Vector3(1.1f, 0.05f, 1.1f), new Color(0.22f, 0.24f, 0.28f));
+        Shape(stage.Transform, "PedestalRim", PrimitiveShape.Cylinder, new Vector3(0f, -0.02f, 0f), new Vector3(1.15f, 0.012f, 1.15f), MenuLook.Accent);
         var table = new GameObject("Turntable", stage.Transform);
-        table.Transform.LocalPosition = new Vector3(0f, 0.35f, 0f);
+        table.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
         table.AddComponent<TurntableScript>();
         turntable = table.Transform;
         stage.SetActive(false);
@@ -140,6 +143,7 @@ public static class WeaponSelectionScreen
     private static GameObject Model(Transform parent, PlayerWeaponDefinition weapon)
     {
         var holder = new GameObject(weapon.name, parent);
+        holder.Transform.LocalScale = new Vector3(ModelScale, ModelScale, ModelScale);
         var model = WeaponModels.Build(holder.Transform, weapon);
         var look = weapon.look ?? WeaponLook.Plain(weapon.gunType == GunType.Sniper);
         var back = -(0.17f + look.Stock);
@@ -171,21 +175,21 @@ public static class WeaponSelectionScreen
     {
         var panel = MenuLook.Panel(screen, "Stats", "RATINGS", new Vector2(720f, 640f));
         panel.GameObject.RectTransform!.Place(AnchorPreset.Right, new Vector2(-50f, 80f), new Vector2(720f, 640f));
-        selection.FireRate = Rating(panel.Transform, "FireRate", "FIRE RATE", 150f, out var fireRate);
-        selection.Damage = Rating(panel.Transform, "Damage", "DAMAGE", 60f, out var damage);
-        selection.Accuracy = Rating(panel.Transform, "Accuracy", "ACCURACY", -30f, out var accuracy);
+        selection.FireRate = Rating(panel.Transform, "FireRate", "FIRE RATE", 175f, out var fireRate);
+        selection.Damage = Rating(panel.Transform, "Damage", "DAMAGE", 105f, out var damage);
+        selection.Accuracy = Rating(panel.Transform, "Accuracy", "ACCURACY", 35f, out var accuracy);
         selection.FireRateText = fireRate;
         selection.DamageText = damage;
         selection.AccuracyText = accuracy;
 
         var buy = UiBuilder.Rect(panel.Transform, "BuyButtons", AnchorPreset.Stretch, Vector2.Zero, Vector2.Zero).GameObject;
-        var buyButton = MenuLook.Button(buy.Transform, BuyButtonName, "Buy 0", AnchorPreset.Bottom, new Vector2(-155f, 170f), new Vector2(290f, 110f), selection.BuyButton_OnClick, "ButtonGreen");
-        selection.Price = buyButton.GetComponentInChildren<Text>();
-        VideoButton(buy.Transform, UnlockButtonName, "UNLOCK", new Vector2(155f, 170f), () => selection.UnlockButtonOnWeaponSelectoin(0));
+        var buyButton = MenuLook.Button(buy.Transform, BuyButtonName, "Buy 0", AnchorPreset.Bottom, new Vector2(-155f, 160f), new Vector2(290f, 110f), selection.BuyButton_OnClick, "ButtonGreen");
+        selection.Price = buyButton.GetComponentInChildren<Text>(includeInactive: true);
+        VideoButton(buy.Transform, UnlockButtonName, "UNLOCK", new Vector2(155f, 160f), () => selection.UnlockButtonOnWeaponSelectoin(0));
         selection.BuyButton = buy;
-        selection.SelectButton = MenuLook.Button(panel.Transform, SelectButtonName, "SELECT", AnchorPreset.Bottom, new Vector2(0f, 170f), new Vector2(600f, 110f), selection.SelectButton_OnClick, "ButtonGreen").GameObject;
-        selection.NextButton = MenuLook.Button(panel.Transform, NextButtonName, "NEXT", AnchorPreset.Bottom, new Vector2(0f, 170f), new Vector2(600f, 110f), sprite: "ButtonOrange").GameObject;
-        VideoButton(panel.Transform, TryButtonName, "TRY 1 MISSION", new Vector2(0f, 45f), () => selection.TryButtonOnWeaponSelectoin(0), 600f);
+        selection.SelectButton = MenuLook.Button(panel.Transform, SelectButtonName, "SELECT", AnchorPreset.Bottom, new Vector2(0f, 160f), new Vector2(600f, 110f), selection.SelectButton_OnClick, "ButtonGreen").GameObject;
+        selection.NextButton = MenuLook.Button(panel.Transform, NextButtonName, "NEXT", AnchorPreset.Bottom, new Vector2(0f, 160f), new Vector2(600f, 110f), sprite: "ButtonOrange").GameObject;
+        VideoButton(panel.Transform, TryButtonName, "TRY 1 MISSION", new Vector2(0f, 35f), () => selection.TryButtonOnWeaponSelectoin(0), 600f);
     }
 
     private static Image Rating(Transform panel, string name, string label, float y, out Text percent)
