@@ -8,7 +8,7 @@ namespace Sniper.Content;
 
 /// <summary>
 /// Development aid (--dev only): F6 opens the weapon screen, F7 switches its tab, F8 buys the row on
-/// display with the missing coins added. KORVANE_DEV_WEAPONS ("open,sniper,next,buy") plays the
+/// display with the missing coins added. KORVANE_DEV_WEAPONS ("open,sniper,next,buy,offer") plays the
 /// same steps one per second after the menu starts, for screenshot runs that cannot press keys.
 /// </summary>
 public sealed class WeaponScreenDevAid : Behaviour
@@ -62,6 +62,9 @@ public sealed class WeaponScreenDevAid : Behaviour
                 break;
             case "next":
                 Screen.ChangeWeaponSelected((Screen.type == WeaponSelectionScript.WeaponType.Sniper ? Screen.SniperIndex : Screen.RifleIndex) + 1);
+                break;
+            case "offer":
+                Screen.NextButton?.GetComponent<OpenScreenScript>()?.OpenScreen();
                 break;
             case "buy":
                 var list = Screen.type == WeaponSelectionScript.WeaponType.Sniper ? Screen.SniperWeaponProperties : Screen.RifleWeaponProperties;

@@ -32,8 +32,10 @@ public static class WeaponSelectionScreen
 
     private const float RowWidth = 210f;
 
-    /// <summary>The stand shows the models larger than life so a rifle fills the space beside the panel.</summary>
-    private const float ModelScale = 1.7f;
+    /// <summary>The stand shows the models larger than life, short ones most, so each fills the space beside the panel as it turns.</summary>
+    private const float ModelScale = 1.45f;
+
+    private const float LongestShown = 1.5f;
     private static readonly Vector3 StandAt = new(0f, 200f, 0f);
     private static readonly Vector3 OfferStandAt = new(0f, 200f, 40f);
     private static readonly Sprite LockedRow = new("WeaponRowLocked", SpriteShapes.RoundedPanel) { Color = new(0.2f, 0.21f, 0.25f), AccentColor = new(1f, 1f, 1f, 0.15f), CornerRadius = 0.15f, OutlineWidth = 0.03f };
@@ -105,7 +107,7 @@ public static class WeaponSelectionScreen
         var stage = host.CreateObject(name);
         stage.Transform.Position = at;
         var eye = new GameObject("Camera", stage.Transform);
-        eye.Transform.LocalPosition = new Vector3(0.95f, 0.75f, -2.7f);
+        eye.Transform.LocalPosition = new Vector3(0.8f, 0.7f, -2.7f);
         eye.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.1f);
         eye.AddComponent<Camera>(c =>
         {
@@ -143,11 +145,12 @@ public static class WeaponSelectionScreen
     private static GameObject Model(Transform parent, PlayerWeaponDefinition weapon)
     {
         var holder = new GameObject(weapon.name, parent);
-        holder.Transform.LocalScale = new Vector3(ModelScale, ModelScale, ModelScale);
         var model = WeaponModels.Build(holder.Transform, weapon);
         var look = weapon.look ?? WeaponLook.Plain(weapon.gunType == GunType.Sniper);
         var back = -(0.17f + look.Stock);
         var front = 0.17f + look.Barrel + (look.Muzzle == WeaponMuzzle.Suppressor ? 0.19f : 0.03f);
+        var scale = MathF.Min(ModelScale, LongestShown / (front - back));
+        holder.Transform.LocalScale = new Vector3(scale, scale, scale);
         model.Transform.LocalPosition = new Vector3(0f, 0f, -(back + front) / 2f);
         holder.SetActive(false);
         return holder;
@@ -205,6 +208,8 @@ public static class WeaponSelectionScreen
     {
         var button = MenuLook.Button(parent, name, label, AnchorPreset.Bottom, at, new Vector2(width, 110f), onClick, "Button");
         UiBuilder.Image(button.Transform, "Video", "Video", Color.White, AnchorPreset.Left, new Vector2(14f, 0f), new Vector2(56f, 56f)).RaycastTarget = false;
+        // The label keeps clear of the video icon.
+        button.GetComponentInChildren<Text>(includeInactive: true)?.GameObject.RectTransform!.Place(AnchorPreset.Stretch, new Vector2(32f, 0f), new Vector2(-96f, 0f));
         return button;
     }
 
