@@ -401,15 +401,8 @@ public static class PlayerRig
 
     private static WeaponScript WeaponModel(GameObject parent, PlayerWeaponDefinition weapon)
     {
-        var sniper = weapon.gunType == GunType.Sniper;
-        var obj = new GameObject(weapon.name, parent.Transform);
+        var obj = WeaponModels.Build(parent.Transform, weapon);
         obj.Transform.LocalPosition = new Vector3(0.2f, 1.0f, 0.4f);
-        Shape(obj, "Barrel", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.07f, 0.1f, sniper ? 1.2f : 0.85f), new Color(0.12f, 0.12f, 0.12f));
-        if (sniper)
-        {
-            Shape(obj, "Scope", PrimitiveShape.Cylinder, new Vector3(0f, 0.09f, 0.05f), new Vector3(0.06f, 0.12f, 0.06f), new Color(0.2f, 0.2f, 0.25f));
-        }
-
         var grip = new GameObject("WeaponLeftIK", obj.Transform);
         grip.Transform.LocalPosition = new Vector3(0f, -0.05f, 0.3f);
         var script = obj.AddComponent<WeaponScript>(w =>

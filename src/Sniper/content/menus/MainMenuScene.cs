@@ -67,6 +67,7 @@ public static class MainMenuScene
         menu.LevelSelection = levels;
         menu.levelSelectionScript = map;
         ShopScreen.Build(body, header, menu);
+        WeaponSelectionScreen.Build(body, title, menu, screens);
         play.NextScreen = levels;
         daily.OnClick.AddListener(menu.DailyRewardButton);
         gain.OnClick.AddListener(menu.DailyGainButton);

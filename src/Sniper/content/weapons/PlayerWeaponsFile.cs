@@ -26,5 +26,27 @@ internal sealed class PlayerWeaponsFile
         public required float reloadSeconds { get; init; }
 
         public required float zoomFieldOfView { get; init; }
+
+        public Look? look { get; init; }
+    }
+
+    [FieldNamesAsDeclared]
+    internal sealed class Look
+    {
+        public required float[] body { get; init; }
+
+        public required float[] accent { get; init; }
+
+        public required float barrel { get; init; }
+
+        public float stock { get; init; }
+
+        public float scope { get; init; }
+
+        public string magazine { get; init; } = "Straight";
+
+        public string muzzle { get; init; } = "Plain";
+
+        public bool bipod { get; init; }
     }
 }

@@ -1,4 +1,5 @@
 using Platform.Content;
+using Platform.Mathematics;
 using Sniper.Game.Player;
 
 namespace Sniper.Content;
@@ -20,6 +21,7 @@ public static class PlayerWeaponsLoader
             list.Add(Check(data.weapons[i], i, report));
         }
 
+        RequireDistinctLooks(list, report);
         RequireRole(list, PlayerWeaponIds.FirstRifle, GunType.Rifle, "the first run carries it as the rifle", report);
         RequireRole(list, PlayerWeaponIds.FirstSniper, GunType.Sniper, "the first run carries it as the sniper rifle", report);
         report.ThrowIfAny();
@@ -58,7 +60,52 @@ public static class PlayerWeaponsLoader
             clipSize = w.clipSize,
             reloadSeconds = w.reloadSeconds,
             zoomFieldOfView = w.zoomFieldOfView,
+            look = w.look is { } look ? CheckLook(look, $"{at}.look", report) : null,
         };
+    }
+
+    private static WeaponLook CheckLook(PlayerWeaponsFile.Look look, string at, ContentReport report)
+    {
+        report.Check(look.barrel is > 0f and <= 2f, $"{at}.barrel", $"a barrel is over 0 and at most 2 m long, not {look.barrel}");
+        report.Check(look.stock is >= 0f and <= 1f, $"{at}.stock", $"a stock is 0 (none) to 1 m long, not {look.stock}");
+        report.Check(look.scope is >= 0f and <= 1f, $"{at}.scope", $"a scope is 0 (none) to 1 m long, not {look.scope}");
+        report.TryEnum<WeaponMagazine>(look.magazine, $"{at}.magazine", out var magazine);
+        report.TryEnum<WeaponMuzzle>(look.muzzle, $"{at}.muzzle", out var muzzle);
+        return new WeaponLook
+        {
+            Body = Colour(look.body, $"{at}.body", report),
+            Accent = Colour(look.accent, $"{at}.accent", report),
+            Barrel = look.barrel,
+            Stock = look.stock,
+            Scope = look.scope,
+            Magazine = magazine ?? WeaponMagazine.Straight,
+            Muzzle = muzzle ?? WeaponMuzzle.Plain,
+            Bipod = look.bipod,
+        };
+    }
+
+    private static Color Colour(float[] rgb, string field, ContentReport report)
+    {
+        var valid = report.Check(rgb.Length == 3 && rgb.All(c => c is >= 0f and <= 1f), field, "a colour is three values of 0 to 1 (red, green, blue)");
+        return valid ? new Color(rgb[0], rgb[1], rgb[2]) : Color.White;
+    }
+
+    /// <summary>The selection stand and the hands show these models: two weapons alike would pass for one.</summary>
+    private static void RequireDistinctLooks(List<PlayerWeaponDefinition> list, ContentReport report)
+    {
+        var seen = new Dictionary<WeaponLook, int>();
+        foreach (var weapon in list.Where(w => w.gunType is not null))
+        {
+            if (!report.Check(weapon.look is not null, $"weapons[{weapon.ID}].look", "a rifle or sniper rifle is shown to the player, so it needs a look"))
+            {
+                continue;
+            }
+
+            if (!seen.TryAdd(weapon.look!, weapon.ID))
+            {
+                report.Add($"weapons[{weapon.ID}].look", $"looks exactly like weapon {seen[weapon.look!]}");
+            }
+        }
     }
 
     private static void RequireRole(List<PlayerWeaponDefinition> list, int id, GunType type, string why, ContentReport report)

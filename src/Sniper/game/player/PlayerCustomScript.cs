@@ -179,6 +179,8 @@ public sealed partial class PlayerCustomScript : Behaviour
         {
             prefs.SetInt(ProgressKeys.TrialGun, 0);
             SniperIndex = new SavedProgress(Host).TrialWeapon(GunType.Sniper, GunTypeOf);
+            // The player asked to try this sniper rifle: it comes out as the run to cover begins.
+            ChangeWeapon((int)GunType.Sniper);
         }
     }
 

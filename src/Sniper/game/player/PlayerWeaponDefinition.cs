@@ -24,4 +24,7 @@ public sealed record PlayerWeaponDefinition
 
     /// <summary>Camera field of view, in degrees, while zoomed.</summary>
     public required float zoomFieldOfView { get; init; }
+
+    /// <summary>How its model looks; null for a kit weapon the game never shows.</summary>
+    public WeaponLook? look { get; init; }
 }
