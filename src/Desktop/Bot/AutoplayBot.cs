@@ -250,6 +250,11 @@ internal sealed class AutoplayBot : IDisposable
         {
             pressed = PressIn(dialogue, "Next");
         }
+        else if (ReferenceEquals(dialogue, h.RateUsDialogue))
+        {
+            // Never the rating page: that would open a browser.
+            pressed = PressIn(dialogue, "No");
+        }
         else
         {
             pressed = PressIn(dialogue, "Continue");

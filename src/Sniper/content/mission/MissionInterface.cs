@@ -86,7 +86,7 @@ public static class MissionInterface
         hub.RealReviveClaimBtn.SetActive(false);
         hub.noThanksBtn = hub.ReviveDialogue.Transform.Find("No Thanks")!.GameObject;
         hub.TryWeaponDialogue = ContinueDialogue(dialogues, "TryWeaponDialogue", "TRY A NEW WEAPON?", hub);
-        hub.RateUsDialogue = ContinueDialogue(dialogues, "RateUsDialogue", "ENJOYING THE GAME? RATE US!", hub);
+        hub.RateUsDialogue = RateUsScreen.Build(dialogues, hub);
         return canvas;
     }
 
