@@ -170,23 +170,6 @@ public class SettingsScreenTests
         Assert.False(rateUs.ShowRateUs());
     }
 
-    [Fact]
-    public void A_win_of_mission_index_4_opens_the_rate_us_dialogue_and_no_goes_on_to_the_menu()
-    {
-        var rig = MissionRig.Open(4);
-        var hub = rig.Hub;
-        var victory = hub.VictoryDialogue!.GetComponent<PlaceholderEndScreens>()!;
-        hub.VictoryDialogue.SetActive(true);
-        victory.NextButton();
-        Assert.True(hub.RateUsDialogue!.ActiveSelf);
-
-        Assert.True(LaunchRig.ButtonIn(hub.RateUsDialogue, "No").Press());
-        Assert.False(hub.RateUsDialogue.ActiveSelf);
-        Assert.Equal(0, rig.Host.Preferences.GetInt("_Rate_Us"));
-        rig.Host.StepFrames(2);
-        Assert.Equal(LoadingScript.SceneName, rig.Host.Scenes.ActiveScene?.Name);
-    }
-
     private static (EngineHost Host, GameObject Screen) MenuSettings()
     {
         var host = TestHosts.Create();

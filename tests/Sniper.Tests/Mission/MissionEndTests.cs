@@ -111,7 +111,7 @@ public class MissionEndTests
         Assert.True(rig.Hub.RateUsDialogue!.ActiveSelf);
         Assert.Equal(4, rig.Host.Preferences.GetInt("CurrentMissionSelected"));
 
-        Press(rig.Hub.RateUsDialogue, "Continue");
+        Press(rig.Hub.RateUsDialogue, "No");
         rig.PlayOnFromTheMenu();
         Assert.Equal("Level 6", rig.Hub.LevelNo!.Value);
         Assert.Empty(rig.Problems);

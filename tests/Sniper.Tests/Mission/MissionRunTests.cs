@@ -62,7 +62,7 @@ public class MissionRunTests
             {
                 if (offer.ActiveSelf)
                 {
-                    offer.Transform.Find("Continue")!.GameObject.GetComponent<Platform.UI.Button>()!.Press();
+                    offer.Transform.Find(offer == rig.Hub.RateUsDialogue ? "No" : "Continue")!.GameObject.GetComponent<Platform.UI.Button>()!.Press();
                 }
             }
 

@@ -40,6 +40,15 @@ public static class SettingsScreen
             o.ThisScreen = title;
             o.NextScreen = screen;
         });
+        if (StartupScene.DevelopmentAids)
+        {
+            title.AddComponent<DevScreenShortcut>(d =>
+            {
+                d.ScreenName = MenuScreenName;
+                d.Open = () => entry.Press();
+            });
+        }
+
         var settings = Panel(screen.Transform, "SETTINGS", pause: false, screen);
         var links = screen.AddComponent<OpenLinks>();
         var panel = settings.Transform.Find("Panel")!;
@@ -48,8 +57,8 @@ public static class SettingsScreen
         var close = MenuLook.Button(panel, "Close", "CLOSE", AnchorPreset.Bottom, new Vector2(-170f, 70f), new Vector2(360f, 110f), sprite: "ButtonGrey");
         screens.ExtraBackButtons = [.. screens.ExtraBackButtons, close];
         MenuLook.Button(panel, "RateUs", "RATE US", AnchorPreset.BottomRight, new Vector2(-520f, 70f), new Vector2(200f, 80f), links.RateUs, "ButtonOrange");
-        MenuLook.Button(panel, "MoreGames", "MORE GAMES", AnchorPreset.BottomRight, new Vector2(-300f, 70f), new Vector2(220f, 80f), links.MoreGames, "ButtonGrey");
-        MenuLook.Button(panel, "Privacy", "PRIVACY", AnchorPreset.BottomRight, new Vector2(-90f, 70f), new Vector2(180f, 80f), links.Privacy, "ButtonGrey");
+        MenuLook.Button(panel, "MoreGames", "MORE GAMES", AnchorPreset.BottomRight, new Vector2(-270f, 70f), new Vector2(230f, 80f), links.MoreGames, "ButtonGrey");
+        MenuLook.Button(panel, "Privacy", "PRIVACY", AnchorPreset.BottomRight, new Vector2(-60f, 70f), new Vector2(190f, 80f), links.Privacy, "ButtonGrey");
         return screen;
     }
 
@@ -72,6 +81,16 @@ public static class SettingsScreen
             MenuLook.Button(panel, "Home", "HOME", AnchorPreset.Bottom, new Vector2(420f, 70f), new Vector2(360f, 110f), settings.HomeButton, "ButtonGrey").GameObject,
         ];
         link.PauseScreen = settings;
+        if (StartupScene.DevelopmentAids)
+        {
+            canvas.GameObject.AddComponent<DevScreenShortcut>(d =>
+            {
+                d.ScreenName = PauseScreenName;
+                d.StartDelay = 4f;
+                d.Open = () => Game.Mission.SceneDataHolder.I?.playerCustomScript?.PauseButton();
+            });
+        }
+
         veil.GameObject.SetActive(false);
         return settings;
     }

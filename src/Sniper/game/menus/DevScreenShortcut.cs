@@ -1,0 +1,43 @@
+using System.Collections;
+using Platform.Coroutines;
+using Platform.Core;
+using Platform.Input;
+
+namespace Sniper.Game.Menus;
+
+/// <summary>
+/// Development only (--dev): F5 opens a screen, and so does a start with the preference
+/// "DevOpenScreen" naming it, a couple of seconds in, for screenshot runs that cannot press keys.
+/// </summary>
+public sealed class DevScreenShortcut : Behaviour
+{
+    public const string OpenKey = "DevOpenScreen";
+
+    public string ScreenName = "";
+
+    public float StartDelay = 2f;
+
+    public Action? Open;
+
+    protected override void Start()
+    {
+        if (Host.Preferences.GetString(OpenKey) == ScreenName)
+        {
+            StartCoroutine(OpenLater());
+        }
+    }
+
+    protected override void Update()
+    {
+        if (InputSystem.Of(Host).GetKeyDown(Key.F5))
+        {
+            Open?.Invoke();
+        }
+    }
+
+    private IEnumerator OpenLater()
+    {
+        yield return new WaitForSecondsRealtime(StartDelay);
+        Open?.Invoke();
+    }
+}
