@@ -41,6 +41,7 @@ public static class MainMenuScene
         var dailyReward = DailyRewardScreen(body, screens);
         var dailyGain = DailyGainScreen(body, screens, out var amount, out var claim);
         var settings = SettingsScreen.BuildMenu(body, screens, title);
+        OutfitsScreen.Build(body, screens, title);
         var exit = ExitScreen(safe);
         screens.ExitScreen = exit;
         var privacy = PrivacyDialogue(safe, out var accept, host.Preferences.GetInt(ProgressKeys.ShowPrivacyPolicy) == 0);

@@ -34,7 +34,7 @@ public static class SettingsScreen
     public static GameObject BuildMenu(RectTransform body, ScreenManagerScript screens, GameObject title)
     {
         var screen = MenuLook.Screen(body, MenuScreenName);
-        var entry = MenuLook.Button(title.Transform, EntryButtonName, "SETTINGS", AnchorPreset.Center, new Vector2(0f, -390f), new Vector2(540f, 110f), sprite: "ButtonGrey");
+        var entry = MenuLook.Button(title.Transform, EntryButtonName, "SETTINGS", AnchorPreset.Center, new Vector2(300f, -390f), new Vector2(540f, 110f), sprite: "ButtonGrey");
         entry.GameObject.AddComponent<OpenScreenScript>(o =>
         {
             o.ThisScreen = title;

@@ -6,7 +6,7 @@ using Platform.Input;
 namespace Sniper.Game.Menus;
 
 /// <summary>
-/// Development only (--dev): F5 opens a screen, and so does a start with the preference
+/// Development only (--dev): a function key (F5 unless set) opens a screen, and so does a start with the preference
 /// "DevOpenScreen" naming it, a couple of seconds in, for screenshot runs that cannot press keys.
 /// </summary>
 public sealed class DevScreenShortcut : Behaviour
@@ -16,6 +16,8 @@ public sealed class DevScreenShortcut : Behaviour
     public string ScreenName = "";
 
     public float StartDelay = 2f;
+
+    public Key Shortcut = Key.F5;
 
     public Action? Open;
 
@@ -29,7 +31,7 @@ public sealed class DevScreenShortcut : Behaviour
 
     protected override void Update()
     {
-        if (InputSystem.Of(Host).GetKeyDown(Key.F5))
+        if (InputSystem.Of(Host).GetKeyDown(Shortcut))
         {
             Open?.Invoke();
         }
