@@ -56,6 +56,7 @@ public sealed class PlayerDesktopControls : Behaviour
         if (input.GetKeyDown(PauseKey) || input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.Start))
         {
             // Escape is the back key of every screen; in the fight it pauses, and pressed again it resumes.
+            // Once the mission is won or lost the end screens have the key.
             if (player is { IsPaused: true } paused)
             {
                 if (paused.OnResumeAsked.Count > 0)
@@ -68,7 +69,7 @@ public sealed class PlayerDesktopControls : Behaviour
                     Resume(paused);
                 }
             }
-            else if (SceneDataHolder.I is not { isPlayerDied: true } && Host.Time.TimeScale > 0f)
+            else if (SceneDataHolder.I is not ({ isPlayerDied: true } or { IsLevelComlpete: true }) && Host.Time.TimeScale > 0f)
             {
                 PauseButton?.Press();
             }
