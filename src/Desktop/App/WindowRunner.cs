@@ -2,6 +2,7 @@ using Desktop.Audio;
 using Desktop.Bot;
 using Desktop.Input;
 using Desktop.Rendering;
+using Platform.Application;
 using Platform.Audio;
 using Platform.Content;
 using Platform.Core;
@@ -240,10 +241,19 @@ internal sealed class WindowRunner
 
     private void HandleWindowKeys(out bool screenshotAsked)
     {
+        // The full-screen preference is the one switch: F11 flips it, the settings screen sets it,
+        // and the window follows it here.
+        var prefs = host.Preferences;
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
+            prefs.SetInt(WindowPreferences.FullScreenKey, prefs.GetInt(WindowPreferences.FullScreenKey) == 0 ? 1 : 0);
+        }
+
+        var wanted = prefs.GetInt(WindowPreferences.FullScreenKey) != 0;
+        if (wanted != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
             Raylib.ToggleBorderlessWindowed();
-            host.Log.Info($"Full screen {(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "on" : "off")}.");
+            host.Log.Info($"Full screen {(wanted ? "on" : "off")}.");
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F3))

@@ -44,13 +44,14 @@ public static class GameSetup
         var list = BuildList();
         host.Scenes.SetBuildList(list);
 
+        StartupScene.DevelopmentAids = options.Development;
+
         // --mission opens a mission directly; --scene opens any scene; a plain start begins at the splash.
         if (MissionScenes.Start(host, options))
         {
             return;
         }
 
-        StartupScene.DevelopmentAids = options.Development;
         var first = options.SceneName ?? SceneNames.Startup;
         if (host.Scenes.IndexOf(first) < 0)
         {

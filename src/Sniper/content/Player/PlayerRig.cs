@@ -110,6 +110,7 @@ public static class PlayerRig
             r.LegColor = new Color(0.2f, 0.22f, 0.2f);
             r.ShowWeapon = false;
         });
+        Outfits.Dress(figure);
         var weaponsObj = new GameObject("WeaponsObj", model.Transform);
         var models = new List<WeaponScript>();
         foreach (var weapon in weapons)

@@ -50,6 +50,7 @@ public static class EnvironmentScene
             h.Bullet = host.Templates.Get(BossTemplates.BulletCamera);
         });
         MissionInterface.Build(hub);
+        PauseScreen.Build(hub);
         OpponentHud.Build(hub);
 
         var points = host.CreateObject("EnvPoints");

@@ -40,6 +40,8 @@ public static class MainMenuScene
         var title = TitleScreen(body, out var play, out var daily, out var gain);
         var dailyReward = DailyRewardScreen.Build(body, screens, daily);
         var dailyGain = DailyGainScreen(body, screens, out var amount, out var claim);
+        var settings = SettingsScreen.BuildMenu(body, screens, title);
+        OutfitsScreen.Build(body, screens, title);
         var exit = ExitScreen(safe);
         screens.ExitScreen = exit;
         var privacy = PrivacyDialogue(safe, out var accept, host.Preferences.GetInt(ProgressKeys.ShowPrivacyPolicy) == 0);
@@ -57,6 +59,7 @@ public static class MainMenuScene
             m.claim = amount;
             m.claimBtnDailyGains = claim.GameObject;
             m.Exit = exit;
+            m.Settings = settings;
             m.PrivacyPolicyDialogue = privacy;
             m.PrivacyPolicy = privacy;
         });

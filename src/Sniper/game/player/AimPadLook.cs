@@ -26,8 +26,9 @@ public sealed class AimPadLook : Behaviour
             return;
         }
 
-        // Window pixels run downwards; the look movement runs upwards.
+        // Window pixels run downwards; the look movement runs upwards, unless the player inverted it.
         var drag = pad.DragDelta;
-        inputControl.lookDelta += new Vector2(drag.X, -drag.Y) * degreesPerPixel;
+        var vertical = Host.Preferences.GetInt(Menus.SettingsKeys.InvertVerticalAim) != 0 ? drag.Y : -drag.Y;
+        inputControl.lookDelta += new Vector2(drag.X, vertical) * degreesPerPixel;
     }
 }

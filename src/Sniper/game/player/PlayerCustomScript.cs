@@ -97,6 +97,12 @@ public sealed partial class PlayerCustomScript : Behaviour
     /// <summary>Raised when the pause button has stopped the game; the pause screen opens from here.</summary>
     public ListenerList OnPaused { get; } = new();
 
+    /// <summary>Raised when the pause key is pressed again while paused: the pause screen resumes from here.</summary>
+    public ListenerList OnResumeAsked { get; } = new();
+
+    /// <summary>Set by the pause button; cleared by whoever resumes.</summary>
+    public bool IsPaused { get; set; }
+
     /// <summary>The health bar's fill: hit points over their maximum.</summary>
     public float HealthBarFill => FPSPlayerComponent is { maximumHitPoints: > 0f } kit ? kit.hitPoints / kit.maximumHitPoints : 0f;
 
@@ -279,6 +285,7 @@ public sealed partial class PlayerCustomScript : Behaviour
         hub?.HUDCanvas?.SetActive(false);
         SetCrosshairShown(hub, false);
         Host.Time.TimeScale = 0f;
+        IsPaused = true;
         CustomAdsScript.Instance?.ShowBanner(BannerType.SqaureBanner, BannerPosition.BottomCenter, true);
         OnPaused.Invoke();
     }

@@ -55,15 +55,23 @@ public sealed class PlayerDesktopControls : Behaviour
 
         if (input.GetKeyDown(PauseKey) || input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.Start))
         {
-            // Escape is the back key of every screen; in the fight it pauses.
-            if (SceneDataHolder.I is not { isPlayerDied: true } && Host.Time.TimeScale > 0f)
+            // Escape is the back key of every screen; in the fight it pauses, and pressed again it resumes.
+            // Once the mission is won or lost the end screens have the key.
+            if (player is { IsPaused: true } paused)
+            {
+                if (paused.OnResumeAsked.Count > 0)
+                {
+                    paused.OnResumeAsked.Invoke();
+                }
+                else
+                {
+                    // No pause screen took the pause: the key carries on by itself, so the game is never stuck.
+                    Resume(paused);
+                }
+            }
+            else if (SceneDataHolder.I is not ({ isPlayerDied: true } or { IsLevelComlpete: true }) && Host.Time.TimeScale > 0f)
             {
                 PauseButton?.Press();
-            }
-            else if (Host.Time.TimeScale == 0f && player is { OnPaused.Count: 0 })
-            {
-                // No pause screen took the pause: the same key carries on, so the game is never stuck.
-                Resume(player);
             }
         }
 
@@ -79,6 +87,7 @@ public sealed class PlayerDesktopControls : Behaviour
     private static void Resume(PlayerCustomScript paused)
     {
         paused.Host.Time.TimeScale = 1f;
+        paused.IsPaused = false;
         if (SceneDataHolder.I is { } hub)
         {
             hub.HUDCanvas?.SetActive(true);

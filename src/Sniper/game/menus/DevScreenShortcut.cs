@@ -1,0 +1,45 @@
+using System.Collections;
+using Platform.Coroutines;
+using Platform.Core;
+using Platform.Input;
+
+namespace Sniper.Game.Menus;
+
+/// <summary>
+/// Development only (--dev): a function key (F5 unless set) opens a screen, and so does a start with the preference
+/// "DevOpenScreen" naming it, a couple of seconds in, for screenshot runs that cannot press keys.
+/// </summary>
+public sealed class DevScreenShortcut : Behaviour
+{
+    public const string OpenKey = DevScreenOpener.Key;
+
+    public string ScreenName = "";
+
+    public float StartDelay = 2f;
+
+    public Key Shortcut = Key.F5;
+
+    public Action? Open;
+
+    protected override void Start()
+    {
+        if (Host.Preferences.GetString(OpenKey) == ScreenName)
+        {
+            StartCoroutine(OpenLater());
+        }
+    }
+
+    protected override void Update()
+    {
+        if (InputSystem.Of(Host).GetKeyDown(Shortcut))
+        {
+            Open?.Invoke();
+        }
+    }
+
+    private IEnumerator OpenLater()
+    {
+        yield return new WaitForSecondsRealtime(StartDelay);
+        Open?.Invoke();
+    }
+}
