@@ -37,6 +37,12 @@ internal sealed class ColliderShape : RigidBodyShape
     /// <summary>Transform mark the placement was computed at.</summary>
     public long SyncedMark { get; set; } = -1;
 
+    /// <summary>When the collider joined the world: the world syncs colliders in this order.</summary>
+    public long Order { get; init; }
+
+    /// <summary>Gathered for the sync now running.</summary>
+    public bool SyncPending { get; set; }
+
     public ShapeGeometry Geometry => geometry;
 
     public Vector3 Offset => offset;

@@ -39,10 +39,11 @@ public sealed partial class Physics
     {
         var current = triggerScratch;
         current.Clear();
-        for (var i = 0; i < colliders.Count; i++)
+        var triggerList = Triggers();
+        for (var i = 0; i < triggerList.Count; i++)
         {
-            var trigger = colliders[i];
-            if (!trigger.IsTrigger || trigger.Link is not { Holder: { } holder } shape || !trigger.IsLive)
+            var trigger = triggerList[i];
+            if (trigger.Link is not { Holder: { } holder } shape || !trigger.IsLive)
             {
                 continue;
             }
@@ -60,6 +61,13 @@ public sealed partial class Physics
 
                 // Two triggers meet once, not once from each side.
                 if (other.Owner.IsTrigger && other.ShapeId < shape.ShapeId)
+                {
+                    continue;
+                }
+
+                // A soldier's capsule holds its own bones: such pairs are left out unless asked for.
+                if (!trigger.ReportsOwnHierarchy && !(other.Owner.IsTrigger && other.Owner.ReportsOwnHierarchy) &&
+                    SameHierarchy(trigger.Transform, other.Owner.Transform))
                 {
                     continue;
                 }
@@ -105,6 +113,29 @@ public sealed partial class Physics
             }
         }
     }
+
+    /// <summary>The triggers among the colliders, in the world's order; refreshed after a change of structure.</summary>
+    private List<Collider> Triggers()
+    {
+        if (triggersVersion != structureVersion)
+        {
+            triggers.Clear();
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                if (colliders[i].IsTrigger)
+                {
+                    triggers.Add(colliders[i]);
+                }
+            }
+
+            triggersVersion = structureVersion;
+        }
+
+        return triggers;
+    }
+
+    /// <summary>One of the two is the other or below it.</summary>
+    private static bool SameHierarchy(Transform a, Transform b) => a.IsChildOf(b) || b.IsChildOf(a);
 
     private static bool Overlaps(ColliderShape a, ColliderShape b)
     {
