@@ -21,6 +21,7 @@ public class MissionFrameBenchmarks
     public void Setup()
     {
         host = BenchHost.Create(1);
+        GameSetup.Compose(host);
         var list = GameSetup.BuildList();
         MissionScenes.Install(list);
         host.Scenes.SetBuildList(list);

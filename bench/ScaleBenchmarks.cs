@@ -35,6 +35,7 @@ public class ScaleBenchmarks
     public void Setup()
     {
         host = BenchHost.Create(1);
+        GameSetup.Compose(host);
         var list = GameSetup.BuildList();
         MissionScenes.Install(list);
         host.Scenes.SetBuildList(list);
@@ -84,6 +85,9 @@ public class ScaleBenchmarks
         // Walk in, take position and start the fight before measuring.
         host.StepSeconds(6);
     }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
 
     [Benchmark(Description = "mission frame with N soldiers")]
     public void Frame() => host.Step();
