@@ -1,4 +1,5 @@
 using System.Globalization;
+using Desktop.Rendering;
 
 namespace Desktop.App;
 
@@ -33,6 +34,7 @@ internal static class CommandLine
                                 one), printing a JSON line per mission
           --ads fill|nofill|fail  how the advertisement stand-ins answer
           --dev                 enable development aids and cheats
+          --aa off|fxaa|msaa    window only: anti-aliasing (default: chosen from the renderer)
           --help                show this text
 
         An unknown flag or a bad value prints this text and exits with status 2.
@@ -62,6 +64,7 @@ internal static class CommandLine
         ["--mission"] = Valued((o, v) => o with { Mission = Count("--mission", v, 0) }),
         ["--autoplay"] = Valued((o, v) => o with { AutoplayMissions = Count("--autoplay", v, 1) }),
         ["--ads"] = Valued((o, v) => o with { AdsPolicy = OneOf("--ads", v, AdsPolicies) }),
+        ["--aa"] = Valued((o, v) => o with { AntiAliasing = AntiAliasingChoice.Parse(OneOf("--aa", v, AntiAliasingChoice.Names)) }),
     };
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)

@@ -1,3 +1,4 @@
+using Desktop.Rendering;
 using Sniper.Content;
 
 namespace Desktop.App;
@@ -42,6 +43,9 @@ internal sealed record LaunchOptions
     public string? AdsPolicy { get; init; }
 
     public bool Development { get; init; }
+
+    /// <summary>Window only: the anti-aliasing asked for with --aa; none means the setting, else the automatic choice.</summary>
+    public AntiAliasing? AntiAliasing { get; init; }
 
     public GameLaunchOptions ToGameLaunchOptions() => new()
     {

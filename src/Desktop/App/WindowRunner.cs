@@ -2,6 +2,7 @@ using Desktop.Audio;
 using Desktop.Bot;
 using Desktop.Input;
 using Desktop.Rendering;
+using Platform.Application;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Input;
@@ -21,6 +22,7 @@ internal sealed class WindowRunner
     private const int MaxCatchUpSteps = 5;
 
     private readonly LaunchOptions options;
+    private readonly AntiAliasing antiAliasing;
     private readonly TextWriter stdout;
     private readonly GameSession session;
     private readonly EngineHost host;
@@ -30,8 +32,9 @@ internal sealed class WindowRunner
     private bool focused = true;
     private bool minimised;
 
-    private WindowRunner(LaunchOptions options, GameSession session, TextWriter stdout)
+    private WindowRunner(LaunchOptions options, GameSession session, TextWriter stdout, AntiAliasing antiAliasing)
     {
+        this.antiAliasing = antiAliasing;
         this.options = options;
         this.stdout = stdout;
         this.session = session;
@@ -43,10 +46,8 @@ internal sealed class WindowRunner
         // Raylib prints to standard output, which carries the bot's JSON lines: keep it to errors then
         // (the game logs a missing sound device itself).
         Raylib.SetTraceLogLevel(options.AutoplayMissions is null ? TraceLogLevel.Warning : TraceLogLevel.Error);
-        // Always-run: Raylib would otherwise block inside WindowShouldClose while minimised, and the
-        // game would never hear of the pause. The loop itself stops the logic while minimised.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
-        var scratch = OpenWindowAway();
+        var graphics = GraphicsSettings.Load(DataFolder.Resolve(options.DataDirectory, Sniper.GameInfo.DataFolderName).Path);
+        var (scratch, antiAliasing, reason) = OpenWindow(options.AntiAliasing ?? graphics.AntiAliasing, options.AntiAliasing, graphics.AntiAliasing);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: no window could be opened (is there a display?); --headless runs without one.");
@@ -63,13 +64,48 @@ internal sealed class WindowRunner
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
 
             using var session = GameSession.Open(options, new FixedStepClock(Step), headless: false);
-            return new WindowRunner(options, session, stdout).Loop();
+            if (graphics.Problem is { } problem)
+            {
+                session.Host.Log.Warning(problem);
+            }
+
+            session.Host.Log.Info($"Anti-aliasing: {AntiAliasingChoice.Name(antiAliasing)} ({reason}).");
+            return new WindowRunner(options, session, stdout, antiAliasing).Loop();
         }
         finally
         {
             Raylib.CloseWindow();
             DeleteScratch(scratch);
         }
+    }
+
+    /// <summary>
+    /// Opens the window with the anti-aliasing asked for, or for the automatic choice with
+    /// multisampling first (a GPU keeps it), then reads the renderer: on a software rasteriser the
+    /// window is opened again without, since multisampling is fixed when the window is made.
+    /// </summary>
+    private static (string? Scratch, AntiAliasing Mode, string Reason) OpenWindow(AntiAliasing? requested, AntiAliasing? flag, AntiAliasing? setting)
+    {
+        // Always-run: Raylib would otherwise block inside WindowShouldClose while minimised, and the
+        // game would never hear of the pause. The loop itself stops the logic while minimised.
+        const ConfigFlags Window = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow;
+        Raylib.SetConfigFlags(requested is null or AntiAliasing.Msaa ? Window | ConfigFlags.Msaa4xHint : Window);
+        var scratch = OpenWindowAway();
+        if (!Raylib.IsWindowReady())
+        {
+            return (scratch, AntiAliasing.Off, "no window");
+        }
+
+        var (mode, reason) = AntiAliasingChoice.Choose(flag, setting, GlRenderer.Name());
+        if (requested is null && mode != AntiAliasing.Msaa)
+        {
+            Raylib.CloseWindow();
+            DeleteScratch(scratch);
+            Raylib.SetConfigFlags(Window);
+            scratch = OpenWindowAway();
+        }
+
+        return (scratch, mode, reason);
     }
 
     /// <summary>
@@ -127,7 +163,7 @@ internal sealed class WindowRunner
             ? new AutoplayBot(host, missions, stdout, options.AutoplayMissionLimit ?? AutoplayBot.DefaultMissionTimeLimit)
             : null;
         host.Input.Device = bot is null ? input : bot.Input;
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer(antiAliasing);
         try
         {
             session.Start();

@@ -21,17 +21,22 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiFont font;
     private readonly RaylibUiPainter painter;
     private readonly UiPaintPass uiPass;
+    private readonly FxaaPass? fxaa;
     private bool disposed;
     private bool reported;
 
-    /// <summary>Call after the Raylib window exists.</summary>
-    public SceneRenderer()
+    /// <summary>Call after the Raylib window exists; <paramref name="antiAliasing"/> as the window was opened for.</summary>
+    public SceneRenderer(AntiAliasing antiAliasing = AntiAliasing.Off)
     {
+        AntiAliasing = antiAliasing;
+        fxaa = antiAliasing == AntiAliasing.Fxaa ? new FxaaPass() : null;
         world = new WorldPass();
         font = new UiFont();
         painter = new RaylibUiPainter(font);
         uiPass = new UiPaintPass(font);
     }
+
+    public AntiAliasing AntiAliasing { get; }
 
     /// <summary>False when our lighting shader failed and flat colours are drawn.</summary>
     public bool Lit => world.Lit;
@@ -60,6 +65,11 @@ public sealed class SceneRenderer : IDisposable
                 host.Log.Warning($"Renderer: {problem}; drawing flat colours.");
             }
 
+            if (fxaa?.FailureReason is { } filterProblem)
+            {
+                host.Log.Warning($"Renderer: {filterProblem}; edges are not smoothed.");
+            }
+
             if (!font.Shipped)
             {
                 host.Log.Warning("Renderer: the UI font is missing; using Raylib's built-in font.");
@@ -73,6 +83,9 @@ public sealed class SceneRenderer : IDisposable
         {
             screen.SetSize(width, height);
         }
+
+        // The edge filter works on the 3D image only; the flat layers go on top of it unfiltered.
+        fxaa?.Begin(width, height);
 
         // The sky is a backdrop: it must leave the depth buffer clear for the world.
         Raylib.ClearBackground(RaylibSpace.Color(SkyPainter.Horizon(settings, camera)));
@@ -91,6 +104,7 @@ public sealed class SceneRenderer : IDisposable
 
         // Everything from here on is flat and drawn in order; winding does not matter.
         Rlgl.DrawRenderBatchActive();
+        fxaa?.End();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
 
@@ -151,6 +165,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         disposed = true;
+        fxaa?.Dispose();
         font.Dispose();
         world.Dispose();
     }
