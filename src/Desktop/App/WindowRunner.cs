@@ -47,7 +47,7 @@ internal sealed class WindowRunner
         // (the game logs a missing sound device itself).
         Raylib.SetTraceLogLevel(options.AutoplayMissions is null ? TraceLogLevel.Warning : TraceLogLevel.Error);
         var graphics = GraphicsSettings.Load(DataFolder.Resolve(options.DataDirectory, Sniper.GameInfo.DataFolderName).Path);
-        var (scratch, antiAliasing, reason) = OpenWindow(options.AntiAliasing ?? graphics.AntiAliasing, options.AntiAliasing, graphics.AntiAliasing);
+        var (scratch, antiAliasing, reason) = OpenWindow(options.AntiAliasing, graphics.AntiAliasing);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("error: no window could be opened (is there a display?); --headless runs without one.");
@@ -79,32 +79,17 @@ internal sealed class WindowRunner
         }
     }
 
-    /// <summary>
-    /// Opens the window with the anti-aliasing asked for, or for the automatic choice with
-    /// multisampling first (a GPU keeps it), then reads the renderer: on a software rasteriser the
-    /// window is opened again without, since multisampling is fixed when the window is made.
-    /// </summary>
-    private static (string? Scratch, AntiAliasing Mode, string Reason) OpenWindow(AntiAliasing? requested, AntiAliasing? flag, AntiAliasing? setting)
+    private static (string? Scratch, AntiAliasing Mode, string Reason) OpenWindow(AntiAliasing? flag, AntiAliasing? setting)
     {
         // Always-run: Raylib would otherwise block inside WindowShouldClose while minimised, and the
         // game would never hear of the pause. The loop itself stops the logic while minimised.
         const ConfigFlags Window = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow;
-        Raylib.SetConfigFlags(requested is null or AntiAliasing.Msaa ? Window | ConfigFlags.Msaa4xHint : Window);
-        var scratch = OpenWindowAway();
-        if (!Raylib.IsWindowReady())
+        string? scratch = null;
+        var (mode, reason) = AntiAliasingWindow.Open(Window, flag, setting, () =>
         {
-            return (scratch, AntiAliasing.Off, "no window");
-        }
-
-        var (mode, reason) = AntiAliasingChoice.Choose(flag, setting, GlRenderer.Name());
-        if (requested is null && mode != AntiAliasing.Msaa)
-        {
-            Raylib.CloseWindow();
             DeleteScratch(scratch);
-            Raylib.SetConfigFlags(Window);
             scratch = OpenWindowAway();
-        }
-
+        });
         return (scratch, mode, reason);
     }
 
