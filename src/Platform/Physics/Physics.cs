@@ -47,6 +47,7 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
     private readonly List<PhysicsBody> massDirty = new();
     private readonly List<Collider> triggers = new();
     private int triggersVersion = -1;
+    private int triggerPairsVersion = -1;
 
     // The filter of the ray cast running now (queries run on the main thread only).
     private int queryMask;
