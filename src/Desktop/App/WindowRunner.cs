@@ -23,6 +23,7 @@ internal sealed class WindowRunner
 
     private readonly LaunchOptions options;
     private readonly AntiAliasing antiAliasing;
+    private readonly bool explicitSetting;
     private readonly TextWriter stdout;
     private readonly GameSession session;
     private readonly EngineHost host;
@@ -32,9 +33,10 @@ internal sealed class WindowRunner
     private bool focused = true;
     private bool minimised;
 
-    private WindowRunner(LaunchOptions options, GameSession session, TextWriter stdout, AntiAliasing antiAliasing)
+    private WindowRunner(LaunchOptions options, GameSession session, TextWriter stdout, AntiAliasing antiAliasing, bool explicitSetting)
     {
         this.antiAliasing = antiAliasing;
+        this.explicitSetting = explicitSetting;
         this.options = options;
         this.stdout = stdout;
         this.session = session;
@@ -70,7 +72,7 @@ internal sealed class WindowRunner
             }
 
             session.Host.Log.Info($"Anti-aliasing: {AntiAliasingChoice.Name(antiAliasing)} ({reason}).");
-            return new WindowRunner(options, session, stdout, antiAliasing).Loop();
+            return new WindowRunner(options, session, stdout, antiAliasing, graphics.AntiAliasing is not null).Loop();
         }
         finally
         {
@@ -148,7 +150,7 @@ internal sealed class WindowRunner
             ? new AutoplayBot(host, missions, stdout, options.AutoplayMissionLimit ?? AutoplayBot.DefaultMissionTimeLimit)
             : null;
         host.Input.Device = bot is null ? input : bot.Input;
-        using var renderer = new SceneRenderer(antiAliasing);
+        using var renderer = new SceneRenderer(antiAliasing, dropFilterOverBudget: options.AntiAliasing is null && !explicitSetting);
         try
         {
             session.Start();

@@ -58,7 +58,7 @@ public static class RenderBenchmark
         {
             Raylib.SetTargetFPS(0);
             log?.Invoke($"anti-aliasing: {AntiAliasingChoice.Name(mode)} ({reason})");
-            return (Run(plan, mode, log), mode, reason);
+            return (Run(plan, mode, requested is null, log), mode, reason);
         }
         finally
         {
@@ -67,10 +67,10 @@ public static class RenderBenchmark
     }
 
     /// <summary>Runs the plan in the open window; the frame rate must not be capped.</summary>
-    public static List<Phase> Run(Plan plan, AntiAliasing mode, Action<string>? log = null)
+    public static List<Phase> Run(Plan plan, AntiAliasing mode, bool automatic, Action<string>? log = null)
     {
         var phases = new List<Phase>();
-        using var renderer = new SceneRenderer(mode);
+        using var renderer = new SceneRenderer(mode, dropFilterOverBudget: automatic);
         phases.Add(Measure("empty window", plan.EmptySeconds, null, () => { }, () => Raylib.ClearBackground(Raylib_cs.Color.Black)));
         log?.Invoke(phases[0].Describe(phases[0].FramesPerSecond));
 
@@ -92,6 +92,11 @@ public static class RenderBenchmark
         if (plan.MissionSeconds > 0)
         {
             var phase = MeasureMission(renderer, plan.Mission, plan.MissionSeconds, log);
+            if (automatic && renderer.AntiAliasing != mode)
+            {
+                log?.Invoke($"anti-aliasing: {AntiAliasingChoice.Name(mode)} was dropped to {AntiAliasingChoice.Name(renderer.AntiAliasing)} for being over the frame budget");
+            }
+
             phases.Add(phase);
             log?.Invoke(phase.Describe(phases[0].FramesPerSecond));
         }

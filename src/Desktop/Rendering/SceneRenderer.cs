@@ -21,22 +21,30 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiFont font;
     private readonly RaylibUiPainter painter;
     private readonly UiPaintPass uiPass;
-    private readonly FxaaPass? fxaa;
+    private readonly FilterBudget? budget;
+    private FxaaPass? fxaa;
+    private long lastFrame;
     private bool disposed;
     private bool reported;
 
-    /// <summary>Call after the Raylib window exists; <paramref name="antiAliasing"/> as the window was opened for.</summary>
-    public SceneRenderer(AntiAliasing antiAliasing = AntiAliasing.Off)
+    /// <summary>
+    /// Call after the Raylib window exists; <paramref name="antiAliasing"/> as the window was opened
+    /// for. With <paramref name="dropFilterOverBudget"/> (an automatic choice) the edge filter goes
+    /// again when the first seconds' frames run well over 1/60 s.
+    /// </summary>
+    public SceneRenderer(AntiAliasing antiAliasing = AntiAliasing.Off, bool dropFilterOverBudget = false)
     {
         AntiAliasing = antiAliasing;
         fxaa = antiAliasing == AntiAliasing.Fxaa ? new FxaaPass() : null;
+        budget = fxaa is not null && dropFilterOverBudget ? new FilterBudget(1.0 / 60.0) : null;
         world = new WorldPass();
         font = new UiFont();
         painter = new RaylibUiPainter(font);
         uiPass = new UiPaintPass(font);
     }
 
-    public AntiAliasing AntiAliasing { get; }
+    /// <summary>The anti-aliasing drawn now: the edge filter may have been dropped for being too dear.</summary>
+    public AntiAliasing AntiAliasing { get; private set; }
 
     /// <summary>False when our lighting shader failed and flat colours are drawn.</summary>
     public bool Lit => world.Lit;
@@ -76,6 +84,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
+        WatchBudget(host);
         var camera = Camera.ActiveView(host);
         var settings = host.GetService<RenderSettings>() ?? DefaultSettings;
         var screen = Screen.Of(host);
@@ -133,6 +142,22 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         LastFrame = new RenderStats(world.ItemCount, world.ParticleCount, painter.Calls, camera is not null);
+    }
+
+    private void WatchBudget(EngineHost host)
+    {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        var interval = lastFrame == 0 ? 0 : (now - lastFrame) / (double)System.Diagnostics.Stopwatch.Frequency;
+        lastFrame = now;
+        if (budget is null || interval <= 0 || !budget.OverBudget(interval))
+        {
+            return;
+        }
+
+        fxaa?.Dispose();
+        fxaa = null;
+        AntiAliasing = AntiAliasing.Off;
+        host.Log.Info($"Anti-aliasing: fxaa dropped, off from now (median frame {budget.MedianSeconds * 1000:0.0} ms, over the {1000.0 / 60:0.0} ms budget).");
     }
 
     /// <summary>

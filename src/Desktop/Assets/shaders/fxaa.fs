@@ -21,14 +21,22 @@ float luma(vec3 c)
     return dot(c, vec3(0.299, 0.587, 0.114));
 }
 
+// The neighbourhood is read texel by texel: unfiltered reads cost a software rasteriser far less.
+vec3 texel(ivec2 at, ivec2 size)
+{
+    return texelFetch(texture0, clamp(at, ivec2(0), size - 1), 0).rgb;
+}
+
 void main()
 {
     vec2 uv = fragTexCoord;
-    vec3 centre = texture(texture0, uv).rgb;
-    float lumaNW = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texelSize).rgb);
-    float lumaNE = luma(texture(texture0, uv + vec2(1.0, -1.0) * texelSize).rgb);
-    float lumaSW = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texelSize).rgb);
-    float lumaSE = luma(texture(texture0, uv + vec2(1.0, 1.0) * texelSize).rgb);
+    ivec2 size = textureSize(texture0, 0);
+    ivec2 at = ivec2(uv * vec2(size));
+    vec3 centre = texel(at, size);
+    float lumaNW = luma(texel(at + ivec2(-1, -1), size));
+    float lumaNE = luma(texel(at + ivec2(1, -1), size));
+    float lumaSW = luma(texel(at + ivec2(-1, 1), size));
+    float lumaSE = luma(texel(at + ivec2(1, 1), size));
     float lumaM = luma(centre);
 
     float lumaMin = min(lumaM, min(min(lumaNW, lumaNE), min(lumaSW, lumaSE)));
@@ -39,6 +47,7 @@ void main()
         return;
     }
 
+    // Along the edge the taps fall between texels: there the filtered reads do the blending.
     vec2 dir = vec2(-((lumaNW + lumaNE) - (lumaSW + lumaSE)), (lumaNW + lumaSW) - (lumaNE + lumaSE));
     float dirReduce = max((lumaNW + lumaNE + lumaSW + lumaSE) * (0.25 * reduceMul), reduceMin);
     float rcpDirMin = 1.0 / (min(abs(dir.x), abs(dir.y)) + dirReduce);
