@@ -1,4 +1,5 @@
 using System.Globalization;
+using Desktop.Rendering;
 
 namespace Desktop.App;
 
@@ -36,6 +37,7 @@ internal static class CommandLine
           --dev                 enable development aids and cheats
           --record-audio FILE   mix everything the game plays into a WAV file (headless too:
                                 one second of engine time is one second of audio)
+          --aa off|fxaa|msaa    window only: anti-aliasing (default: chosen from the renderer)
           --help                show this text
 
         An unknown flag or a bad value prints this text and exits with status 2.
@@ -68,6 +70,7 @@ internal static class CommandLine
         ["--autoplay"] = Valued((o, v) => o with { AutoplayMissions = Count("--autoplay", v, 1) }),
         ["--record-audio"] = Valued((o, v) => o with { RecordAudioFile = NonEmpty("--record-audio", v) }),
         ["--ads"] = Valued((o, v) => o with { AdsPolicy = OneOf("--ads", v, AdsPolicies) }),
+        ["--aa"] = Valued((o, v) => o with { AntiAliasing = AntiAliasingChoice.Parse(OneOf("--aa", v, AntiAliasingChoice.Names)) }),
     };
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)

@@ -1,3 +1,4 @@
+using Desktop.Rendering;
 using Sniper.Content;
 
 namespace Desktop.App;
@@ -50,6 +51,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Mix everything the game plays into this WAV file, on the game's clock.</summary>
     public string? RecordAudioFile { get; init; }
+
+    /// <summary>Window only: the anti-aliasing asked for with --aa; none means the setting, else the automatic choice.</summary>
+    public AntiAliasing? AntiAliasing { get; init; }
 
     public GameLaunchOptions ToGameLaunchOptions() => new()
     {

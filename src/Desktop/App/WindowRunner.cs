@@ -25,6 +25,8 @@ internal sealed class WindowRunner
     private const int MaxCatchUpSteps = 5;
 
     private readonly LaunchOptions options;
+    private readonly AntiAliasing antiAliasing;
+    private readonly bool explicitSetting;
     private readonly TextWriter stdout;
     private readonly GameSession session;
     private readonly EngineHost host;
@@ -34,8 +36,10 @@ internal sealed class WindowRunner
     private bool focused = true;
     private bool minimised;
 
-    private WindowRunner(LaunchOptions options, GameSession session, TextWriter stdout)
+    private WindowRunner(LaunchOptions options, GameSession session, TextWriter stdout, AntiAliasing antiAliasing, bool explicitSetting)
     {
+        this.antiAliasing = antiAliasing;
+        this.explicitSetting = explicitSetting;
         this.options = options;
         this.stdout = stdout;
         this.session = session;
@@ -57,10 +61,8 @@ internal sealed class WindowRunner
         // Raylib prints to standard output, which carries the bot's JSON lines: keep it to errors then
         // (the game logs a missing sound device itself).
         Raylib.SetTraceLogLevel(options.AutoplayMissions is null ? TraceLogLevel.Warning : TraceLogLevel.Error);
-        // Always-run: Raylib would otherwise block inside WindowShouldClose while minimised, and the
-        // game would never hear of the pause. The loop itself stops the logic while minimised.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow);
-        var scratch = OpenWindowAway(options.WindowWidth ?? DefaultWidth, options.WindowHeight ?? DefaultHeight);
+        var graphics = GraphicsSettings.Load(DataFolder.Resolve(options.DataDirectory, Sniper.GameInfo.DataFolderName).Path);
+        var (scratch, antiAliasing, reason) = OpenWindow(options.AntiAliasing, graphics.AntiAliasing, options.WindowWidth ?? DefaultWidth, options.WindowHeight ?? DefaultHeight);
         if (!Raylib.IsWindowReady())
         {
             stderr.WriteLine($"{NoWindow} ({NoWindowAdvice})");
@@ -77,13 +79,33 @@ internal sealed class WindowRunner
             Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
 
             using var session = GameSession.Open(options, new FixedStepClock(Step), headless: false);
-            return new WindowRunner(options, session, stdout).Loop();
+            if (graphics.Problem is { } problem)
+            {
+                session.Host.Log.Warning(problem);
+            }
+
+            session.Host.Log.Info($"Anti-aliasing: {AntiAliasingChoice.Name(antiAliasing)} ({reason}).");
+            return new WindowRunner(options, session, stdout, antiAliasing, graphics.AntiAliasing is not null).Loop();
         }
         finally
         {
             Raylib.CloseWindow();
             DeleteScratch(scratch);
         }
+    }
+
+    private static (string? Scratch, AntiAliasing Mode, string Reason) OpenWindow(AntiAliasing? flag, AntiAliasing? setting, int width, int height)
+    {
+        // Always-run: Raylib would otherwise block inside WindowShouldClose while minimised, and the
+        // game would never hear of the pause. The loop itself stops the logic while minimised.
+        const ConfigFlags Window = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow;
+        string? scratch = null;
+        var (mode, reason) = AntiAliasingWindow.Open(Window, flag, setting, () =>
+        {
+            DeleteScratch(scratch);
+            scratch = OpenWindowAway(width, height);
+        });
+        return (scratch, mode, reason);
     }
 
     /// <summary>
@@ -142,7 +164,7 @@ internal sealed class WindowRunner
                 options.Development ? AutoplayBot.ReadingDialoguePause : AutoplayBot.DefaultDialoguePause)
             : null;
         host.Input.Device = bot is null ? input : bot.Input;
-        using var renderer = new SceneRenderer();
+        using var renderer = new SceneRenderer(antiAliasing, dropFilterOverBudget: options.AntiAliasing is null && !explicitSetting);
         try
         {
             session.Start();

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Desktop.App;
+using Desktop.Bot;
 using Platform.Core;
 using Platform.Hosting;
 using Platform.Input;
@@ -9,31 +11,44 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Measures uncapped frame rates in an open window: an empty frame, then a scene, in the same run,
-/// with the process's memory at the end of each scene phase. The benchmark project runs it through
-/// <see cref="RunInWindow"/>; it logs one line per phase and returns the figures.
+/// Measures uncapped frame rates in an open window, all in one run: an empty frame, then a built
+/// scene for a number of phases, then a real mission with the bot fighting it. Each phase reports
+/// its frame rate, the share of the empty window's rate, the split of the frame between game logic,
+/// draw submission and <c>EndDrawing</c> (raster, resolve, present), and the process's memory.
 /// </summary>
 public static class RenderBenchmark
 {
-    public readonly record struct Phase(string Name, int Frames, double Seconds, long ManagedBytes, long WorkingSetBytes)
+    /// <summary>Game seconds the bot plays before the mission phase is measured: the wave is in and the fight on.</summary>
+    public const double MissionWarmUpSeconds = 3;
+
+    public readonly record struct Phase(
+        string Name, int Frames, double Seconds, double LogicSeconds, double DrawSeconds, double EndSeconds, long ManagedBytes, long WorkingSetBytes)
     {
         public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
 
-        public override string ToString() => string.Create(
-            CultureInfo.InvariantCulture,
-            $"{Name}: {FramesPerSecond:0.0} fps over {Frames} frames ({Seconds:0.0} s), managed {ManagedBytes / 1048576.0:0.0} MiB, working set {WorkingSetBytes / 1048576.0:0.0} MiB");
+        public string Describe(double emptyFramesPerSecond)
+        {
+            var total = LogicSeconds + DrawSeconds + EndSeconds;
+            double Share(double part) => total > 0 ? 100 * part / total : 0;
+            var ratio = emptyFramesPerSecond > 0 ? FramesPerSecond / emptyFramesPerSecond : 0;
+            return string.Create(
+                CultureInfo.InvariantCulture,
+                $"{Name}: {FramesPerSecond:0.0} fps over {Frames} frames ({Seconds:0.0} s), ratio to empty {ratio:0.00}; logic {Share(LogicSeconds):0}%, draw {Share(DrawSeconds):0}%, EndDrawing {Share(EndSeconds):0}%; managed {ManagedBytes / 1048576.0:0.0} MiB, working set {WorkingSetBytes / 1048576.0:0.0} MiB");
+        }
     }
 
+    /// <summary>What to run: phases of the built scene in wall seconds, then the mission in game seconds (0: none).</summary>
+    public sealed record Plan(Action<Scene> Build, double EmptySeconds, IReadOnlyList<double> SceneSeconds, int Mission, double MissionSeconds);
+
     /// <summary>
-    /// Opens a window of the given size with the game's window flags but no frame cap and no vertical
-    /// sync (multisampling as the game asks for it unless turned off), runs <see cref="Run"/> in it and
-    /// closes it. Null when no window could be opened.
+    /// Opens a window of the given size with the game's choice of anti-aliasing (or the one asked
+    /// for), no frame cap and no vertical sync, runs the plan in it and closes it. Null when no window
+    /// could be opened.
     /// </summary>
-    public static List<Phase>? RunInWindow(int width, int height, bool multisample, Action<Scene> build, double emptySeconds, IReadOnlyList<double> sceneSeconds, Action<string>? log = null)
+    public static (List<Phase> Phases, AntiAliasing Mode, string Reason)? RunInWindow(int width, int height, AntiAliasing? requested, Plan plan, Action<string>? log = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(multisample ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.InitWindow(width, height, "Korvane Sniper render benchmark");
+        var (mode, reason) = AntiAliasingWindow.Open(0, requested, null, () => Raylib.InitWindow(width, height, "Korvane Sniper render benchmark"));
         if (!Raylib.IsWindowReady())
         {
             return null;
@@ -42,7 +57,8 @@ public static class RenderBenchmark
         try
         {
             Raylib.SetTargetFPS(0);
-            return Run(build, emptySeconds, sceneSeconds, log);
+            log?.Invoke($"anti-aliasing: {AntiAliasingChoice.Name(mode)} ({reason})");
+            return (Run(plan, mode, requested is null, log), mode, reason);
         }
         finally
         {
@@ -50,59 +66,113 @@ public static class RenderBenchmark
         }
     }
 
-    /// <summary>
-    /// Runs <paramref name="emptySeconds"/> of empty frames, then the scene built by <paramref name="build"/>
-    /// for each of <paramref name="sceneSeconds"/> in turn (a memory reading after each), stepping the
-    /// host one fixed step per frame. The window must be open; the frame rate must not be capped.
-    /// </summary>
-    public static List<Phase> Run(Action<Scene> build, double emptySeconds, IReadOnlyList<double> sceneSeconds, Action<string>? log = null)
+    /// <summary>Runs the plan in the open window; the frame rate must not be capped.</summary>
+    public static List<Phase> Run(Plan plan, AntiAliasing mode, bool automatic, Action<string>? log = null)
     {
         var phases = new List<Phase>();
-        using var host = EngineComposition.Compose(new EngineHost(), new EngineDevices { Input = new ScriptedInput() });
-        host.Scenes.SetBuildList([new SceneDefinition("render benchmark", build)]);
-        host.Scenes.LoadScene("render benchmark");
-        host.Step(1f / 60f);
+        using var renderer = new SceneRenderer(mode, dropFilterOverBudget: automatic);
+        phases.Add(Measure("empty window", plan.EmptySeconds, null, () => { }, () => Raylib.ClearBackground(Raylib_cs.Color.Black)));
+        log?.Invoke(phases[0].Describe(phases[0].FramesPerSecond));
 
-        var renderer = new SceneRenderer();
-        try
+        using (var host = EngineComposition.Compose(new EngineHost(), new EngineDevices { Input = new ScriptedInput() }))
         {
-            phases.Add(Measure("empty window", emptySeconds, () => Raylib.ClearBackground(Raylib_cs.Color.Black)));
-            log?.Invoke(phases[^1].ToString());
+            host.Scenes.SetBuildList([new SceneDefinition("render benchmark", plan.Build)]);
+            host.Scenes.LoadScene("render benchmark");
+            host.Step(1f / 60f);
             var total = 0.0;
-            foreach (var seconds in sceneSeconds)
+            foreach (var seconds in plan.SceneSeconds)
             {
                 total += seconds;
-                var phase = Measure($"scene after {total:0} s", seconds, () =>
-                {
-                    host.Step(1f / 60f);
-                    renderer.Draw(host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                });
+                var phase = Measure($"yard after {total:0} s", seconds, null, () => host.Step(1f / 60f), () => Draw(renderer, host));
                 phases.Add(phase);
-                log?.Invoke(phase.ToString());
+                log?.Invoke(phase.Describe(phases[0].FramesPerSecond));
             }
         }
-        finally
+
+        if (plan.MissionSeconds > 0)
         {
-            renderer.Dispose();
+            var phase = MeasureMission(renderer, plan.Mission, plan.MissionSeconds, log);
+            if (automatic && renderer.AntiAliasing != mode)
+            {
+                log?.Invoke($"anti-aliasing: {AntiAliasingChoice.Name(mode)} was dropped to {AntiAliasingChoice.Name(renderer.AntiAliasing)} for being over the frame budget");
+            }
+
+            phases.Add(phase);
+            log?.Invoke(phase.Describe(phases[0].FramesPerSecond));
         }
 
         return phases;
     }
 
-    private static Phase Measure(string name, double seconds, Action frame)
+    private static void Draw(SceneRenderer renderer, EngineHost host) => renderer.Draw(host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>
+    /// The mission as the game plays it (seeded, in a scratch data folder, offline), with the bot's
+    /// hands on the controls: warmed up headless until the first wave fights, then one step per frame.
+    /// </summary>
+    private static Phase MeasureMission(SceneRenderer renderer, int mission, double gameSeconds, Action<string>? log)
+    {
+        var data = Directory.CreateTempSubdirectory("korvane-sniper-render-");
+        try
+        {
+            var options = new LaunchOptions { Seed = 1, Mission = mission, AutoplayMissions = 1, DataDirectory = data.FullName, Offline = true };
+            using var session = GameSession.Open(options, new FixedStepClock(WindowRunner.Step), headless: true);
+            var host = session.Host;
+            using var bot = new AutoplayBot(host, 1, TextWriter.Null);
+            host.Input.Device = bot.Input;
+            session.Start();
+            var warmUp = (int)Math.Round(MissionWarmUpSeconds / WindowRunner.Step);
+            for (var i = 0; i < warmUp; i++)
+            {
+                bot.RunFrame();
+            }
+
+            var frames = (int)Math.Round(gameSeconds / WindowRunner.Step);
+            var phase = Measure($"mission {mission} fight", double.PositiveInfinity, frames, bot.RunFrame, () => Draw(renderer, host));
+            if (bot.Results.Count > 0)
+            {
+                log?.Invoke($"note: mission {mission} ended during the measurement ({bot.Results[0].Outcome}); shorten the mission phase");
+            }
+
+            return phase;
+        }
+        finally
+        {
+            try
+            {
+                data.Delete(recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temporary folder is harmless.
+            }
+        }
+    }
+
+    private static Phase Measure(string name, double seconds, int? frameLimit, Action logic, Action draw)
     {
         var frames = 0;
+        long logicTicks = 0, drawTicks = 0, endTicks = 0;
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
+        while (clock.Elapsed.TotalSeconds < seconds && frames < (frameLimit ?? int.MaxValue) && !Raylib.WindowShouldClose())
         {
+            var start = Stopwatch.GetTimestamp();
+            logic();
+            var logicDone = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            frame();
+            draw();
+            var drawDone = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            var end = Stopwatch.GetTimestamp();
+            logicTicks += logicDone - start;
+            drawTicks += drawDone - logicDone;
+            endTicks += end - drawDone;
             frames++;
         }
 
         var elapsed = clock.Elapsed.TotalSeconds;
         using var process = Process.GetCurrentProcess();
-        return new Phase(name, frames, elapsed, GC.GetTotalMemory(forceFullCollection: true), process.WorkingSet64);
+        double S(long ticks) => ticks / (double)Stopwatch.Frequency;
+        return new Phase(name, frames, elapsed, S(logicTicks), S(drawTicks), S(endTicks), GC.GetTotalMemory(forceFullCollection: true), process.WorkingSet64);
     }
 }

@@ -21,17 +21,30 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiFont font;
     private readonly RaylibUiPainter painter;
     private readonly UiPaintPass uiPass;
+    private readonly FilterBudget? budget;
+    private FxaaPass? fxaa;
+    private long lastFrame;
     private bool disposed;
     private bool reported;
 
-    /// <summary>Call after the Raylib window exists.</summary>
-    public SceneRenderer()
+    /// <summary>
+    /// Call after the Raylib window exists; <paramref name="antiAliasing"/> as the window was opened
+    /// for. With <paramref name="dropFilterOverBudget"/> (an automatic choice) the edge filter goes
+    /// again when the first seconds' frames run well over 1/60 s.
+    /// </summary>
+    public SceneRenderer(AntiAliasing antiAliasing = AntiAliasing.Off, bool dropFilterOverBudget = false)
     {
+        AntiAliasing = antiAliasing;
+        fxaa = antiAliasing == AntiAliasing.Fxaa ? new FxaaPass() : null;
+        budget = fxaa is not null && dropFilterOverBudget ? new FilterBudget(1.0 / 60.0) : null;
         world = new WorldPass();
         font = new UiFont();
         painter = new RaylibUiPainter(font);
         uiPass = new UiPaintPass(font);
     }
+
+    /// <summary>The anti-aliasing drawn now: the edge filter may have been dropped for being too dear.</summary>
+    public AntiAliasing AntiAliasing { get; private set; }
 
     /// <summary>False when our lighting shader failed and flat colours are drawn.</summary>
     public bool Lit => world.Lit;
@@ -60,12 +73,18 @@ public sealed class SceneRenderer : IDisposable
                 host.Log.Warning($"Renderer: {problem}; drawing flat colours.");
             }
 
+            if (fxaa?.FailureReason is { } filterProblem)
+            {
+                host.Log.Warning($"Renderer: {filterProblem}; edges are not smoothed.");
+            }
+
             if (!font.Shipped)
             {
                 host.Log.Warning("Renderer: the UI font is missing; using Raylib's built-in font.");
             }
         }
 
+        WatchBudget(host);
         var camera = Camera.ActiveView(host);
         var settings = host.GetService<RenderSettings>() ?? DefaultSettings;
         var screen = Screen.Of(host);
@@ -73,6 +92,9 @@ public sealed class SceneRenderer : IDisposable
         {
             screen.SetSize(width, height);
         }
+
+        // The edge filter works on the 3D image only; the flat layers go on top of it unfiltered.
+        fxaa?.Begin(width, height);
 
         // The sky is a backdrop: it must leave the depth buffer clear for the world.
         Raylib.ClearBackground(RaylibSpace.Color(SkyPainter.Horizon(settings, camera)));
@@ -91,6 +113,7 @@ public sealed class SceneRenderer : IDisposable
 
         // Everything from here on is flat and drawn in order; winding does not matter.
         Rlgl.DrawRenderBatchActive();
+        fxaa?.End();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
 
@@ -119,6 +142,22 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         LastFrame = new RenderStats(world.ItemCount, world.ParticleCount, painter.Calls, camera is not null);
+    }
+
+    private void WatchBudget(EngineHost host)
+    {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        var interval = lastFrame == 0 ? 0 : (now - lastFrame) / (double)System.Diagnostics.Stopwatch.Frequency;
+        lastFrame = now;
+        if (budget is null || interval <= 0 || !budget.OverBudget(interval))
+        {
+            return;
+        }
+
+        fxaa?.Dispose();
+        fxaa = null;
+        AntiAliasing = AntiAliasing.Off;
+        host.Log.Info($"Anti-aliasing: fxaa dropped, off from now (median frame {budget.MedianSeconds * 1000:0.0} ms, over the {1000.0 / 60:0.0} ms budget).");
     }
 
     /// <summary>
@@ -151,6 +190,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         disposed = true;
+        fxaa?.Dispose();
         font.Dispose();
         world.Dispose();
     }

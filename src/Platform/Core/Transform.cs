@@ -20,12 +20,12 @@ public class Transform : Component
     // Bumped on every pose or parent change, so physics can tell which objects moved without polling poses.
     private static long changeCounter;
 
-    // Bumped only when the changed transform carries a collider or rigid body, on itself or below it:
-    // physics re-syncs for ray casts only on these, not on every camera, UI or effect move.
-    private static long physicsChangeCounter;
-
     // Colliders and rigid bodies on this transform and its descendants.
     private int physicsBelow;
+
+    // Where a change is noted while physics is on or below this transform: only those changes make
+    // the physics world look again, not every camera, UI or effect move.
+    private MovedTransforms? movedList;
 
     public Transform? Parent { get; private set; }
 
@@ -228,25 +228,29 @@ public class Transform : Component
         ChangeMark = Interlocked.Increment(ref changeCounter);
         if (physicsBelow > 0)
         {
-            Interlocked.Increment(ref physicsChangeCounter);
+            movedList?.Add(this);
         }
     }
 
-    /// <summary>Latest change of a transform with physics on it or below it.</summary>
-    internal static long LatestPhysicsChange => Interlocked.Read(ref physicsChangeCounter);
+    /// <summary>Colliders and rigid bodies on this transform and below it.</summary>
+    internal int PhysicsBelow => physicsBelow;
 
-    /// <summary>A collider or rigid body came onto (or left) this object.</summary>
-    internal void CountPhysics(int delta)
+    /// <summary>Set while the transform is listed in its physics world's moved transforms.</summary>
+    internal bool InMovedList { get; set; }
+
+    /// <summary>A collider or rigid body came onto (or left) this object; its world notes the moves from now on.</summary>
+    internal void CountPhysics(int delta, MovedTransforms moved)
     {
-        AddPhysicsBelow(delta);
-        Interlocked.Increment(ref physicsChangeCounter);
+        movedList = moved;
+        AddPhysicsBelow(delta, moved);
     }
 
-    private void AddPhysicsBelow(int delta)
+    private void AddPhysicsBelow(int delta, MovedTransforms? moved)
     {
         for (var t = this; t is not null; t = t.Parent)
         {
             t.physicsBelow += delta;
+            t.movedList ??= moved;
         }
     }
 
@@ -255,7 +259,7 @@ public class Transform : Component
     {
         if (physicsBelow != 0)
         {
-            Parent?.AddPhysicsBelow(-physicsBelow);
+            Parent?.AddPhysicsBelow(-physicsBelow, null);
         }
     }
 
@@ -263,7 +267,7 @@ public class Transform : Component
     {
         if (physicsBelow != 0)
         {
-            Parent?.AddPhysicsBelow(physicsBelow);
+            Parent?.AddPhysicsBelow(physicsBelow, movedList);
         }
     }
 

@@ -40,6 +40,12 @@ public abstract class Collider : PhysicsComponent
         }
     }
 
+    /// <summary>
+    /// For a trigger: also report colliders of its own object tree (its object, the objects below it
+    /// and above it). Off by default, so a soldier's capsule does not meet its own bones every step.
+    /// </summary>
+    public bool ReportsOwnHierarchy { get; set; }
+
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center
     {

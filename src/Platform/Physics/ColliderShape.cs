@@ -37,6 +37,12 @@ internal sealed class ColliderShape : RigidBodyShape
     /// <summary>Transform mark the placement was computed at.</summary>
     public long SyncedMark { get; set; } = -1;
 
+    /// <summary>When the collider joined the world: the world syncs colliders in this order.</summary>
+    public long Order { get; init; }
+
+    /// <summary>Gathered for the sync now running.</summary>
+    public bool SyncPending { get; set; }
+
     public ShapeGeometry Geometry => geometry;
 
     public Vector3 Offset => offset;
@@ -56,6 +62,7 @@ internal sealed class ColliderShape : RigidBodyShape
         }
 
         geometry = shape;
+        PlacementVersion++;
         AnchorOffset = centre;
         offset = centre - bodyCentre;
         rotation = turn;
@@ -63,7 +70,37 @@ internal sealed class ColliderShape : RigidBodyShape
     }
 
     /// <summary>Follows a move of the body's centre of mass within the anchor's frame.</summary>
-    public void Reoffset(Vector3 bodyCentre) => offset = AnchorOffset - bodyCentre;
+    public void Reoffset(Vector3 bodyCentre)
+    {
+        offset = AnchorOffset - bodyCentre;
+        PlacementVersion++;
+    }
+
+    /// <summary>Bumped whenever the primitive or its place in the body changes.</summary>
+    public int PlacementVersion { get; private set; }
+
+    // --- Trigger bookkeeping: what the last trigger update saw of this shape ----------------------
+
+    /// <summary>Moved, re-placed, re-held or switched on or off since the last trigger update.</summary>
+    public bool TriggerMoved { get; set; }
+
+    public JVector SeenBodyPosition { get; set; }
+
+    public JQuaternion SeenBodyOrientation { get; set; }
+
+    public long SeenTriggerMark { get; set; } = -1;
+
+    public int SeenPlacement { get; set; } = -1;
+
+    public PhysicsBody? SeenHolder { get; set; }
+
+    public bool SeenTriggerLive { get; set; }
+
+    /// <summary>For a trigger: the shapes it overlapped at the last update, in the order found.</summary>
+    public List<ColliderShape> TriggerContacts { get; } = new();
+
+    /// <summary>For a trigger that stood still: moved shapes that came into it this update.</summary>
+    public List<ColliderShape> Arrivals { get; } = new();
 
     /// <summary>Volume of the primitive, to weigh its share of the body's mass.</summary>
     public float Volume => geometry.Kind switch

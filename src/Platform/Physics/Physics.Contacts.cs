@@ -35,39 +35,82 @@ public sealed partial class Physics
         }
     }
 
+    /// <remarks>
+    /// Triggers are kept up to date incrementally: a pair whose two shapes stood still since the last
+    /// update keeps its answer, so a settled crowd costs a look at each shape, not a test of each pair.
+    /// A trigger that moved asks the broad phase again; a shape that moved asks it for the triggers
+    /// around it. After a change of structure everything is asked again.
+    /// </remarks>
     private void UpdateTriggers()
     {
+        var full = triggerPairsVersion != structureVersion;
+        triggerPairsVersion = structureVersion;
+        var anyMoved = NoteMovedShapes();
+        if (!full && !anyMoved)
+        {
+            // Nothing moved: the same pairs overlap, and nothing enters or leaves.
+            return;
+        }
+
+        if (!full)
+        {
+            FindArrivals();
+        }
+
         var current = triggerScratch;
         current.Clear();
-        for (var i = 0; i < colliders.Count; i++)
+        var triggerList = Triggers();
+        for (var i = 0; i < triggerList.Count; i++)
         {
-            var trigger = colliders[i];
-            if (!trigger.IsTrigger || trigger.Link is not { Holder: { } holder } shape || !trigger.IsLive)
+            var trigger = triggerList[i];
+            if (trigger.Link is not { } shape)
             {
                 continue;
             }
 
-            candidates.Clear();
-            var box = shape.WorldBoundingBox;
-            world.DynamicTree.Query(candidates, box);
-            foreach (var proxy in candidates)
+            var contacts = shape.TriggerContacts;
+            if (shape.Holder is null || !trigger.IsLive)
             {
-                if (proxy is not ColliderShape other || ReferenceEquals(other, shape) || other.Holder is not { } otherHolder ||
-                    ReferenceEquals(otherHolder, holder) || (holder.Owner is null && otherHolder.Owner is null) || !other.Owner.IsLive)
+                contacts.Clear();
+                shape.Arrivals.Clear();
+                continue;
+            }
+
+            if (full || shape.TriggerMoved)
+            {
+                contacts.Clear();
+                candidates.Clear();
+                var box = shape.WorldBoundingBox;
+                world.DynamicTree.Query(candidates, box);
+                foreach (var proxy in candidates)
                 {
-                    continue;
+                    if (proxy is ColliderShape other && Meets(shape, other))
+                    {
+                        contacts.Add(other);
+                    }
+                }
+            }
+            else
+            {
+                // Pairs with a shape that stood still keep their answer; the others are tested again.
+                var kept = 0;
+                for (var k = 0; k < contacts.Count; k++)
+                {
+                    var other = contacts[k];
+                    if (!other.TriggerMoved || Meets(shape, other))
+                    {
+                        contacts[kept++] = other;
+                    }
                 }
 
-                // Two triggers meet once, not once from each side.
-                if (other.Owner.IsTrigger && other.ShapeId < shape.ShapeId)
-                {
-                    continue;
-                }
+                contacts.RemoveRange(kept, contacts.Count - kept);
+                contacts.AddRange(shape.Arrivals);
+            }
 
-                if (Overlaps(shape, other))
-                {
-                    current.Add(new ContactPair(trigger, other.Owner));
-                }
+            shape.Arrivals.Clear();
+            foreach (var other in contacts)
+            {
+                current.Add(new ContactPair(trigger, other.Owner));
             }
         }
 
@@ -105,6 +148,119 @@ public sealed partial class Physics
             }
         }
     }
+
+    /// <summary>Whether the trigger's shape and another overlap as a pair that reports events.</summary>
+    private bool Meets(ColliderShape shape, ColliderShape other)
+    {
+        var trigger = shape.Owner;
+        if (ReferenceEquals(other, shape) || other.Holder is not { } otherHolder || shape.Holder is not { } holder ||
+            ReferenceEquals(otherHolder, holder) || (holder.Owner is null && otherHolder.Owner is null) || !other.Owner.IsLive)
+        {
+            return false;
+        }
+
+        // Two triggers meet once, not once from each side.
+        if (other.Owner.IsTrigger && other.ShapeId < shape.ShapeId)
+        {
+            return false;
+        }
+
+        // A soldier's capsule holds its own bones: such pairs are left out unless asked for.
+        if (!trigger.ReportsOwnHierarchy && !(other.Owner.IsTrigger && other.Owner.ReportsOwnHierarchy) &&
+            SameHierarchy(trigger.Transform, other.Owner.Transform))
+        {
+            return false;
+        }
+
+        return Overlaps(shape, other);
+    }
+
+    /// <summary>Marks the shapes whose pose, placement, body or state changed since the last update; true when any did.</summary>
+    private bool NoteMovedShapes()
+    {
+        var any = false;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].Link is not { } shape)
+            {
+                continue;
+            }
+
+            var holder = shape.Holder;
+            var live = holder is not null && colliders[i].IsLive;
+            var moved = live != shape.SeenTriggerLive || !ReferenceEquals(holder, shape.SeenHolder) ||
+                shape.SeenMark != shape.SeenTriggerMark || shape.PlacementVersion != shape.SeenPlacement;
+            if (holder is not null && holder.Body.IsValid)
+            {
+                ref var data = ref holder.Body.Data;
+                if (data.Position != shape.SeenBodyPosition || data.Orientation != shape.SeenBodyOrientation)
+                {
+                    moved = true;
+                    shape.SeenBodyPosition = data.Position;
+                    shape.SeenBodyOrientation = data.Orientation;
+                }
+            }
+
+            shape.TriggerMoved = moved;
+            if (moved)
+            {
+                any = true;
+                shape.SeenTriggerLive = live;
+                shape.SeenHolder = holder;
+                shape.SeenTriggerMark = shape.SeenMark;
+                shape.SeenPlacement = shape.PlacementVersion;
+            }
+        }
+
+        return any;
+    }
+
+    /// <summary>Asks the broad phase, for each shape that moved, which still triggers it has come into.</summary>
+    private void FindArrivals()
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].Link is not { TriggerMoved: true, Holder: not null } moved || !colliders[i].IsLive)
+            {
+                continue;
+            }
+
+            candidates.Clear();
+            var box = moved.WorldBoundingBox;
+            world.DynamicTree.Query(candidates, box);
+            foreach (var proxy in candidates)
+            {
+                if (proxy is ColliderShape { TriggerMoved: false, Owner.IsTrigger: true } still && still.Holder is not null && still.Owner.IsLive &&
+                    !triggerPairs.Contains(new ContactPair(still.Owner, moved.Owner)) && Meets(still, moved))
+                {
+                    still.Arrivals.Add(moved);
+                }
+            }
+        }
+    }
+
+    /// <summary>The triggers among the colliders, in the world's order; refreshed after a change of structure.</summary>
+    private List<Collider> Triggers()
+    {
+        if (triggersVersion != structureVersion)
+        {
+            triggers.Clear();
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                if (colliders[i].IsTrigger)
+                {
+                    triggers.Add(colliders[i]);
+                }
+            }
+
+            triggersVersion = structureVersion;
+        }
+
+        return triggers;
+    }
+
+    /// <summary>One of the two is the other or below it.</summary>
+    private static bool SameHierarchy(Transform a, Transform b) => a.IsChildOf(b) || b.IsChildOf(a);
 
     private static bool Overlaps(ColliderShape a, ColliderShape b)
     {

@@ -6,10 +6,10 @@ public sealed partial class Physics
 
     internal void Register(Collider collider)
     {
-        var shape = new ColliderShape(collider);
+        var shape = new ColliderShape(collider) { Order = colliderOrder++ };
         collider.Link = shape;
         colliders.Add(collider);
-        collider.Transform.CountPhysics(1);
+        collider.Transform.CountPhysics(1, moved);
         MarkStructure();
     }
 
@@ -23,7 +23,7 @@ public sealed partial class Physics
         }
 
         colliders.Remove(collider);
-        collider.Transform.CountPhysics(-1);
+        collider.Transform.CountPhysics(-1, moved);
         DropPairsOf(collider);
         MarkStructure();
     }
@@ -31,7 +31,7 @@ public sealed partial class Physics
     internal void Register(Rigidbody body)
     {
         rigidbodies.Add(body);
-        body.Transform.CountPhysics(1);
+        body.Transform.CountPhysics(1, moved);
         MarkStructure();
         depthDirty = true;
     }
@@ -44,7 +44,8 @@ public sealed partial class Physics
         }
 
         rigidbodies.Remove(body);
-        body.Transform.CountPhysics(-1);
+        body.SyncIndex = -1;
+        body.Transform.CountPhysics(-1, moved);
         MarkStructure();
     }
 

@@ -9,19 +9,21 @@ public sealed partial class Physics
     // --- Keeping bodies in step with transforms ----------------------------------------------------
 
     /// <summary>Brings bodies and shapes up to date with the objects; cheap when nothing moved.</summary>
-    public void Sync() => Sync(false);
-
-    /// <summary>
-    /// With <paramref name="always"/> every collider is looked at even when no transform moved, which
-    /// catches objects switched on or off (the fixed step does this; queries check activity themselves).
-    /// </summary>
-    private void Sync(bool always)
+    /// <remarks>
+    /// After a change of structure (a collider or body added, removed or changed, a joint changed)
+    /// everything is looked at; otherwise only what lies on or below the transforms that moved or were
+    /// switched on or off since the last sync. Either way bodies, then colliders, then masses are
+    /// brought up to date in the world's own order, so both ways give the simulation the same calls.
+    /// </remarks>
+    public void Sync()
     {
-        if (!always && !structureDirty && Transform.LatestPhysicsChange == syncedChange)
+        LastSyncLookedAt = 0;
+        if (!structureDirty && moved.Count == 0)
         {
             return;
         }
 
+        var full = structureDirty;
         if (depthDirty)
         {
             foreach (var rb in rigidbodies)
@@ -31,35 +33,137 @@ public sealed partial class Physics
 
             rigidbodies.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
             depthDirty = false;
+            full = true;
         }
 
-        for (var i = 0; i < rigidbodies.Count; i++)
+        var version = structureVersion;
+        if (full)
         {
-            SyncRigidbody(rigidbodies[i]);
-        }
-
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            SyncCollider(colliders[i]);
-        }
-
-        for (var i = 0; i < rigidbodies.Count; i++)
-        {
-            if (rigidbodies[i].Link is { MassDirty: true } link)
+            for (var i = 0; i < rigidbodies.Count; i++)
             {
-                link.MassDirty = false;
+                rigidbodies[i].SyncIndex = i;
+                SyncRigidbody(rigidbodies[i]);
+            }
+        }
+        else
+        {
+            GatherMoved();
+            for (var i = 0; i < pendingBodies.Count; i++)
+            {
+                pendingBodies[i].SyncPending = false;
+                SyncRigidbody(pendingBodies[i]);
+            }
+        }
+
+        if (full || version != structureVersion)
+        {
+            // A body came or went: every collider checks which body holds it.
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                SyncCollider(colliders[i]);
+            }
+        }
+        else
+        {
+            for (var i = 0; i < pendingShapes.Count; i++)
+            {
+                SyncCollider(pendingShapes[i].Owner);
+            }
+        }
+
+        for (var i = 0; i < pendingShapes.Count; i++)
+        {
+            pendingShapes[i].SyncPending = false;
+        }
+
+        pendingBodies.Clear();
+        pendingShapes.Clear();
+        UpdateMasses();
+        if (full || version != structureVersion)
+        {
+            for (var i = 0; i < joints.Count; i++)
+            {
+                joints[i].Sync(world, jointedBodies);
+            }
+        }
+
+        moved.Clear();
+        structureDirty = false;
+    }
+
+    /// <summary>Colliders the last sync looked at (tests check that still worlds are left alone).</summary>
+    internal int LastSyncLookedAt { get; private set; }
+
+    /// <summary>Lists the bodies and colliders on and below the moved transforms, in the world's order.</summary>
+    private void GatherMoved()
+    {
+        for (var i = 0; i < moved.Count; i++)
+        {
+            Gather(moved[i]);
+        }
+
+        pendingBodies.Sort(static (a, b) => a.SyncIndex.CompareTo(b.SyncIndex));
+        pendingShapes.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    private void Gather(Transform t)
+    {
+        var components = t.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Collider { Link: { SyncPending: false } shape }:
+                    shape.SyncPending = true;
+                    pendingShapes.Add(shape);
+                    break;
+                case Rigidbody { SyncPending: false, SyncIndex: >= 0 } rb:
+                    rb.SyncPending = true;
+                    pendingBodies.Add(rb);
+                    break;
+            }
+        }
+
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].PhysicsBelow > 0)
+            {
+                Gather(children[i]);
+            }
+        }
+    }
+
+    private void MarkMassDirty(PhysicsBody link)
+    {
+        if (link.Owner is not null && !link.MassDirty)
+        {
+            link.MassDirty = true;
+            massDirty.Add(link);
+        }
+    }
+
+    /// <summary>Re-centres and re-weighs the bodies whose shapes changed, parents first.</summary>
+    private void UpdateMasses()
+    {
+        if (massDirty.Count == 0)
+        {
+            return;
+        }
+
+        massDirty.Sort(static (a, b) => a.Owner!.SyncIndex.CompareTo(b.Owner!.SyncIndex));
+        for (var i = 0; i < massDirty.Count; i++)
+        {
+            var link = massDirty[i];
+            link.MassDirty = false;
+            if (ReferenceEquals(link.Owner!.Link, link) && link.Body.IsValid)
+            {
                 Recentre(link);
                 link.UpdateMass();
             }
         }
 
-        for (var i = 0; i < joints.Count; i++)
-        {
-            joints[i].Sync(world, jointedBodies);
-        }
-
-        structureDirty = false;
-        syncedChange = Transform.LatestPhysicsChange;
+        massDirty.Clear();
     }
 
     private static int DepthOf(Transform t)
@@ -103,7 +207,7 @@ public sealed partial class Physics
                 body.AngularVelocity = rb.StoredAngularVelocity;
             }
 
-            link.MassDirty = true;
+            MarkMassDirty(link);
             MarkStructure();
         }
 
@@ -124,6 +228,7 @@ public sealed partial class Physics
 
     private void SyncCollider(Collider collider)
     {
+        LastSyncLookedAt++;
         var shape = collider.Link!;
         var live = collider.IsLive;
         var seen = collider.Transform.HierarchyChangeMark;
@@ -180,7 +285,7 @@ public sealed partial class Physics
                 // Jitter2 takes new geometry by removing and adding the shape again.
                 wanted.Body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
                 wanted.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-                wanted.MassDirty = wanted.Owner is not null;
+                MarkMassDirty(wanted);
             }
         }
     }
@@ -263,7 +368,7 @@ public sealed partial class Physics
         body.Shapes.Add(shape);
         shape.Holder = body;
         shapesById[shape.ShapeId] = shape;
-        body.MassDirty = body.Owner is not null;
+        MarkMassDirty(body);
         WakeAround(body);
     }
 
@@ -278,7 +383,7 @@ public sealed partial class Physics
             }
 
             holder.Shapes.Remove(shape);
-            holder.MassDirty = holder.Owner is not null;
+            MarkMassDirty(holder);
             shapesById.Remove(shape.ShapeId);
             shape.Holder = null;
         }

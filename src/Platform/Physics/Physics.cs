@@ -40,7 +40,14 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
     private bool structureDirty = true;
     private int structureVersion;
     private bool depthDirty = true;
-    private long syncedChange = -1;
+    private long colliderOrder;
+    private readonly MovedTransforms moved = new();
+    private readonly List<Rigidbody> pendingBodies = new();
+    private readonly List<ColliderShape> pendingShapes = new();
+    private readonly List<PhysicsBody> massDirty = new();
+    private readonly List<Collider> triggers = new();
+    private int triggersVersion = -1;
+    private int triggerPairsVersion = -1;
 
     // The filter of the ray cast running now (queries run on the main thread only).
     private int queryMask;
@@ -124,7 +131,7 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
     /// <summary>One simulation step: sync, simulate, write poses back, then contacts and triggers.</summary>
     public void Step(float deltaTime)
     {
-        Sync(true);
+        Sync();
         newContacts.Clear();
         world.Step(deltaTime, false);
         WriteBack();

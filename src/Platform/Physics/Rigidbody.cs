@@ -162,6 +162,12 @@ public class Rigidbody : PhysicsComponent
     /// <summary>Number of parents, so parents write their pose back before their children.</summary>
     internal int Depth { get; set; }
 
+    /// <summary>Place in the world's sync order (parents first), or -1 while not in the world.</summary>
+    internal int SyncIndex { get; set; } = -1;
+
+    /// <summary>Gathered for the sync now running.</summary>
+    internal bool SyncPending { get; set; }
+
     public void WakeUp() => Link?.Body.SetActivationState(true);
 
     /// <summary>Moves the body's object (for a kinematic body, the way to drive it).</summary>

@@ -1,0 +1,54 @@
+using System.Runtime.InteropServices;
+
+namespace Desktop.Rendering;
+
+/// <summary>Reads GL_RENDERER of the current OpenGL context (Raylib does not hand it out).</summary>
+internal static unsafe class GlRenderer
+{
+    private const uint GlRendererName = 0x1F01;
+    private const uint GlSamples = 0x80A9;
+
+    private static readonly string[] Libraries = OperatingSystem.IsWindows()
+        ? ["opengl32.dll"]
+        : OperatingSystem.IsMacOS()
+            ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+
+    /// <summary>The renderer's name, or null when it cannot be read. Call with the window open.</summary>
+    public static string? Name()
+    {
+        if (Export("glGetString") is not { } export)
+        {
+            return null;
+        }
+
+        var text = ((delegate* unmanaged<uint, byte*>)export)(GlRendererName);
+        return text is null ? null : Marshal.PtrToStringUTF8((nint)text);
+    }
+
+    /// <summary>Samples per pixel of the window's framebuffer (0 without multisampling), or null when unknown.</summary>
+    public static int? Samples()
+    {
+        if (Export("glGetIntegerv") is not { } export)
+        {
+            return null;
+        }
+
+        var samples = -1;
+        ((delegate* unmanaged<uint, int*, void>)export)(GlSamples, &samples);
+        return samples >= 0 ? samples : null;
+    }
+
+    private static nint? Export(string name)
+    {
+        foreach (var library in Libraries)
+        {
+            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var export))
+            {
+                return export;
+            }
+        }
+
+        return null;
+    }
+}
