@@ -332,45 +332,10 @@ public static class SoldierTemplates
             a.MinDistance = 10f;
         });
 
-    /// <summary>A bar over the head on its own world-space canvas: a dark back and a filled front.</summary>
-    private static GameObject Bar(GameObject root, string name, float height, Vector2 size, Color colour, out Image fill)
-    {
-        var bar = GameObject.CreateUI(name, root.Transform);
-        bar.AddComponent<Canvas>(c => c.RenderMode = RenderMode.WorldSpace);
-        bar.RectTransform!.SizeDelta = size;
-        bar.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        bar.AddComponent<Image>(i =>
-        {
-            i.Color = new Color(0f, 0f, 0f, 0.6f);
-            i.RaycastTarget = false;
-        });
-        var front = GameObject.CreateUI("Fill", bar.Transform);
-        front.RectTransform!.StretchToParent();
-        fill = front.AddComponent<Image>(i =>
-        {
-            i.Color = colour;
-            i.Type = ImageType.Filled;
-            i.FillMethod = FillMethod.Horizontal;
-            i.FillAmount = 1f;
-            i.RaycastTarget = false;
-        });
-        return bar;
-    }
+    /// <summary>A bar over the head on its own world-space canvas.</summary>
+    private static GameObject Bar(GameObject root, string name, float height, Vector2 size, Color colour, out Image fill) =>
+        TemplateParts.WorldBar(root.Transform, name, new Vector3(0f, height, 0f), size, colour, out fill);
 
-    /// <summary>A drawn part with its material list, so the corpse dissolve can fade it.</summary>
-    private static ShapeRenderer Part(Transform parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color colour, bool outline = false)
-    {
-        var part = new GameObject(name, parent) { Layer = parent.GameObject.Layer };
-        part.Transform.LocalPosition = at;
-        part.Transform.LocalScale = size;
-        var renderer = part.AddComponent<ShapeRenderer>(r => r.Shape = shape);
-        var materials = new List<SurfaceMaterial> { new(MissionTemplates.BodyShader, colour) { MainTexture = name } };
-        if (outline)
-        {
-            materials.Add(new SurfaceMaterial(SurfaceMaterial.OutlineShader, Color.Black));
-        }
-
-        part.AddComponent<SurfaceMaterials>(m => m.Materials = materials.ToArray());
-        return renderer;
-    }
+    private static ShapeRenderer Part(Transform parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color colour, bool outline = false) =>
+        TemplateParts.Part(parent, name, shape, at, size, colour, outline);
 }
