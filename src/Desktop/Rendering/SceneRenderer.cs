@@ -133,6 +133,7 @@ public sealed class SceneRenderer : IDisposable
         painter.BeginFrame();
         uiPass.Paint(host, painter);
         painter.EndFrame();
+        FocusRingDrawer.Draw(UiSystem.Of(host));
 
         if (host.GetService<ScreenOverlays>() is { } overlays)
         {

@@ -108,6 +108,9 @@ public sealed class InputSystem : IInputSystem
     /// <summary>The rumble motors of the device, when it has any.</summary>
     public IRumbleDevice? Rumble => Device as IRumbleDevice;
 
+    /// <summary>The enabled aim pads; while any is live the fight has the keyboard.</summary>
+    public IReadOnlyList<AimPad> LivePads => pads;
+
     /// <summary>The UI took the press that began this frame: it does not reach the aim pads.</summary>
     public void ClaimPointer()
     {

@@ -95,6 +95,18 @@ public sealed class Slider : Selectable, IDragHandler, IImmediateDrag
         }
     }
 
+    /// <summary>Moves the value by one step (a whole unit, or a tenth of the range) up or down, as the arrow keys do.</summary>
+    public void Step(int direction)
+    {
+        if (!IsInteractable())
+        {
+            return;
+        }
+
+        var step = wholeNumbers ? 1f : MathF.Abs(maxValue - minValue) / 10f;
+        Value = value + (Math.Sign(direction) * (maxValue >= minValue ? step : -step));
+    }
+
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
     public override void OnPointerDown(PointerEventData eventData)

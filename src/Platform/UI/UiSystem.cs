@@ -11,7 +11,8 @@ namespace Platform.UI;
 /// can hit (canvas sort order, then hierarchy order, exactly as drawn; a widget that is not interactable
 /// still takes the press and ignores it, while one faded out by its canvas groups is not hit), and from there to the nearest
 /// handler on it or above it. A press that lands on a widget is the UI's: the aim pad never sees it,
-/// unless the widget hit belongs to the aim pad's own object.
+/// unless the widget hit belongs to the aim pad's own object. After the pointer, the keyboard and
+/// gamepad move and press the focus (<see cref="KeyboardFocus"/>) by the same hit rules.
 /// </summary>
 public sealed class UiSystem : IInputSystem, IPointerBlocker
 {
@@ -27,6 +28,7 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
     private Component? dragTarget;
     private bool clickEligible;
     private bool dragging;
+    private readonly KeyboardFocus focus;
 
     public UiSystem(EngineHost host)
     {
@@ -35,6 +37,7 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
         // The input system first, so its devices are read before the UI routes them.
         input = InputSystem.Of(host);
         input.PointerBlocker = this;
+        focus = new KeyboardFocus(host, this, input);
     }
 
     public static UiSystem Of(EngineHost host) => host.RequireService<UiSystem>();
@@ -47,6 +50,17 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
 
     /// <summary>The widget object under the pointer after the last routing, if any.</summary>
     public GameObject? Hovered => hovered;
+
+    /// <summary>The widget the keyboard or gamepad has focused, if any (none until a navigation key is pressed).</summary>
+    public Selectable? Focused => focus.Current;
+
+    /// <summary>Where the focused widget lies on the window, while it can still be used; for the focus ring.</summary>
+    public bool TryGetFocusRect(out UiRect rect)
+    {
+        rect = default;
+        return focus.Current is { IsDestroyed: false } widget && widget.IsInteractable()
+            && widget.GameObject.RectTransform is { } own && UiTraversal.TryGetScreenRect(own, out rect) && !rect.IsEmpty;
+    }
 
     /// <summary>The enabled canvases on active objects, in the order they came alive.</summary>
     public IReadOnlyList<Canvas> LiveCanvases => canvases;
@@ -101,9 +115,24 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
     void IInputSystem.PollInput()
     {
         Route();
+        if (canvases.Count == 0)
+        {
+            focus.Clear();
+        }
+        else
+        {
+            focus.Update();
+        }
 
         // Widgets may change after routing; later hit tests this frame look again.
         itemsFrame = -1;
+    }
+
+    /// <summary>This frame's visible widgets in draw order, as the pointer sees them.</summary>
+    internal List<UiPaintItem> CurrentItems()
+    {
+        Refresh();
+        return items;
     }
 
     private void Refresh()
@@ -293,7 +322,7 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
     }
 
     /// <summary>A full-screen overlay is up, or a banner lies under the point.</summary>
-    private bool OverlayCovers(Vector2 windowPoint)
+    internal bool OverlayCovers(Vector2 windowPoint)
     {
         if (host.GetService<ScreenOverlays>() is not { } overlays)
         {
