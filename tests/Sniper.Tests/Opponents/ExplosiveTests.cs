@@ -136,6 +136,42 @@ public sealed class ExplosiveTests
     }
 
     [Fact]
+    public void A_tutorial_shown_again_by_the_helicopter_warning_with_a_roll_pressed_before_its_freeze_freezes_with_a_pressable_roll()
+    {
+        var store = new MemoryPreferenceStore();
+        var (rig, player) = AtCover(MissileTutorialCanvas.TutorialMission, CoverType.CoverRight, store);
+        var tutorial = rig.Hub.missileTutorialCanvas!;
+        Throw(rig, OpponentTemplates.Rocket, player.CoverRightPoint!.Position + new Vector3(0f, 1f, 60f));
+        rig.Host.StepSeconds(0.35);
+        player.LeftRollButton!.GetComponent<Button>()!.Press();
+        rig.Host.StepSeconds(5);
+        Assert.Equal(CoverType.CoverLeft, player.cover);
+
+        // What the helicopter's warning does: the tutorial may come again.
+        store.SetInt(MissileTutorialCanvas.PreferenceKey, 0);
+        Throw(rig, OpponentTemplates.Rocket, player.CoverLeftPoint!.Position + new Vector3(0f, 1f, 60f));
+        rig.Host.StepSeconds(0.1);
+        player.RightRollButton!.GetComponent<Button>()!.Press();
+        Assert.True(player.Roll);
+        rig.Host.StepSeconds(0.1);
+        Assert.Equal(0, store.GetInt(MissileTutorialCanvas.PreferenceKey));
+
+        rig.Host.StepSeconds(5);
+        Assert.Equal(CoverType.CoverRight, player.cover);
+        Assert.True(tutorial.TutorialStarted);
+        Assert.Equal(0f, rig.Host.Time.TimeScale);
+        Assert.True(player.LeftRollButton.ActiveInHierarchy);
+        Assert.Same(tutorial.Transform, player.LeftRollButton.Transform.Parent);
+
+        player.LeftRollButton.GetComponent<Button>()!.Press();
+        Assert.Equal(1f, rig.Host.Time.TimeScale);
+        Assert.Equal(1, store.GetInt(MissileTutorialCanvas.PreferenceKey));
+        rig.Host.StepSeconds(5);
+        Assert.Equal(CoverType.CoverLeft, player.cover);
+        Assert.False(tutorial.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_tutorial_stays_away_from_other_missions()
     {
         var (rig, player) = AtCover(3, CoverType.CoverRight);

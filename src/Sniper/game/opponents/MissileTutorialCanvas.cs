@@ -35,7 +35,8 @@ public sealed class MissileTutorialCanvas : Behaviour
 
     public void StartTutorial()
     {
-        if (Host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected) != TutorialMission || Completed)
+        // Already frozen and waiting for its roll: a further rocket changes nothing.
+        if (Host.Preferences.GetInt(ProgressKeys.CurrentMissionSelected) != TutorialMission || Completed || TutorialStarted)
         {
             return;
         }
@@ -58,6 +59,11 @@ public sealed class MissileTutorialCanvas : Behaviour
     {
         // Frozen mid-roll the roll buttons stay hidden and the game could never go on: wait for the
         // player to reach the other cover, then point away from that one.
+        if (Completed)
+        {
+            return;
+        }
+
         if (Player is { } moving && (moving.Roll || moving.StartSprint))
         {
             Invoke(nameof(Freeze), MovingRecheck);
@@ -88,6 +94,10 @@ public sealed class MissileTutorialCanvas : Behaviour
             return;
         }
 
+        // The helicopter's warning shows the tutorial again later: that showing starts unfrozen, and no
+        // freeze of this one may fire after it is done (a freeze nobody can close).
+        CancelInvoke(nameof(Freeze));
+        TutorialStarted = false;
         Host.Time.TimeScale = 1f;
         var player = Player;
         foreach (var button in new[] { player?.LeftRollButton, player?.RightRollButton })
