@@ -1,5 +1,4 @@
 using Desktop.App;
-using Desktop.Audio;
 using Platform.Audio;
 
 namespace Desktop.Tests;
@@ -26,7 +25,7 @@ public class FileTests
     {
         var clip = AudioClip.FromSamples("tone", [0f, 0.5f, -0.5f, 1f, -1f], 22050);
 
-        var read = WavReader.Read(WavEncoder.Pcm16Mono(clip.ToPcm16(), clip.SampleRate), "tone", "memory");
+        var read = WavReader.Read(WavFormat.Pcm16(clip.ToPcm16(), 1, clip.SampleRate), "tone", "memory");
 
         Assert.Equal(22050, read.SampleRate);
         Assert.Equal(clip.SampleCount, read.SampleCount);

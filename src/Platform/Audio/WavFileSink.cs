@@ -8,8 +8,6 @@ namespace Platform.Audio;
 /// </summary>
 public sealed class WavFileSink : IAudioSink
 {
-    private const int HeaderSize = 44;
-
     private readonly FileStream file;
     private readonly int sampleRate;
     private byte[] scratch = [];
@@ -68,21 +66,8 @@ public sealed class WavFileSink : IAudioSink
 
     private void WriteHeader()
     {
-        Span<byte> header = stackalloc byte[HeaderSize];
-        var data = (int)Math.Min(int.MaxValue - HeaderSize, dataBytes);
-        "RIFF"u8.CopyTo(header);
-        BinaryPrimitives.WriteInt32LittleEndian(header[4..], HeaderSize - 8 + data);
-        "WAVE"u8.CopyTo(header[8..]);
-        "fmt "u8.CopyTo(header[12..]);
-        BinaryPrimitives.WriteInt32LittleEndian(header[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(header[20..], 1); // PCM
-        BinaryPrimitives.WriteInt16LittleEndian(header[22..], 2); // stereo
-        BinaryPrimitives.WriteInt32LittleEndian(header[24..], sampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(header[28..], sampleRate * 4);
-        BinaryPrimitives.WriteInt16LittleEndian(header[32..], 4);
-        BinaryPrimitives.WriteInt16LittleEndian(header[34..], 16);
-        "data"u8.CopyTo(header[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(header[40..], data);
+        Span<byte> header = stackalloc byte[WavFormat.HeaderSize];
+        WavFormat.WriteHeader(header, 2, sampleRate, (int)Math.Min(int.MaxValue - WavFormat.HeaderSize, dataBytes));
         file.Write(header);
     }
 }
