@@ -60,6 +60,21 @@ public static class DailyRewardScreen
 
         var close = MenuLook.Button(panel.Transform, "Close", "CLOSE", AnchorPreset.Bottom, new Vector2(0f, 50f), new Vector2(420f, 110f), sprite: "ButtonGrey");
         screens.ExtraBackButtons = [.. screens.ExtraBackButtons, close];
+        if (StartupScene.DevelopmentAids)
+        {
+            screen.Transform.Parent!.GameObject.AddComponent<DevScreenShortcut>(d =>
+            {
+                d.ScreenName = "DailyReward";
+                d.Shortcut = null;
+                d.StartDelay = 0f;
+                d.Open = () =>
+                {
+                    MainMenuHandler.I?.MainMenu?.SetActive(false);
+                    screen.SetActive(true);
+                };
+            });
+        }
+
         return screen;
     }
 

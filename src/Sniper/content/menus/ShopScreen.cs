@@ -64,7 +64,13 @@ public static class ShopScreen
         entry.GameObject.AddComponent<OpenScreenScript>(o => o.NextScreen = screen);
         if (StartupScene.DevelopmentAids)
         {
-            menu.GameObject.AddComponent<DevScreenOpener>();
+            menu.GameObject.AddComponent<DevScreenShortcut>(d =>
+            {
+                d.ScreenName = "Shop";
+                d.Shortcut = null;
+                d.StartDelay = 0f;
+                d.Open = () => entry.Press();
+            });
         }
 
         return shop;

@@ -6,18 +6,19 @@ using Platform.Input;
 namespace Sniper.Game.Menus;
 
 /// <summary>
-/// Development only (--dev): a function key (F5 unless set) opens a screen, and so does a start with the preference
-/// "DevOpenScreen" naming it, a couple of seconds in, for screenshot runs that cannot press keys.
+/// Development only (--dev): a function key (F5 unless set; none when null) opens a screen, and so does
+/// a start with the preference "DevOpenScreen" naming it, a moment in, for screenshot runs that cannot
+/// press keys.
 /// </summary>
 public sealed class DevScreenShortcut : Behaviour
 {
-    public const string OpenKey = DevScreenOpener.Key;
+    public const string OpenKey = "DevOpenScreen";
 
     public string ScreenName = "";
 
     public float StartDelay = 2f;
 
-    public Key Shortcut = Key.F5;
+    public Key? Shortcut = Key.F5;
 
     public Action? Open;
 
@@ -31,7 +32,7 @@ public sealed class DevScreenShortcut : Behaviour
 
     protected override void Update()
     {
-        if (InputSystem.Of(Host).GetKeyDown(Shortcut))
+        if (Shortcut is { } key && InputSystem.Of(Host).GetKeyDown(key))
         {
             Open?.Invoke();
         }
