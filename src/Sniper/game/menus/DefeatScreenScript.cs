@@ -51,7 +51,7 @@ public sealed class DefeatScreenScript : Behaviour
     public void NextButton()
     {
         Host.Time.TimeScale = 1f;
-        LoadingRoute.Open(Host, gameplay: false);
+        LoadingScript.Open(Host, gameplay: false);
     }
 
     public void VoiceOver()
@@ -71,7 +71,9 @@ public sealed class DefeatScreenScript : Behaviour
         EndScreenRewards.Write(HeadShotsText, headShots);
         var earned = EndScreenRewards.Earned(kills, headShots, PerKIllReward, PerHeadShotReward);
         EndScreenRewards.Write(TotalEarningText, earned);
-        var gold = LoadingRoute.AddTo(Host, ProgressKeys.Gold, earned);
+        var progress = new SavedProgress(Host);
+        progress.AddGold(earned);
+        var gold = progress.Gold;
         Host.Log.Info($"Defeat screen paid {earned} coins; Gold {gold}.");
         Ads?.ShowBanner(BannerType.SimpleBanner, BannerPosition.BottomCenter, true);
     }

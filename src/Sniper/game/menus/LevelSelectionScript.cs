@@ -46,7 +46,7 @@ public sealed class LevelSelectionScript : Behaviour
     public void GotoGamePlay()
     {
         Host.Preferences.SetInt(ProgressKeys.CurrentMissionSelected, Host.Preferences.GetInt(LevelKey));
-        LoadingRoute.Open(Host, gameplay: true);
+        LoadingScript.Open(Host, gameplay: true);
     }
 
     public void SetLevelSelectionValues()

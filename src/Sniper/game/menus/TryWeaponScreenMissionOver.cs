@@ -24,9 +24,9 @@ public sealed class TryWeaponScreenMissionOver : Behaviour
     {
         Host.Preferences.SetInt(ProgressKeys.TrialGun, 1);
         Host.Preferences.SetInt(ProgressKeys.WeaponTypeSelected, 0);
-        LoadingRoute.AddTo(Host, ProgressKeys.CurrentMissionSelected, 1);
+        new SavedProgress(Host).SelectNextMission();
         Host.Time.TimeScale = 1f;
-        LoadingRoute.Open(Host, gameplay: true);
+        LoadingScript.Open(Host, gameplay: true);
     }
 
     public void NoThanks() => victoryScreenScript?.NextButton();

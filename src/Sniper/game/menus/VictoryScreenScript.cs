@@ -116,7 +116,9 @@ public sealed class VictoryScreenScript : Behaviour
         }
 
         CoinAnimations?.Play();
-        var gold = LoadingRoute.AddTo(Host, ProgressKeys.Gold, extra);
+        var progress = new SavedProgress(Host);
+        progress.AddGold(extra);
+        var gold = progress.Gold;
         Host.Log.Info($"Victory multiplier paid {extra} coins; Gold {gold}.");
         StartCoroutine(AutomaticNext());
     }
@@ -133,11 +135,11 @@ public sealed class VictoryScreenScript : Behaviour
             }
         }
 
-        LoadingRoute.AddTo(Host, ProgressKeys.CurrentMissionSelected, 1);
+        new SavedProgress(Host).SelectNextMission();
         Host.Time.TimeScale = 1f;
         LoadingScript.LoadGameplay = false;
         Ads?.ShowIntersitial("NextButton", InterstitialType.Mediation, true, true);
-        Host.Scenes.LoadScene(LoadingRoute.LoadingScene);
+        Host.Scenes.LoadScene(LoadingScript.SceneName);
     }
 
     /// <summary>A crate tap: it opens and pays its coins, once.</summary>
@@ -178,7 +180,9 @@ public sealed class VictoryScreenScript : Behaviour
         }
 
         EndScreenRewards.Write(TotalEarningText, earned);
-        var gold = LoadingRoute.AddTo(Host, ProgressKeys.Gold, earned);
+        var progress = new SavedProgress(Host);
+        progress.AddGold(earned);
+        var gold = progress.Gold;
         Host.Log.Info($"Victory screen paid {earned} coins; Gold {gold}.");
         if (FirstMissionClaimsNothing)
         {
@@ -196,7 +200,9 @@ public sealed class VictoryScreenScript : Behaviour
     /// </summary>
     private void Pay(int amount)
     {
-        var gold = LoadingRoute.AddTo(Host, ProgressKeys.Gold, amount);
+        var progress = new SavedProgress(Host);
+        progress.AddGold(amount);
+        var gold = progress.Gold;
         Host.Log.Info($"Victory reward paid {amount} coins; Gold {gold}.");
         StartCoroutine(AddCash(amount, 0.01f));
     }
@@ -220,8 +226,8 @@ public sealed class VictoryScreenScript : Behaviour
     private IEnumerator AutomaticNext()
     {
         yield return new WaitForSeconds(3f);
-        LoadingRoute.AddTo(Host, ProgressKeys.CurrentMissionSelected, 1);
+        new SavedProgress(Host).SelectNextMission();
         Host.Time.TimeScale = 1f;
-        LoadingRoute.Open(Host, gameplay: false);
+        LoadingScript.Open(Host, gameplay: false);
     }
 }

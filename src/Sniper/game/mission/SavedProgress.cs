@@ -150,6 +150,9 @@ public sealed class SavedProgress(IPreferenceStore store)
     /// <summary>Read-modify-write of the coin balance at the moment of the change.</summary>
     public void AddGold(int amount) => Gold = Gold + amount;
 
+    /// <summary>The end screens' step to the next mission: the stored selection plus one, as stored.</summary>
+    public void SelectNextMission() => SetInt(ProgressKeys.CurrentMissionSelected, Int(ProgressKeys.CurrentMissionSelected) + 1);
+
     /// <summary>Takes the price when the balance covers it; otherwise changes nothing.</summary>
     public bool TrySpendGold(int price)
     {
