@@ -62,14 +62,7 @@ public sealed class DefeatScreenScript : Behaviour
 
     protected override void OnEnable()
     {
-        MissionDesignning.LevelAfter19HasSet = false;
-        MissionFlags.CommingFromGP = true;
-        var hub = SceneDataHolder.I;
-        var kills = hub?.TotalKills ?? 0;
-        var headShots = hub?.TotalHeadShots ?? 0;
-        EndScreenRewards.Write(TotalKillsText, kills);
-        EndScreenRewards.Write(HeadShotsText, headShots);
-        var earned = EndScreenRewards.Earned(kills, headShots, PerKIllReward, PerHeadShotReward);
+        var earned = EndScreenRewards.Tally(TotalKillsText, HeadShotsText, PerKIllReward, PerHeadShotReward);
         EndScreenRewards.Write(TotalEarningText, earned);
         var progress = new SavedProgress(Host);
         progress.AddGold(earned);

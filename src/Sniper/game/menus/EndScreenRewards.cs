@@ -15,6 +15,22 @@ public static class EndScreenRewards
     public static int Earned(int kills, int headShots, int perKill, int perHeadShot) =>
         unchecked((kills * perKill) + (perHeadShot * headShots));
 
+    /// <summary>
+    /// The opening both result screens share: the menu is told the player comes from a mission, and the
+    /// mission's kills, head shots and coins are written into the tally; answers the coins earned.
+    /// </summary>
+    public static int Tally(Text? killsText, Text? headShotsText, int perKill, int perHeadShot)
+    {
+        MissionDesignning.LevelAfter19HasSet = false;
+        MissionFlags.CommingFromGP = true;
+        var hub = SceneDataHolder.I;
+        var kills = hub?.TotalKills ?? 0;
+        var headShots = hub?.TotalHeadShots ?? 0;
+        Write(killsText, kills);
+        Write(headShotsText, headShots);
+        return Earned(kills, headShots, perKill, perHeadShot);
+    }
+
     public static void Write(Text? label, int value)
     {
         if (label is not null)

@@ -165,14 +165,8 @@ public sealed class VictoryScreenScript : Behaviour
 
     protected override void OnEnable()
     {
-        MissionDesignning.LevelAfter19HasSet = false;
-        MissionFlags.CommingFromGP = true;
+        var earned = EndScreenRewards.Tally(TotalKillsText, HeadShotsText, PerKIllReward, PerHeadShotReward);
         var hub = SceneDataHolder.I;
-        var kills = hub?.TotalKills ?? 0;
-        var headShots = hub?.TotalHeadShots ?? 0;
-        EndScreenRewards.Write(TotalKillsText, kills);
-        EndScreenRewards.Write(HeadShotsText, headShots);
-        var earned = EndScreenRewards.Earned(kills, headShots, PerKIllReward, PerHeadShotReward);
         if (hub is not null)
         {
             hub.TotalEarning = earned;
