@@ -59,9 +59,7 @@ internal sealed class GameSession : IDisposable
         EngineComposition.Compose(Host, new EngineDevices
         {
             // The window swaps in its sound device (and any recording) once the window exists.
-            Audio = headless && options.RecordAudioFile is { } recording
-                ? () => Recorder(recording)
-                : () => new NullAudioBackend(() => Host.Time.RealTime),
+            Audio = headless ? () => AudioBackend(device: null) : () => new NullAudioBackend(() => Host.Time.RealTime),
             Input = new ScriptedInput(),
             App = new AppServicesOptions
             {
@@ -117,8 +115,6 @@ internal sealed class GameSession : IDisposable
             ? new NullAudioBackend(() => Host.Time.RealTime)
             : new MixingAudioBackend(() => Host.Time.RealTime, sinks);
     }
-
-    private MixingAudioBackend Recorder(string path) => new(() => Host.Time.RealTime, [RecordingSink(path)]);
 
     private WavFileSink RecordingSink(string path)
     {
