@@ -1,5 +1,6 @@
 using Platform.Core;
 using Platform.Hosting;
+using Sniper.Content;
 
 namespace Bench;
 
@@ -15,6 +16,18 @@ internal static class BenchHost
         EngineComposition.Compose(host, new EngineDevices());
         // Set-up builds through the host explicitly; the scope covers helpers that read the current one.
         _ = host.MakeCurrent();
+        return host;
+    }
+
+    /// <summary>A host with the game's sprites, the build list with the mission scenes and the run-wide objects.</summary>
+    public static EngineHost ForMissions(int seed = 0)
+    {
+        var host = Create(seed);
+        GameSetup.Compose(host);
+        var list = GameSetup.BuildList();
+        MissionScenes.Install(list);
+        host.Scenes.SetBuildList(list);
+        MissionRun.EnsureServices(host);
         return host;
     }
 }

@@ -20,12 +20,7 @@ public class MissionFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = BenchHost.Create(1);
-        GameSetup.Compose(host);
-        var list = GameSetup.BuildList();
-        MissionScenes.Install(list);
-        host.Scenes.SetBuildList(list);
-        MissionRun.EnsureServices(host);
+        host = BenchHost.ForMissions(1);
 
         // Mission 0 made into one wave of ten, plus one more so the first kill leaves a full wave.
         var catalogue = MissionDesignning.I!;

@@ -34,12 +34,7 @@ public class ScaleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = BenchHost.Create(1);
-        GameSetup.Compose(host);
-        var list = GameSetup.BuildList();
-        MissionScenes.Install(list);
-        host.Scenes.SetBuildList(list);
-        MissionRun.EnsureServices(host);
+        host = BenchHost.ForMissions(1);
 
         // One soldier of the mission's own wave, so the wave system leaves the level to ours.
         var catalogue = MissionDesignning.I!;
