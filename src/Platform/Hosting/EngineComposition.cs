@@ -62,6 +62,7 @@ public static class EngineComposition
         host.AddService(new CameraStack());
         host.AddService(new EnabledCameras());
         host.AddService(new RenderSettings());
+        host.AddService(new GraphicsQuality(host));
         host.AddService(new HudOverlays());
         host.AddService(new ScreenOverlays());
 

@@ -14,4 +14,13 @@ public class ShapeRenderer : Component
 
     /// <summary>Drawn with a dark rim so figures stand out from buildings.</summary>
     public bool Outline { get; set; }
+
+    /// <summary>The surface texture the colour tints; plain by default.</summary>
+    public SurfaceTexture Surface { get; set; } = SurfaceTexture.Plain;
+
+    /// <summary>
+    /// A promise that this shape never moves, changes colour or goes away while its scene is loaded
+    /// (scenery), so the renderer may bake it once instead of walking it every frame.
+    /// </summary>
+    public bool IsStatic { get; set; }
 }
