@@ -1,5 +1,6 @@
 using System.Globalization;
 using Desktop.Rendering;
+using Platform.Rendering;
 using Sniper.Showcase.Gallery;
 
 namespace Bench;
@@ -7,11 +8,11 @@ namespace Bench;
 /// <summary>
 /// Frame rate in a real window (run under a display, Xvfb included), in one run: an empty window, the
 /// gallery's test yard with 500 static crates and 20 animated figures for a number of phases, then
-/// mission 2 with its first wave and the bot fighting it from cover. Not a BenchmarkDotNet case: it
-/// needs the window and wall time.
-/// Usage: render [EMPTY_SECONDS] [PHASES] [PHASE_SECONDS] [MISSION_GAME_SECONDS] [--aa off|fxaa|msaa] [--no-msaa];
-/// by default 10 s, ten one-minute yard phases, then 8 s of the mission's game time, with the game's
-/// own choice of anti-aliasing (--no-msaa is --aa off).
+/// mission 2 with its first wave and the bot fighting it from cover, once at each quality level.
+/// Not a BenchmarkDotNet case: it needs the window and wall time.
+/// Usage: render [EMPTY_SECONDS] [PHASES] [PHASE_SECONDS] [MISSION_SECONDS] [--aa off|fxaa|msaa] [--no-msaa];
+/// by default 10 s, ten one-minute yard phases, then 8 s of the mission at Low, Medium and High,
+/// with the game's own choice of anti-aliasing (--no-msaa is --aa off).
 /// </summary>
 public static class RenderFrameRate
 {
@@ -19,7 +20,10 @@ public static class RenderFrameRate
     public const int Figures = 20;
     public const int Mission = 2;
     public const double GoalFramesPerSecond = 60;
-    public const double GoalShareOfEmpty = 0.5;
+    /// <summary>The mission at Medium against the empty window of the same run.</summary>
+    public const double GoalShareOfEmpty = 0.4;
+
+    private static readonly RenderQuality[] Levels = [RenderQuality.Low, RenderQuality.Medium, RenderQuality.High];
 
     private const string Usage = "usage: render [EMPTY_SECONDS] [PHASES] [PHASE_SECONDS] [MISSION_GAME_SECONDS] [--aa off|fxaa|msaa] [--no-msaa]";
 
@@ -39,8 +43,8 @@ public static class RenderFrameRate
         }
 
         var phases = (int)phaseCount;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render benchmark: 1280x720, uncapped, {Crates} crates and {Figures} figures, empty window {emptySeconds} s, then {phases} x {phaseSeconds} s of the yard, then {missionSeconds} game seconds of mission {Mission}"));
-        var plan = new RenderBenchmark.Plan(scene => GalleryScene.BuildYard(scene, Crates, Figures), emptySeconds, Enumerable.Repeat(phaseSeconds, phases).ToArray(), Mission, missionSeconds);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render benchmark: 1280x720, uncapped, {Crates} crates and {Figures} figures, empty window {emptySeconds} s, then {phases} x {phaseSeconds} s of the yard, then {missionSeconds} s of mission {Mission} at each quality level"));
+        var plan = new RenderBenchmark.Plan(scene => GalleryScene.BuildYard(scene, Crates, Figures), emptySeconds, Enumerable.Repeat(phaseSeconds, phases).ToArray(), Mission, missionSeconds, Levels);
         if (RenderBenchmark.RunInWindow(1280, 720, requested, plan, Console.WriteLine) is not var (results, mode, _))
         {
             Console.Error.WriteLine("error: no window could be opened (set DISPLAY, for example to an Xvfb display).");
@@ -48,11 +52,18 @@ public static class RenderFrameRate
         }
 
         var empty = results[0].FramesPerSecond;
-        var yard = results.Count > 2 ? results[1].FramesPerSecond : 0;
-        var mission = results[^1].FramesPerSecond;
-        var share = empty > 0 ? mission / empty : 0;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"summary ({AntiAliasingChoice.Name(mode)}): empty {empty:0.0} fps; yard {yard:0.0} fps, ratio {(empty > 0 ? yard / empty : 0):0.00}; mission {mission:0.0} fps, ratio {share:0.00}"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"goal for the mission: >= {GoalFramesPerSecond} fps {(mission >= GoalFramesPerSecond ? "met" : "missed")}, >= {GoalShareOfEmpty} of empty {(share >= GoalShareOfEmpty ? "met" : "missed")}"));
+        double Ratio(double fps) => empty > 0 ? fps / empty : 0;
+        var yard = phases > 0 ? results[1].FramesPerSecond : 0;
+        var missions = results.Skip(1 + phases).ToArray();
+        var line = string.Join("; ", missions.Select((m, i) => string.Create(CultureInfo.InvariantCulture, $"{Levels[i]} {m.FramesPerSecond:0.0} fps, ratio {Ratio(m.FramesPerSecond):0.00}, {m.AllocatingFrames} allocating frames")));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"summary ({AntiAliasingChoice.Name(mode)}): empty {empty:0.0} fps; yard {yard:0.0} fps, ratio {Ratio(yard):0.00}; mission {line}"));
+        if (Array.IndexOf(Levels, RenderQuality.Medium) is var at && at < missions.Length)
+        {
+            var medium = missions[at];
+            var share = Ratio(medium.FramesPerSecond);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"goal for the mission at Medium: >= {GoalFramesPerSecond} fps {(medium.FramesPerSecond >= GoalFramesPerSecond ? "met" : "missed")}, >= {GoalShareOfEmpty} of empty {(share >= GoalShareOfEmpty ? "met" : "missed")}, no allocating frame {(medium.AllocatingFrames == 0 ? "met" : "missed")}"));
+        }
+
         return 0;
     }
 
