@@ -11,8 +11,9 @@ internal static class DamageIndicatorDrawer
     public static void Draw(IReadOnlyList<DamageIndicatorSystem> systems, int width, int height)
     {
         var centre = new Vector2(width / 2f, height / 2f);
-        foreach (var system in systems)
+        for (var s = 0; s < systems.Count; s++)
         {
+            var system = systems[s];
             var layer = system.EffectiveOpacity;
             if (layer <= 0f)
             {
@@ -20,8 +21,10 @@ internal static class DamageIndicatorDrawer
             }
 
             var radius = system.RingRadius * height;
-            foreach (var indicator in system.Indicators)
+            var indicators = system.Indicators;
+            for (var i = 0; i < indicators.Count; i++)
             {
+                var indicator = indicators[i];
                 var alpha = indicator.Alpha * layer;
                 if (alpha <= 0f)
                 {

@@ -10,10 +10,13 @@ internal static class DamageTextDrawer
     public static void Draw(IReadOnlyList<DamageTextManager> managers, Camera camera, UiFont font, int height)
     {
         var scale = height / 720f;
-        foreach (var manager in managers)
+        // Index loops: a foreach over the read-only list interfaces would box an enumerator each frame.
+        for (var m = 0; m < managers.Count; m++)
         {
-            foreach (var text in manager.Texts)
+            var texts = managers[m].Texts;
+            for (var t = 0; t < texts.Count; t++)
             {
+                var text = texts[t];
                 if (text.IsFinished || text.Alpha <= 0f || !RaylibSpace.ToScreen(camera, text.Position, out var at))
                 {
                     continue;

@@ -5,15 +5,30 @@ using Platform.Rendering;
 
 namespace Desktop.Rendering;
 
-/// <summary>HUD navigation markers: a marker over each target on screen, an edge arrow when it is off screen.</summary>
-internal static class MarkerDrawer
+/// <summary>
+/// HUD navigation markers: a marker over each target on screen, an edge arrow when it is off screen.
+/// Keeps its label buffers and distance texts from frame to frame, so a frame allocates nothing.
+/// </summary>
+internal sealed class MarkerDrawer
 {
-    public static void Draw(IReadOnlyList<HudNavigationElement> markers, Camera camera, UiFont font, int height)
+    // Distances are shown in whole metres; the texts up to this are made once.
+    private const int CachedMetres = 2000;
+
+    private static readonly Comparison<Label> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+
+    private readonly List<Label> labels = new();
+    private readonly string?[] distanceTexts = new string?[CachedMetres + 1];
+    private Vector2[] corners = new Vector2[16];
+    private Vector2[] sizes = new Vector2[16];
+    private Vector2[] placed = new Vector2[16];
+
+    public void Draw(IReadOnlyList<HudNavigationElement> markers, Camera camera, UiFont font, int height)
     {
         var scale = height / 720f;
-        var labels = new List<(float Distance, string Text, float TextSize, Vector2 TopLeft, Vector2 Size, Raylib_cs.Color Colour, Raylib_cs.Color Shadow)>();
-        foreach (var marker in markers)
+        labels.Clear();
+        for (var m = 0; m < markers.Count; m++)
         {
+            var marker = markers[m];
             var view = marker.ViewFrom(camera);
             if (!view.Visible)
             {
@@ -31,11 +46,11 @@ internal static class MarkerDrawer
                 Draw2D.Triangle(at + new Vector2(-size / 2f, -size * 0.6f), at + new Vector2(size / 2f, -size * 0.6f), at, colour);
                 if (view.Distance > 0f)
                 {
-                    var label = string.Create(CultureInfo.InvariantCulture, $"{view.Distance:0} m");
+                    var text = DistanceText(view.Distance);
                     var textSize = MathF.Max(9f, size * 0.6f);
-                    var w = font.MeasureWidth(label, textSize);
+                    var w = font.MeasureWidth(text, textSize);
                     var line = font.LineHeight(textSize);
-                    labels.Add((view.Distance, label, textSize, at + new Vector2(-w / 2f, (-size * 0.6f) - line), new Vector2(w, line), colour, shadow));
+                    labels.Add(new Label(view.Distance, text, textSize, at + new Vector2(-w / 2f, (-size * 0.6f) - line), new Vector2(w, line), colour, shadow));
                 }
             }
             else
@@ -51,13 +66,41 @@ internal static class MarkerDrawer
         }
 
         // The nearest marker keeps its distance where it is; neighbours' labels stack above it.
-        labels.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        var placed = HudLabelLayout.Place(labels.Select(l => (l.TopLeft, l.Size)).ToList());
-        for (var i = 0; i < labels.Count; i++)
+        labels.Sort(NearestFirst);
+        var count = labels.Count;
+        if (corners.Length < count)
+        {
+            var grown = Math.Max(count, corners.Length * 2);
+            corners = new Vector2[grown];
+            sizes = new Vector2[grown];
+            placed = new Vector2[grown];
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            corners[i] = labels[i].TopLeft;
+            sizes[i] = labels[i].Size;
+        }
+
+        HudLabelLayout.Place(corners.AsSpan(0, count), sizes.AsSpan(0, count), placed.AsSpan(0, count));
+        for (var i = 0; i < count; i++)
         {
             var l = labels[i];
             font.DrawLine(l.Text, placed[i] + Vector2.One, l.TextSize, l.Shadow);
             font.DrawLine(l.Text, placed[i], l.TextSize, l.Colour);
         }
     }
+
+    private string DistanceText(float distance)
+    {
+        var metres = (int)MathF.Round(distance);
+        if (metres < 0 || metres > CachedMetres)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"{distance:0} m");
+        }
+
+        return distanceTexts[metres] ??= string.Create(CultureInfo.InvariantCulture, $"{metres} m");
+    }
+
+    private readonly record struct Label(float Distance, string Text, float TextSize, Vector2 TopLeft, Vector2 Size, Raylib_cs.Color Colour, Raylib_cs.Color Shadow);
 }

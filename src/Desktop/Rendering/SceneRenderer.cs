@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiFont font;
     private readonly RaylibUiPainter painter;
     private readonly UiPaintPass uiPass;
+    private readonly MarkerDrawer markers = new();
     private readonly FilterBudget? budget;
     private FxaaPass? fxaa;
     private long lastFrame;
@@ -125,7 +126,7 @@ public sealed class SceneRenderer : IDisposable
         if (camera is not null)
         {
             DamageTextDrawer.Draw(world.DamageTexts, camera, font, height);
-            MarkerDrawer.Draw(world.Markers, camera, font, height);
+            markers.Draw(world.Markers, camera, font, height);
         }
 
         DamageIndicatorDrawer.Draw(world.Indicators, width, height);
