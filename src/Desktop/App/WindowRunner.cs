@@ -28,6 +28,7 @@ internal sealed class WindowRunner
     private readonly AntiAliasing antiAliasing;
     private readonly bool explicitSetting;
     private readonly TextWriter stdout;
+    private readonly int targetFps;
     private readonly GameSession session;
     private readonly EngineHost host;
     private readonly RaylibInputDevice input = new();
@@ -36,8 +37,9 @@ internal sealed class WindowRunner
     private bool focused = true;
     private bool minimised;
 
-    private WindowRunner(LaunchOptions options, GameSession session, TextWriter stdout, AntiAliasing antiAliasing, bool explicitSetting)
+    private WindowRunner(LaunchOptions options, GameSession session, TextWriter stdout, AntiAliasing antiAliasing, bool explicitSetting, int targetFps)
     {
+        this.targetFps = targetFps;
         this.antiAliasing = antiAliasing;
         this.explicitSetting = explicitSetting;
         this.options = options;
@@ -76,7 +78,8 @@ internal sealed class WindowRunner
             // Escape is the game's back key, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+            var targetFps = refresh > 0 ? refresh : 60;
+            Raylib.SetTargetFPS(targetFps);
 
             using var session = GameSession.Open(options, new FixedStepClock(Step), headless: false);
             if (graphics.Problem is { } problem)
@@ -85,7 +88,7 @@ internal sealed class WindowRunner
             }
 
             session.Host.Log.Info($"Anti-aliasing: {AntiAliasingChoice.Name(antiAliasing)} ({reason}).");
-            return new WindowRunner(options, session, stdout, antiAliasing, graphics.AntiAliasing is not null).Loop();
+            return new WindowRunner(options, session, stdout, antiAliasing, graphics.AntiAliasing is not null, targetFps).Loop();
         }
         finally
         {
@@ -165,6 +168,7 @@ internal sealed class WindowRunner
             : null;
         host.Input.Device = bot is null ? input : bot.Input;
         using var renderer = new SceneRenderer(antiAliasing, dropFilterOverBudget: options.AntiAliasing is null && !explicitSetting);
+        using var probe = new QualityProbe(host, targetFps);
         try
         {
             session.Start();
@@ -189,6 +193,7 @@ internal sealed class WindowRunner
                     return Program.ExitOk;
                 }
 
+                probe.BeforeFrame(renderer.LastFrame.HadCamera && !minimised);
                 HandleWindowKeys(out var screenshotAsked);
                 TrackFocus();
                 input.CollectFrame();
