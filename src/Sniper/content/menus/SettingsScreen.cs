@@ -119,7 +119,9 @@ public static class SettingsScreen
 
         Caption(rows, "GraphicsQualityLabel", "GRAPHICS", 7);
         var cycle = MenuLook.Button(rows, GraphicsQualityButtonName, "", AnchorPreset.TopLeft, RowAt(7, 400f), new Vector2(360f, 64f), sprite: "ButtonGrey");
-        var quality = owner.AddComponent<GraphicsQualityScript>(q => q.Label = cycle.GetComponentInChildren<Text>(includeInactive: true));
+        var label = cycle.GetComponentInChildren<Text>(includeInactive: true)!;
+        label.FontSize = label.BestFitMaxSize = 32;
+        var quality = owner.AddComponent<GraphicsQualityScript>(q => q.Label = label);
         cycle.OnClick.AddListener(quality.Cycle);
 
         UiBuilder.Label(rows, "ControlsTitle", "CONTROLS", 40, AnchorPreset.TopLeft, new Vector2(860f, -150f), new Vector2(720f, 56f), TextAnchor.MiddleLeft).Color = MenuLook.Accent;
@@ -143,5 +145,5 @@ public static class SettingsScreen
         UiBuilder.Label(rows, name, text, 38, AnchorPreset.TopLeft, RowAt(row, 60f), new Vector2(330f, 60f), TextAnchor.MiddleLeft);
 
     /// <summary>The top-left of a settings row; rows run down the left half of the panel.</summary>
-    private static Vector2 RowAt(int row, float x) => new(x, -135f - (row * 74f));
+    private static Vector2 RowAt(int row, float x) => new(x, -150f - (row * 72f));
 }
