@@ -44,4 +44,19 @@ public class FrameTimeSampleTests
         Assert.True(sample.Add(0.016));
         Assert.Equal(0.014, sample.Median, 12);
     }
+
+    [Fact]
+    public void Feeding_a_full_sample_allocates_nothing()
+    {
+        var sample = new FrameTimeSample();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var completed = false;
+        for (var i = 0; i < FrameTimeSample.DefaultSkip + FrameTimeSample.DefaultCount; i++)
+        {
+            completed |= sample.Add(0.010 + ((i % 7) * 0.001));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(completed);
+    }
 }

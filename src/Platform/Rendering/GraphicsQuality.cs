@@ -50,8 +50,9 @@ public sealed class GraphicsQuality
                 return null;
             }
 
+            // Read each frame by the renderer: a range check, no reflection over the enum.
             var stored = preferences.GetInt(PreferenceKey, -1);
-            return Enum.IsDefined((RenderQuality)stored) ? (RenderQuality)stored : null;
+            return stored is >= (int)RenderQuality.Low and <= (int)RenderQuality.High ? (RenderQuality)stored : null;
         }
     }
 

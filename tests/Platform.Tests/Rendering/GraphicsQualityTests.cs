@@ -127,6 +127,31 @@ public sealed class GraphicsQualityTests : IDisposable
         Assert.Null(GraphicsQuality.Of(host).PlayerChoice);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(RenderQuality.High)]
+    public void Reading_the_level_each_frame_allocates_nothing(RenderQuality? stored)
+    {
+        var host = TestHosts.Create();
+        var quality = GraphicsQuality.Of(host);
+        if (stored is { } level)
+        {
+            quality.Choose(level);
+        }
+
+        _ = quality.Level;
+        _ = quality.NeedsMeasurement;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var highs = 0;
+        for (var i = 0; i < 1000; i++)
+        {
+            highs += quality.Level == RenderQuality.High && !quality.NeedsMeasurement ? 1 : 0;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(stored is null ? 0 : 1000, highs);
+    }
+
     private EngineHost Open()
     {
         var store = new SqlitePreferenceStore(folder.File("prefs.db"), new EngineLog(), new SystemWallClock());
