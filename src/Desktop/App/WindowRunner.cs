@@ -13,8 +13,9 @@ namespace Desktop.App;
 
 /// <summary>
 /// The game in a window: Raylib's window, sound device and input, logic in fixed 1/60 s steps paced
-/// by real time with a catch-up cap, one drawing per displayed frame. F11 toggles full screen, F12
-/// saves a screenshot into the data folder, F3 shows the frame-time and log overlay.
+/// by real time with a catch-up cap, one drawing per displayed frame; while the graphics level is
+/// automatic the first frames of the world are measured for it. F11 toggles full screen, F12 saves a
+/// screenshot into the data folder, F3 shows the frame-time and log overlay.
 /// </summary>
 internal sealed class WindowRunner
 {

@@ -8,8 +8,8 @@ namespace Sniper.Content;
 
 /// <summary>
 /// The settings panel: the four sliders, vibration, invert vertical aim, full screen, the graphics
-/// quality and the controls; in the main menu with save, close and the links, in a mission (the pause screen) with
-/// resume, restart and home.
+/// quality and the controls; in the main menu with save, close and the links, in a mission (the
+/// pause screen) with resume, restart and home.
 /// </summary>
 public static class SettingsScreen
 {
