@@ -11,6 +11,7 @@ public class CommandLineTests
         [
             "--headless", "--seconds", "2.5", "--frames=90", "--seed", "-3", "--data-dir", "/tmp/k", "--offline",
             "--memory-mb", "1024", "--scene", "demo", "--mission", "12", "--autoplay", "4", "--ads", "nofill", "--dev",
+            "--quality", "high",
         ]);
 
         Assert.True(result.Ok, result.Error);
@@ -19,7 +20,7 @@ public class CommandLineTests
             {
                 Headless = true, Seconds = 2.5, Frames = 90, Seed = -3, DataDirectory = "/tmp/k", Offline = true,
                 MemoryMegabytes = 1024, SceneName = "demo", Mission = 12, AutoplayMissions = 4, AdsPolicy = "nofill",
-                Development = true,
+                Development = true, Quality = Platform.Rendering.RenderQuality.High,
             },
             result.Options);
     }
@@ -59,6 +60,7 @@ public class CommandLineTests
     [InlineData("--memory-mb wants a whole number of 1 or more, not '0'", "--memory-mb", "0")]
     [InlineData("--mission wants a whole number of 0 or more, not '-1'", "--mission", "-1")]
     [InlineData("--ads wants one of fill, nofill, fail, not 'maybe'", "--ads", "maybe")]
+    [InlineData("--quality wants one of low, medium, high, not 'ultra'", "--quality", "ultra")]
     [InlineData("--data-dir needs a value", "--data-dir=")]
     [InlineData("--headless takes no value", "--headless=yes")]
     [InlineData("--seed is given more than once", "--seed", "1", "--seed", "2")]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Desktop.Rendering;
+using Platform.Rendering;
 
 namespace Desktop.App;
 
@@ -38,12 +39,17 @@ internal static class CommandLine
           --record-audio FILE   mix everything the game plays into a WAV file (headless too:
                                 one second of engine time is one second of audio)
           --aa off|fxaa|msaa    window only: anti-aliasing (default: chosen from the renderer)
+          --quality low|medium|high
+                                draw this graphics quality for the run, over the stored
+                                choice and the measurement, without storing it
           --help                show this text
 
         An unknown flag or a bad value prints this text and exits with status 2.
         """;
 
     private static readonly string[] AdsPolicies = ["fill", "nofill", "fail"];
+
+    private static readonly string[] QualityLevels = ["low", "medium", "high"];
 
     private delegate LaunchOptions Apply(LaunchOptions options, string value);
 
@@ -71,6 +77,7 @@ internal static class CommandLine
         ["--record-audio"] = Valued((o, v) => o with { RecordAudioFile = NonEmpty("--record-audio", v) }),
         ["--ads"] = Valued((o, v) => o with { AdsPolicy = OneOf("--ads", v, AdsPolicies) }),
         ["--aa"] = Valued((o, v) => o with { AntiAliasing = AntiAliasingChoice.Parse(OneOf("--aa", v, AntiAliasingChoice.Names)) }),
+        ["--quality"] = Valued((o, v) => o with { Quality = Enum.Parse<RenderQuality>(OneOf("--quality", v, QualityLevels), ignoreCase: true) }),
     };
 
     public static CommandLineResult Parse(IReadOnlyList<string> args)

@@ -9,6 +9,7 @@ using Platform.Hosting;
 using Platform.Input;
 using Platform.Preferences;
 using Platform.RemoteConfig;
+using Platform.Rendering;
 using Sniper.Content;
 
 namespace Desktop.App;
@@ -75,6 +76,10 @@ internal sealed class GameSession : IDisposable
             RemoteConfig = RemoteConfigSettings.Load(Data.Path),
         });
         App = Host.RequireService<AppServices>();
+        if (options.Quality is { } quality)
+        {
+            GraphicsQuality.Of(Host).FixForRun(quality);
+        }
     }
 
     public EngineHost Host { get; }

@@ -1,4 +1,5 @@
 using Desktop.Rendering;
+using Platform.Rendering;
 using Sniper.Content;
 
 namespace Desktop.App;
@@ -54,6 +55,9 @@ internal sealed record LaunchOptions
 
     /// <summary>Window only: the anti-aliasing asked for with --aa; none means the setting, else the automatic choice.</summary>
     public AntiAliasing? AntiAliasing { get; init; }
+
+    /// <summary>The graphics quality fixed for this run with --quality; none means the stored choice, else the measured level.</summary>
+    public RenderQuality? Quality { get; init; }
 
     public GameLaunchOptions ToGameLaunchOptions() => new()
     {

@@ -13,8 +13,9 @@ namespace Desktop.App;
 
 /// <summary>
 /// The game in a window: Raylib's window, sound device and input, logic in fixed 1/60 s steps paced
-/// by real time with a catch-up cap, one drawing per displayed frame. F11 toggles full screen, F12
-/// saves a screenshot into the data folder, F3 shows the frame-time and log overlay.
+/// by real time with a catch-up cap, one drawing per displayed frame; while the graphics level is
+/// automatic the first frames of the world are measured for it. F11 toggles full screen, F12 saves a
+/// screenshot into the data folder, F3 shows the frame-time and log overlay.
 /// </summary>
 internal sealed class WindowRunner
 {
@@ -28,6 +29,7 @@ internal sealed class WindowRunner
     private readonly AntiAliasing antiAliasing;
     private readonly bool explicitSetting;
     private readonly TextWriter stdout;
+    private readonly int targetFps;
     private readonly GameSession session;
     private readonly EngineHost host;
     private readonly RaylibInputDevice input = new();
@@ -36,8 +38,9 @@ internal sealed class WindowRunner
     private bool focused = true;
     private bool minimised;
 
-    private WindowRunner(LaunchOptions options, GameSession session, TextWriter stdout, AntiAliasing antiAliasing, bool explicitSetting)
+    private WindowRunner(LaunchOptions options, GameSession session, TextWriter stdout, AntiAliasing antiAliasing, bool explicitSetting, int targetFps)
     {
+        this.targetFps = targetFps;
         this.antiAliasing = antiAliasing;
         this.explicitSetting = explicitSetting;
         this.options = options;
@@ -76,7 +79,8 @@ internal sealed class WindowRunner
             // Escape is the game's back key, not a way out of the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+            var targetFps = refresh > 0 ? refresh : 60;
+            Raylib.SetTargetFPS(targetFps);
 
             using var session = GameSession.Open(options, new FixedStepClock(Step), headless: false);
             if (graphics.Problem is { } problem)
@@ -85,7 +89,7 @@ internal sealed class WindowRunner
             }
 
             session.Host.Log.Info($"Anti-aliasing: {AntiAliasingChoice.Name(antiAliasing)} ({reason}).");
-            return new WindowRunner(options, session, stdout, antiAliasing, graphics.AntiAliasing is not null).Loop();
+            return new WindowRunner(options, session, stdout, antiAliasing, graphics.AntiAliasing is not null, targetFps).Loop();
         }
         finally
         {
@@ -165,6 +169,7 @@ internal sealed class WindowRunner
             : null;
         host.Input.Device = bot is null ? input : bot.Input;
         using var renderer = new SceneRenderer(antiAliasing, dropFilterOverBudget: options.AntiAliasing is null && !explicitSetting);
+        using var probe = new QualityProbe(host, targetFps);
         try
         {
             session.Start();
@@ -189,6 +194,7 @@ internal sealed class WindowRunner
                     return Program.ExitOk;
                 }
 
+                probe.BeforeFrame(renderer.LastFrame.HadCamera && !minimised);
                 HandleWindowKeys(out var screenshotAsked);
                 TrackFocus();
                 input.CollectFrame();

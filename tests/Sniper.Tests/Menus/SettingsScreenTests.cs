@@ -3,6 +3,8 @@ using Platform.Core;
 using Platform.Hosting;
 using Platform.Input;
 using Platform.Packages.Haptics;
+using Platform.Rendering;
+using Platform.UI;
 using Sniper.Content;
 using Sniper.Game.Menus;
 using Sniper.Tests.Mediation;
@@ -165,6 +167,63 @@ public class SettingsScreenTests
         Assert.Equal(1, host.Preferences.GetInt("_Rate_Us"));
         Assert.Equal(["xdg-open " + rateUs.RateUsLink], launcher.Started);
         Assert.False(rateUs.ShowRateUs());
+    }
+
+    [Fact]
+    public void The_graphics_row_cycles_through_the_levels_storing_each_at_once()
+    {
+        var (host, screen) = MenuSettings();
+        screen.SetActive(true);
+        host.Step();
+        var quality = GraphicsQuality.Of(host);
+        var button = LaunchRig.ButtonIn(screen, SettingsScreen.GraphicsQualityButtonName);
+        var label = button.GetComponentInChildren<Text>()!;
+        Assert.Equal("AUTO (MEDIUM)", label.Value);
+
+        var steps = new List<(int Stored, string Shown)>();
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.True(button.Press());
+            steps.Add((host.Preferences.GetInt(GraphicsQuality.PreferenceKey, -1), label.Value));
+        }
+
+        Assert.Equal([(0, "LOW"), (1, "MEDIUM"), (2, "HIGH"), (-1, "AUTO (MEDIUM)")], steps);
+        Assert.False(host.Preferences.HasKey(GraphicsQuality.PreferenceKey));
+    }
+
+    [Fact]
+    public void The_keyboard_reaches_the_graphics_row_and_enter_steps_it()
+    {
+        var (host, screen) = MenuSettings();
+        screen.SetActive(true);
+        host.Step();
+        var keys = (ScriptedInput)host.Input.Device!;
+        var ui = UiSystem.Of(host);
+        for (var i = 0; i < 30 && ui.Focused?.Name != SettingsScreen.GraphicsQualityButtonName; i++)
+        {
+            keys.Tap(Key.Tab);
+            host.StepFrames(2);
+        }
+
+        Assert.Equal(SettingsScreen.GraphicsQualityButtonName, ui.Focused?.Name);
+        keys.Tap(Key.Enter);
+        host.StepFrames(2);
+        Assert.Equal(RenderQuality.Low, GraphicsQuality.Of(host).PlayerChoice);
+    }
+
+    [Fact]
+    public void An_automatic_row_shows_the_measured_level_when_it_arrives_and_the_pause_screen_has_the_row_too()
+    {
+        var rig = MissionRig.Open(1);
+        var host = rig.Host;
+        rig.Hub.playerCustomScript!.PauseButton();
+        host.Step();
+        var pause = host.FindObjectOfType<PauseScreenLink>()!.PauseScreen!;
+        var label = LaunchRig.ButtonIn(pause.GameObject, SettingsScreen.GraphicsQualityButtonName).GetComponentInChildren<Text>()!;
+        Assert.Equal("AUTO (MEDIUM)", label.Value);
+
+        GraphicsQuality.Of(host).ReportMeasuredFrameTime(0.005);
+        Assert.Equal("AUTO (HIGH)", label.Value);
     }
 
     private static (EngineHost Host, GameObject Screen) MenuSettings()

@@ -7,15 +7,16 @@ using Sniper.Game.Menus;
 namespace Sniper.Content;
 
 /// <summary>
-/// The settings panel: the four sliders, vibration, invert vertical aim, full screen and the
-/// controls; in the main menu with save, close and the links, in a mission (the pause screen) with
-/// resume, restart and home.
+/// The settings panel: the four sliders, vibration, invert vertical aim, full screen, the graphics
+/// quality and the controls; in the main menu with save, close and the links, in a mission (the
+/// pause screen) with resume, restart and home.
 /// </summary>
 public static class SettingsScreen
 {
     public const string MenuScreenName = "Settings";
     public const string PauseScreenName = "PauseMenu";
     public const string EntryButtonName = "SettingsButton";
+    public const string GraphicsQualityButtonName = "GraphicsQuality";
 
     public const float MinSensitivity = 0.1f;
     public const float MaxSensitivity = 2f;
@@ -116,6 +117,13 @@ public static class SettingsScreen
         Caption(rows, "FullScreenLabel", "FULL SCREEN", 6);
         desktop.FullScreenToggle = UiBuilder.Switch(rows, "FullScreen", AnchorPreset.TopLeft, RowAt(6, 460f), new Vector2(150f, 70f), false);
 
+        Caption(rows, "GraphicsQualityLabel", "GRAPHICS", 7);
+        var cycle = MenuLook.Button(rows, GraphicsQualityButtonName, "", AnchorPreset.TopLeft, RowAt(7, 400f), new Vector2(360f, 64f), sprite: "ButtonGrey");
+        var label = cycle.GetComponentInChildren<Text>(includeInactive: true)!;
+        label.FontSize = label.BestFitMaxSize = 32;
+        var quality = owner.AddComponent<GraphicsQualityScript>(q => q.Label = label);
+        cycle.OnClick.AddListener(quality.Cycle);
+
         UiBuilder.Label(rows, "ControlsTitle", "CONTROLS", 40, AnchorPreset.TopLeft, new Vector2(860f, -150f), new Vector2(720f, 56f), TextAnchor.MiddleLeft).Color = MenuLook.Accent;
         for (var i = 0; i < Controls.Length; i++)
         {
@@ -137,5 +145,5 @@ public static class SettingsScreen
         UiBuilder.Label(rows, name, text, 38, AnchorPreset.TopLeft, RowAt(row, 60f), new Vector2(330f, 60f), TextAnchor.MiddleLeft);
 
     /// <summary>The top-left of a settings row; rows run down the left half of the panel.</summary>
-    private static Vector2 RowAt(int row, float x) => new(x, -150f - (row * 86f));
+    private static Vector2 RowAt(int row, float x) => new(x, -150f - (row * 72f));
 }
