@@ -127,7 +127,7 @@ public static class RenderBenchmark
             var host = session.Host;
             using var bot = new AutoplayBot(host, 1, TextWriter.Null);
             host.Input.Device = bot.Input;
-            GraphicsQuality.Of(host).Choose(level);
+            GraphicsQuality.Of(host).FixForRun(level);
             session.Start();
             var warmUp = (int)Math.Round(MissionWarmUpSeconds / WindowRunner.Step);
             for (var i = 0; i < warmUp; i++)
