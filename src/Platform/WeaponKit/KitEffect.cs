@@ -3,5 +3,5 @@ using Platform.Core;
 
 namespace Platform.WeaponKit;
 
-/// <summary>An effect the kit wants shown: what, where, facing which way, and what it sticks to.</summary>
+/// <summary>An effect the kit wants shown: what, where, facing which way, and what it sticks to (for an impact, what was struck).</summary>
 public readonly record struct KitEffect(KitEffectKind Kind, Vector3 Position, Vector3 Normal, Transform? Parent = null, float Size = 1f);
