@@ -37,7 +37,7 @@ public sealed class KitEffectParticles : Behaviour
                 break;
             case KitEffectKind.SurfaceImpact:
                 var struck = effect.Parent is { } parent && parent.IsAlive() ? parent.GameObject : null;
-                var surface = struck is null ? Audio.ImpactSurface.Stone : SurfaceImpacts.Of(struck);
+                var surface = effect.Surface ?? (struck is null ? Audio.ImpactSurface.Stone : SurfaceImpacts.Of(struck));
                 var tint = struck is null ? Color.White : SurfaceImpacts.TintFor(struck, surface);
                 ParticleEffect.Spawn(Host, SurfaceImpacts.RecipeFor(surface), effect.Position, UpAlong(effect.Normal), tint);
                 break;

@@ -88,6 +88,7 @@ public sealed class ParticleEffect : Behaviour
         {
             part.Tint = Tint;
             part.Scale = Scale;
+            part.Stop(clear: true);
             part.Play();
         }
 
