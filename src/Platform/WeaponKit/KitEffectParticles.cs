@@ -15,6 +15,9 @@ public sealed class KitEffectParticles : Behaviour
     /// <summary>The radius a stock blast is drawn for; bigger blasts scale up from it.</summary>
     public const float StockBlastRadius = 6f;
 
+    /// <summary>How far above the blast point the stock blast's fire starts.</summary>
+    public const float BlastLift = 0.6f;
+
     private readonly Action<KitEffect> onEffect;
     private KitEffects? subscribed;
 
@@ -33,7 +36,7 @@ public sealed class KitEffectParticles : Behaviour
         switch (effect.Kind)
         {
             case KitEffectKind.MuzzleFlash:
-                ParticleEffect.Spawn(Host, ParticleEffects.MuzzleFlash, effect.Position, QuaternionMath.LookRotation(Facing(effect.Normal, Vector3.UnitZ)));
+                ParticleEffect.Spawn(Host, ParticleEffects.MuzzleFlash, effect.Position, QuaternionMath.LookRotation(Facing(effect.Normal, Vector3.UnitZ)), scale: effect.Size);
                 break;
             case KitEffectKind.SurfaceImpact:
                 var struck = effect.Parent is { } parent && parent.IsAlive() ? parent.GameObject : null;
@@ -46,7 +49,8 @@ public sealed class KitEffectParticles : Behaviour
                 break;
             case KitEffectKind.Explosion:
                 var scale = Math.Clamp(effect.Size / StockBlastRadius, 0.5f, 2f);
-                ParticleEffect.Spawn(Host, ParticleEffects.Explosion, effect.Position, Quaternion.Identity, scale: scale);
+                // A barrel stands on its blast point: the fire starts from its middle, not from the ground.
+                ParticleEffect.Spawn(Host, ParticleEffects.Explosion, effect.Position + (Vector3.UnitY * (BlastLift * scale)), Quaternion.Identity, scale: scale);
                 break;
         }
     }

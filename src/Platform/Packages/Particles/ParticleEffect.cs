@@ -92,7 +92,11 @@ public sealed class ParticleEffect : Behaviour
             part.Play();
         }
 
-        flash?.Flash();
+        if (flash is not null && recipe.Flash is { } light)
+        {
+            flash.PeakIntensity = light.Intensity * Scale;
+            flash.Flash();
+        }
     }
 
     protected internal override void OnEnable()

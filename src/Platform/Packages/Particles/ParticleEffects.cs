@@ -6,7 +6,7 @@ namespace Platform.Packages.Particles;
 public static class ParticleEffects
 {
     public static ParticleEffectRecipe MuzzleFlash { get; } = new(
-        "MuzzleFlash", [ParticlePresets.MuzzleFlash, ParticlePresets.MuzzleSparks], new EffectFlash(new Color(1f, 0.75f, 0.4f), 3f, 6f, 0.05f));
+        "MuzzleFlash", [ParticlePresets.MuzzleFlash, ParticlePresets.MuzzleSparks], new EffectFlash(new Color(1f, 0.75f, 0.4f), 2.5f, 6f, 0.05f));
 
     public static ParticleEffectRecipe MetalImpact { get; } = new(
         "Sparks", [ParticlePresets.Impact], new EffectFlash(new Color(1f, 0.8f, 0.5f), 1f, 2f, 0.04f));

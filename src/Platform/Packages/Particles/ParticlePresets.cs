@@ -11,7 +11,7 @@ public static class ParticlePresets
 {
     public static ParticlePreset MuzzleFlash { get; } = new(
         "MuzzleFlash", Burst: 3, LifetimeMin: 0.04f, LifetimeMax: 0.07f, SpeedMin: 0.5f, SpeedMax: 1.5f, SizeMin: 0.3f, SizeMax: 0.45f,
-        StartColor: new Color(1f, 0.92f, 0.65f), EndColor: new Color(1f, 0.45f, 0.12f, 0f),
+        StartColor: new Color(1f, 0.8f, 0.45f, 0.85f), EndColor: new Color(1f, 0.4f, 0.1f, 0f),
         Direction: EmitDirection.Forward, ConeAngle: 8f, ShapeRadius: 0.02f, EndSizeFactor: 0.5f, Additive: true, MaxParticles: 8);
 
     /// <summary>The short bright streaks that leave a muzzle with the flash.</summary>
@@ -55,8 +55,8 @@ public static class ParticlePresets
 
     /// <summary>The blast's fire: big additive puffs that swell and fade from orange to dark.</summary>
     public static ParticlePreset Fireball { get; } = new(
-        "Fireball", Burst: 18, LifetimeMin: 0.35f, LifetimeMax: 0.75f, SpeedMin: 1.5f, SpeedMax: 4.5f, SizeMin: 0.8f, SizeMax: 1.4f,
-        StartColor: new Color(1f, 0.82f, 0.45f), EndColor: new Color(0.4f, 0.08f, 0.02f, 0f),
+        "Fireball", Burst: 16, LifetimeMin: 0.35f, LifetimeMax: 0.8f, SpeedMin: 1.5f, SpeedMax: 4.5f, SizeMin: 1f, SizeMax: 1.7f,
+        StartColor: new Color(1f, 0.62f, 0.22f, 0.6f), EndColor: new Color(0.45f, 0.1f, 0.02f, 0f),
         ConeAngle: 180f, ShapeRadius: 0.35f, Gravity: -2f, Drag: 3f, EndSizeFactor: 2.2f, Additive: true, MaxParticles: 32);
 
     /// <summary>The blast's smoke: dark, rising, growing and long-lived.</summary>
@@ -73,8 +73,8 @@ public static class ParticlePresets
 
     /// <summary>A shot's tracer: one particle placed along the shot and drawn out into a streak.</summary>
     public static ParticlePreset Tracer { get; } = new(
-        "Tracer", Burst: 0, LifetimeMin: 0.05f, LifetimeMax: 0.05f, SpeedMin: 0f, SpeedMax: 0f, SizeMin: 0.04f, SizeMax: 0.04f,
-        StartColor: new Color(1f, 0.88f, 0.6f), EndColor: new Color(1f, 0.7f, 0.4f, 0.5f), Additive: true, MaxParticles: 4, Stretch: 0.012f);
+        "Tracer", Burst: 0, LifetimeMin: 0.05f, LifetimeMax: 0.05f, SpeedMin: 0f, SpeedMax: 0f, SizeMin: 0.05f, SizeMax: 0.05f,
+        StartColor: new Color(1f, 0.88f, 0.6f), EndColor: new Color(1f, 0.7f, 0.4f, 0.5f), Additive: true, MaxParticles: 4, Stretch: 0.015f);
 
     /// <summary>The thin column of smoke over a wreck.</summary>
     public static ParticlePreset WreckSmoke { get; } = new(

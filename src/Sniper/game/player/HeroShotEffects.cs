@@ -13,10 +13,13 @@ namespace Sniper.Game.Player;
 public sealed class HeroShotEffects : Behaviour
 {
     /// <summary>How fast the tracer flies, m/s: slow enough to be seen for a few frames.</summary>
-    public const float TracerSpeed = 320f;
+    public const float TracerSpeed = 200f;
 
     /// <summary>The tracer starts this far out from the muzzle, so it does not cross the hero.</summary>
     public const float TracerLead = 1.5f;
+
+    /// <summary>The hero's flash is seen from a step behind him: smaller than the enemies' across the field.</summary>
+    public const float FlashScale = 0.5f;
 
     public KitWeaponInventory? weapons;
     public KitHitTest? hitTest;
@@ -57,7 +60,7 @@ public sealed class HeroShotEffects : Behaviour
     {
         var from = MuzzlePosition();
         var to = hitTest?.LastShotEnd ?? from;
-        KitEffects.Of(Host).Play(new KitEffect(KitEffectKind.MuzzleFlash, from, to - from));
+        KitEffects.Of(Host).Play(new KitEffect(KitEffectKind.MuzzleFlash, from, to - from, Size: FlashScale));
         var path = to - from;
         var distance = path.Length();
         if (distance <= TracerLead * 2f)
