@@ -12,7 +12,7 @@ public class ParticleEffectTests
     public void A_placed_tracer_flies_its_path_and_is_gone_when_it_arrives()
     {
         var host = TestHosts.Create();
-        var tracer = ParticleEmitter.Spawn(ParticlePresets.Tracer, Vector3.Zero, Quaternion.Identity);
+        var tracer = ParticleEffect.Spawn(host, ParticleEffects.Tracer, Vector3.Zero, Quaternion.Identity).Parts[0];
         tracer.Emit(Vector3.Zero, new Vector3(0f, 0f, 200f), 0.1f);
         Assert.True(tracer.Stretch > 0f, "drawn out along its flight");
 
@@ -21,7 +21,8 @@ public class ParticleEffectTests
         Assert.Equal(10f, p.Position.Z, 1);
 
         host.StepSeconds(0.1);
-        Assert.True(tracer.GameObject.IsDestroyed);
+        Assert.False(tracer.IsAlive);
+        Assert.Empty(ParticleWorld.Of(host).Emitters);
     }
 
     public static TheoryData<string, string[]> Recipes => new()
@@ -34,7 +35,7 @@ public class ParticleEffectTests
 
     [Theory]
     [MemberData(nameof(Recipes))]
-    public void An_effect_plays_every_part_flashes_for_its_stated_time_and_removes_itself(string name, string[] parts)
+    public void An_effect_plays_every_part_flashes_for_its_stated_time_and_is_kept_for_the_next_of_its_kind(string name, string[] parts)
     {
         var host = TestHosts.Create();
         var recipe = new[] { ParticleEffects.Explosion, ParticleEffects.MuzzleFlash, ParticleEffects.MetalImpact, ParticleEffects.StoneImpact }.Single(r => r.Name == name);
@@ -56,8 +57,15 @@ public class ParticleEffectTests
         }
 
         host.StepSeconds(8);
-        Assert.True(effect.GameObject.IsDestroyed);
+        Assert.False(effect.GameObject.ActiveSelf);
         Assert.Empty(ParticleWorld.Of(host).Emitters);
+
+        // The next one of the recipe plays on the same objects, wherever it is asked for.
+        var again = ParticleEffect.Spawn(host, recipe, new Vector3(5f, 0f, 0f), Quaternion.Identity);
+        Assert.Same(effect, again);
+        Assert.Equal(new Vector3(5f, 0f, 0f), again.Transform.Position);
+        Assert.All(again.Parts.ToArray(), p => Assert.True(p.IsAlive));
+        Assert.NotSame(again, ParticleEffect.Spawn(host, recipe, Vector3.Zero, Quaternion.Identity));
     }
 
     [Fact]

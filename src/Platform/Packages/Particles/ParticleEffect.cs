@@ -7,7 +7,9 @@ namespace Platform.Packages.Particles;
 /// <summary>
 /// Plays a <see cref="ParticleEffectRecipe"/> from its object: one child emitter per preset, built the
 /// first time the recipe plays, and the recipe's light flash. Enabling the object plays it again when
-/// <see cref="PlayOnAwake"/>, so a muzzle switched on for each shot flashes each time.
+/// <see cref="PlayOnAwake"/>, so a muzzle switched on for each shot flashes each time. One-off effects
+/// from <see cref="Spawn"/> are kept when done and played again for the next of their kind, so shots
+/// and hits do not make new objects once the first few have been made.
 /// </summary>
 public sealed class ParticleEffect : Behaviour
 {
@@ -15,12 +17,13 @@ public sealed class ParticleEffect : Behaviour
     private FlashLight? flash;
     private ParticleEffectRecipe? built;
     private bool played;
+    private bool pooled;
 
     public ParticleEffectRecipe? Recipe { get; set; }
 
     public bool PlayOnAwake { get; set; } = true;
 
-    /// <summary>Removes the object once it has played and every part and the flash are done.</summary>
+    /// <summary>Removes the object once it has played and every part and the flash are done (one-off effects from <see cref="Spawn"/> are kept for reuse instead).</summary>
     public bool DestroyWhenFinished { get; set; }
 
     public Color Tint { get; set; } = Color.White;
@@ -51,13 +54,19 @@ public sealed class ParticleEffect : Behaviour
     /// <summary>A one-off effect at a pose that removes itself when done.</summary>
     public static ParticleEffect Spawn(EngineHost host, ParticleEffectRecipe recipe, Vector3 position, Quaternion rotation, Color? tint = null, float scale = 1f)
     {
-        var obj = host.CreateObject(recipe.Name);
-        obj.Transform.SetPositionAndRotation(position, rotation);
-        var effect = obj.AddComponent<ParticleEffect>(e =>
+        var world = ParticleWorld.Of(host);
+        var effect = world.TakeIdle(recipe);
+        if (effect is null)
         {
-            e.PlayOnAwake = false;
-            e.DestroyWhenFinished = true;
-        });
+            effect = host.CreateObject(recipe.Name).AddComponent<ParticleEffect>(e =>
+            {
+                e.PlayOnAwake = false;
+                e.pooled = true;
+            });
+        }
+
+        effect.Transform.SetPositionAndRotation(position, rotation);
+        effect.GameObject.SetActive(true);
         effect.Play(recipe, tint ?? Color.White, scale);
         return effect;
     }
@@ -109,7 +118,18 @@ public sealed class ParticleEffect : Behaviour
 
     protected internal override void Update()
     {
-        if (DestroyWhenFinished && played && !IsAlive)
+        if (!played || IsAlive)
+        {
+            return;
+        }
+
+        if (pooled && Recipe is { } recipe)
+        {
+            played = false;
+            GameObject.SetActive(false);
+            ParticleWorld.Of(Host).ReturnIdle(recipe, this);
+        }
+        else if (DestroyWhenFinished)
         {
             Destroy(GameObject);
         }

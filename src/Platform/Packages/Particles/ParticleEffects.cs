@@ -15,6 +15,9 @@ public static class ParticleEffects
 
     public static ParticleEffectRecipe Blood { get; } = new("Blood", [ParticlePresets.Blood]);
 
+    /// <summary>One streak the caller places along a shot with <see cref="ParticleEmitter.Emit(System.Numerics.Vector3, System.Numerics.Vector3, float)"/> on its only part.</summary>
+    public static ParticleEffectRecipe Tracer { get; } = new("Tracer", [ParticlePresets.Tracer]);
+
     public static ParticleEffectRecipe Explosion { get; } = new(
         "Explosion", [ParticlePresets.Fireball, ParticlePresets.Smoke, ParticlePresets.Debris, ParticlePresets.Impact],
         new EffectFlash(new Color(1f, 0.6f, 0.25f), 6f, 14f, 0.25f));

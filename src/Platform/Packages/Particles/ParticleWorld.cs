@@ -12,6 +12,7 @@ public sealed class ParticleWorld
 {
     private readonly List<ParticleEmitter> emitters = new();
     private readonly List<ParticleBeam> beams = new();
+    private readonly Dictionary<ParticleEffectRecipe, Stack<ParticleEffect>> idle = new(ReferenceEqualityComparer.Instance);
     private readonly int baseSeed;
     private int created;
 
@@ -67,4 +68,34 @@ public sealed class ParticleWorld
     }
 
     internal void Remove(ParticleBeam beam) => beams.Remove(beam);
+
+    /// <summary>A finished one-off effect of <paramref name="recipe"/> to play again, or null; ones whose scene has gone are dropped.</summary>
+    internal ParticleEffect? TakeIdle(ParticleEffectRecipe recipe)
+    {
+        if (!idle.TryGetValue(recipe, out var stack))
+        {
+            return null;
+        }
+
+        while (stack.TryPop(out var effect))
+        {
+            if (!effect.GameObject.IsDestroyed)
+            {
+                return effect;
+            }
+        }
+
+        return null;
+    }
+
+    internal void ReturnIdle(ParticleEffectRecipe recipe, ParticleEffect effect)
+    {
+        if (!idle.TryGetValue(recipe, out var stack))
+        {
+            stack = new Stack<ParticleEffect>();
+            idle.Add(recipe, stack);
+        }
+
+        stack.Push(effect);
+    }
 }

@@ -69,7 +69,7 @@ public sealed class HeroShotEffects : Behaviour
         }
 
         var direction = path / distance;
-        var tracer = ParticleEmitter.Spawn(ParticlePresets.Tracer, from, Quaternion.Identity);
+        var tracer = ParticleEffect.Spawn(Host, ParticleEffects.Tracer, from, Quaternion.Identity).Parts[0];
         tracer.Emit(from + (direction * TracerLead), direction * TracerSpeed, (distance - TracerLead) / TracerSpeed);
     }
 }

@@ -43,7 +43,7 @@ public sealed class EffectsDirector : Behaviour
             var end = target.Position + new Vector3(-1f + (shots % 3), 0.5f, -0.5f);
             KitEffects.Of(Host).Play(new KitEffect(KitEffectKind.MuzzleFlash, NearGun, end - NearGun, Size: 0.5f));
             var direction = Vector3.Normalize(end - NearGun);
-            ParticleEmitter.Spawn(ParticlePresets.Tracer, NearGun, Quaternion.Identity)
+            ParticleEffect.Spawn(Host, ParticleEffects.Tracer, NearGun, Quaternion.Identity).Parts[0]
                 .Emit(NearGun + (direction * 1.5f), direction * HeroShotEffects.TracerSpeed, (Vector3.Distance(NearGun, end) - 1.5f) / HeroShotEffects.TracerSpeed);
         }
 
