@@ -104,6 +104,34 @@ internal static class Draw2D
         Rlgl.End();
     }
 
+    /// <summary>A circular band whose colour runs from <paramref name="innerColour"/> at <paramref name="inner"/> to <paramref name="outerColour"/> at <paramref name="outer"/>.</summary>
+    public static void GradientRing(Vector2 centre, float inner, float outer, Raylib_cs.Color innerColour, Raylib_cs.Color outerColour)
+    {
+        if ((innerColour.A == 0 && outerColour.A == 0) || outer <= inner)
+        {
+            return;
+        }
+
+        const int Segments = 96;
+        Rlgl.CheckRenderBatchLimit(Segments * 6);
+        Rlgl.Begin(Triangles);
+        for (var i = 0; i < Segments; i++)
+        {
+            var a0 = MathF.Tau * i / Segments;
+            var a1 = MathF.Tau * (i + 1) / Segments;
+            var d0 = new Vector2(MathF.Cos(a0), MathF.Sin(a0));
+            var d1 = new Vector2(MathF.Cos(a1), MathF.Sin(a1));
+            Vertex(centre + (d0 * outer), outerColour);
+            Vertex(centre + (d1 * outer), outerColour);
+            Vertex(centre + (d1 * inner), innerColour);
+            Vertex(centre + (d0 * outer), outerColour);
+            Vertex(centre + (d1 * inner), innerColour);
+            Vertex(centre + (d0 * inner), innerColour);
+        }
+
+        Rlgl.End();
+    }
+
     public static void Line(Vector2 a, Vector2 b, float thickness, Raylib_cs.Color colour)
     {
         var d = b - a;
@@ -151,6 +179,12 @@ internal static class Draw2D
             result.Clear();
             result.AddRange(scratch);
         }
+    }
+
+    private static void Vertex(Vector2 p, Raylib_cs.Color colour)
+    {
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);

@@ -35,6 +35,9 @@ public class KitHitTest : Behaviour
     private int fleshEffectsThisShot;
     private bool warnedNoPhysics;
 
+    /// <summary>Where the last shot ended: its first hit, or its full range when it hit nothing.</summary>
+    public Vector3 LastShotEnd { get; private set; }
+
     /// <summary>The camera shots start from, or null when there is none.</summary>
     public Transform? ShotOrigin => cameraTransform.IsAlive() ? cameraTransform : Camera.Main(Host)?.Transform;
 
@@ -58,6 +61,7 @@ public class KitHitTest : Behaviour
         rayHits.Clear();
         queries.RaycastAll(origin.Position, direction, rayHits, weapon.range, bulletMask, QueryTriggerInteraction.Ignore);
         rayHits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        LastShotEnd = rayHits.Count > 0 ? rayHits[0].Point : origin.Position + (direction * weapon.range);
 
         fleshEffectsThisShot = 0;
         var handed = 0;
@@ -117,7 +121,7 @@ public class KitHitTest : Behaviour
             return;
         }
 
-        effects.Play(new KitEffect(KitEffectKind.SurfaceImpact, hit.Point, hit.Normal));
+        effects.Play(new KitEffect(KitEffectKind.SurfaceImpact, hit.Point, hit.Normal, hit.Collider.Transform));
         effects.Play(new KitEffect(KitEffectKind.BulletMark, hit.Point, hit.Normal, hit.Collider.Transform));
     }
 

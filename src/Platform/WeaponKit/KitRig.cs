@@ -67,6 +67,7 @@ public sealed class KitRig
             inventory.player = player;
             inventory.hitTest = hitTest;
             root.AddComponent<KitCameraMover>();
+            root.AddComponent<KitEffectParticles>();
 
             var pivot = new GameObject("CameraPivot", root.Transform);
             pivot.Transform.LocalPosition = new System.Numerics.Vector3(0f, EyeHeight, 0f);

@@ -29,6 +29,7 @@ public static class GameSetup
         list.Add(new SceneDefinition(AdsDemoScene.Name, AdsDemoScene.Build));
         list.Add(new SceneDefinition(PhysicsDemoScene.Name, PhysicsDemoScene.Build));
         list.Add(new SceneDefinition(GalleryScene.Name, GalleryScene.Build));
+        list.Add(new SceneDefinition(Showcase.Effects.EffectsScene.Name, Showcase.Effects.EffectsScene.Build));
 
         // Checks the environments sit where the mission table's build indices expect them.
         MissionScenes.Install(list);

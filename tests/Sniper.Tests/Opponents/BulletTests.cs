@@ -93,7 +93,7 @@ public sealed class BulletTests
     [InlineData(OpponentTemplates.EnemyBullet)]
     [InlineData(OpponentTemplates.PistolBullet)]
     [InlineData(OpponentTemplates.SniperBullet)]
-    public void Every_enemy_bullet_carries_16_at_1000_a_second_drawn_as_a_short_streak_behind_it(string template)
+    public void Every_enemy_bullet_carries_16_at_1000_a_second_drawn_as_a_short_glowing_streak_behind_it(string template)
     {
         var f = new OpponentFixture();
         var bullet = f.Host.Instantiate(f.Host.Templates.Get(template), new Vector3(0f, 5f, 0f), QuaternionMath.LookRotation(Vector3.UnitY), null)
@@ -106,10 +106,12 @@ public sealed class BulletTests
         var streak = bullet.GetComponent<BulletStreak>()!;
         Assert.Equal(streak.MaxLength, streak.Length);
         var line = streak.Streak!;
-        Assert.True(line.GameObject.ActiveSelf);
-        Assert.Equal(streak.MaxLength, line.LocalScale.Z, 3);
-        Assert.True(line.LocalScale.X < 0.1f, "a line, not a slab");
-        Assert.Equal(bullet.Transform.Position.Y - (streak.MaxLength / 2f), line.Position.Y, 2);
+        Assert.True(line.IsActiveAndEnabled);
+        Assert.Contains(line, Platform.Packages.Particles.ParticleWorld.Of(f.Host).Beams);
+        Assert.Equal(streak.MaxLength, line.Length, 3);
+        Assert.True(line.Width < 0.1f, "a line, not a slab");
+        Assert.Equal(bullet.Transform.Position.Y - streak.MaxLength, line.From.Y, 2);
+        Assert.Equal(bullet.Transform.Position.Y, line.To.Y, 2);
     }
 
     private static Receiver HitBox(OpponentFixture f, Vector3 at)

@@ -45,6 +45,15 @@ public sealed class ParticleEmitter : Behaviour
 
     public bool Additive => preset.Additive;
 
+    /// <summary>Seconds of travel each particle is drawn out over along its velocity; 0 for round quads.</summary>
+    public float Stretch => preset.Stretch;
+
+    /// <summary>Multiplies the preset's colours: dust takes the colour of what was struck.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>Multiplies the preset's sizes, speeds and spread: a bigger blast from the same preset.</summary>
+    public float Scale { get; set; } = 1f;
+
     public bool IsEmitting { get; private set; }
 
     /// <summary>Still emitting or with particles left.</summary>
@@ -99,10 +108,7 @@ public sealed class ParticleEmitter : Behaviour
 
         var rng = Random;
         var cap = preset.MaxParticles;
-        if (particles.Length < Math.Min(cap, count + howMany))
-        {
-            Array.Resize(ref particles, Math.Min(cap, Math.Max(count + howMany, particles.Length * 2)));
-        }
+        Reserve(howMany);
 
         var origin = Transform.Position;
         var axis = Vector3.Normalize(Transform.TransformDirection(preset.Direction switch
@@ -113,17 +119,38 @@ public sealed class ParticleEmitter : Behaviour
         }));
         for (var i = 0; i < howMany && count < cap; i++)
         {
-            var size = rng.Range(preset.SizeMin, preset.SizeMax);
+            var size = rng.Range(preset.SizeMin, preset.SizeMax) * Scale;
             particles[count++] = new Particle
             {
-                Position = origin + (preset.ShapeRadius > 0f ? rng.InsideUnitSphere * preset.ShapeRadius : Vector3.Zero),
-                Velocity = InCone(rng, axis, preset.ConeAngle) * rng.Range(preset.SpeedMin, preset.SpeedMax),
+                Position = origin + (preset.ShapeRadius > 0f ? rng.InsideUnitSphere * (preset.ShapeRadius * Scale) : Vector3.Zero),
+                Velocity = InCone(rng, axis, preset.ConeAngle) * (rng.Range(preset.SpeedMin, preset.SpeedMax) * Scale),
                 Size = size,
                 StartSize = size,
-                Color = preset.StartColor,
+                Color = preset.StartColor * Tint,
                 Lifetime = rng.Range(preset.LifetimeMin, preset.LifetimeMax),
             };
         }
+    }
+
+    /// <summary>One particle placed by the caller (a tracer along a shot), within the preset's cap.</summary>
+    public void Emit(Vector3 position, Vector3 velocity, float lifetime)
+    {
+        if (count >= preset.MaxParticles || !(lifetime > 0f))
+        {
+            return;
+        }
+
+        Reserve(1);
+        var size = preset.SizeMax * Scale;
+        particles[count++] = new Particle
+        {
+            Position = position,
+            Velocity = velocity,
+            Size = size,
+            StartSize = size,
+            Color = preset.StartColor * Tint,
+            Lifetime = lifetime,
+        };
     }
 
     protected internal override void OnEnable()
@@ -155,6 +182,15 @@ public sealed class ParticleEmitter : Behaviour
         }
     }
 
+    private void Reserve(int howMany)
+    {
+        var cap = preset.MaxParticles;
+        if (particles.Length < Math.Min(cap, count + howMany))
+        {
+            Array.Resize(ref particles, Math.Min(cap, Math.Max(count + howMany, particles.Length * 2)));
+        }
+    }
+
     private RandomSource Random => random ??= new RandomSource(ParticleWorld.Of(Host).NextSeed());
 
     private void Simulate(float dt)
@@ -176,7 +212,7 @@ public sealed class ParticleEmitter : Behaviour
             p.Velocity = (p.Velocity + gravity) * keep;
             p.Position += p.Velocity * dt;
             p.Size = p.StartSize * Mathf.LerpUnclamped(1f, preset.EndSizeFactor, t);
-            p.Color = Color.Lerp(preset.StartColor, preset.EndColor, t);
+            p.Color = Color.Lerp(preset.StartColor, preset.EndColor, t) * Tint;
             i++;
         }
 

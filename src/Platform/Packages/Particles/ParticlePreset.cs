@@ -6,7 +6,8 @@ namespace Platform.Packages.Particles;
 /// How an effect emits and how its particles live: a burst at the start plus a rate over a duration,
 /// lifetimes, speeds within a cone, gravity (negative rises, like smoke), drag, size growth and a
 /// colour that goes from <see cref="StartColor"/> to <see cref="EndColor"/> (alpha included) over
-/// each particle's life. Sizes are world units.
+/// each particle's life. Sizes are world units. A preset with <see cref="Stretch"/> draws each
+/// particle drawn out along its velocity (sparks, tracers): as long as the way it covers in that many seconds.
 /// </summary>
 public sealed record ParticlePreset(
     string Name,
@@ -29,7 +30,8 @@ public sealed record ParticlePreset(
     float Drag = 0f,
     float EndSizeFactor = 1f,
     bool Additive = false,
-    int MaxParticles = 256)
+    int MaxParticles = 256,
+    float Stretch = 0f)
 {
     /// <summary>What is wrong with the preset, or null.</summary>
     public string? Problem()
@@ -55,9 +57,9 @@ public sealed record ParticlePreset(
             return "speeds and sizes are 0 or more, each maximum not below its minimum";
         }
 
-        if (Bad(Rate) || Bad(Duration) || Bad(ShapeRadius) || Bad(Drag) || Bad(EndSizeFactor) || !float.IsFinite(Gravity))
+        if (Bad(Rate) || Bad(Duration) || Bad(ShapeRadius) || Bad(Drag) || Bad(EndSizeFactor) || Bad(Stretch) || !float.IsFinite(Gravity))
         {
-            return "rate, duration, shapeRadius, drag and endSizeFactor are 0 or more, gravity finite";
+            return "rate, duration, shapeRadius, drag, endSizeFactor and stretch are 0 or more, gravity finite";
         }
 
         if (Loop && Rate <= 0f)

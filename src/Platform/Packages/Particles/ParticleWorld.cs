@@ -3,13 +3,16 @@ using Platform.Core;
 namespace Platform.Packages.Particles;
 
 /// <summary>
-/// The live particle emitters of a host, for the renderer to draw without walking the scenes, and the
-/// seeds they draw from: each emitter gets its own stream derived from the host's seed and its place in
-/// the order of creation, so effects are the same on every run and never shift the game's own draws.
+/// The live particle emitters and beams of a host, for the renderer to draw without walking the scenes,
+/// and the seeds emitters draw from: each emitter gets its own stream derived from the host's seed and
+/// its place in the order of creation, so effects are the same on every run and never shift the game's
+/// own draws.
 /// </summary>
 public sealed class ParticleWorld
 {
     private readonly List<ParticleEmitter> emitters = new();
+    private readonly List<ParticleBeam> beams = new();
+    private readonly Dictionary<ParticleEffectRecipe, Stack<ParticleEffect>> idle = new(ReferenceEqualityComparer.Instance);
     private readonly int baseSeed;
     private int created;
 
@@ -20,7 +23,22 @@ public sealed class ParticleWorld
     /// <summary>Enabled emitters, in the order they were enabled.</summary>
     public IReadOnlyList<ParticleEmitter> Emitters => emitters;
 
-    public int ParticleCount => emitters.Sum(e => e.ParticleCount);
+    /// <summary>Enabled beams, in the order they were enabled.</summary>
+    public IReadOnlyList<ParticleBeam> Beams => beams;
+
+    public int ParticleCount
+    {
+        get
+        {
+            var sum = 0;
+            for (var i = 0; i < emitters.Count; i++)
+            {
+                sum += emitters[i].ParticleCount;
+            }
+
+            return sum;
+        }
+    }
 
     internal int NextSeed()
     {
@@ -40,4 +58,44 @@ public sealed class ParticleWorld
     }
 
     internal void Remove(ParticleEmitter emitter) => emitters.Remove(emitter);
+
+    internal void Add(ParticleBeam beam)
+    {
+        if (!beams.Contains(beam))
+        {
+            beams.Add(beam);
+        }
+    }
+
+    internal void Remove(ParticleBeam beam) => beams.Remove(beam);
+
+    /// <summary>A finished one-off effect of <paramref name="recipe"/> to play again, or null; ones whose scene has gone are dropped.</summary>
+    internal ParticleEffect? TakeIdle(ParticleEffectRecipe recipe)
+    {
+        if (!idle.TryGetValue(recipe, out var stack))
+        {
+            return null;
+        }
+
+        while (stack.TryPop(out var effect))
+        {
+            if (!effect.GameObject.IsDestroyed)
+            {
+                return effect;
+            }
+        }
+
+        return null;
+    }
+
+    internal void ReturnIdle(ParticleEffectRecipe recipe, ParticleEffect effect)
+    {
+        if (!idle.TryGetValue(recipe, out var stack))
+        {
+            stack = new Stack<ParticleEffect>();
+            idle.Add(recipe, stack);
+        }
+
+        stack.Push(effect);
+    }
 }

@@ -170,6 +170,13 @@ public static class PlayerRig
             playerHits.Sounds = weaponSounds;
         }
 
+        kit.Root.AddComponent<HeroShotEffects>(e =>
+        {
+            e.weapons = kit.Weapons;
+            e.hitTest = kit.HitTest;
+            e.models = models;
+        });
+
         scope.AddComponent<ScopeSoundScript>(s => s.source = scopeChannel);
         scope.SetActive(false);
 

@@ -299,11 +299,7 @@ public static class BossTemplates
         var boom = Part(wreck.Transform, "Broken boom", PrimitiveShape.Box, new Vector3(0.3f, 0.2f, -2.6f), new Vector3(0.4f, 0.4f, 2.4f), Charred, outline: true);
         boom.Transform.LocalEulerAngles = new Vector3(10f, 25f, 0f);
         Part(wreck.Transform, "Bent blade", PrimitiveShape.Box, new Vector3(0f, 1.1f, 0f), new Vector3(4f, 0.05f, 0.3f), Steel);
-        var fire = new GameObject("Fire", wreck.Transform);
-        fire.AddComponent<ParticleEmitter>(p => p.Preset = ParticlePresets.Explosion with { Name = "WreckFire", Loop = true, Rate = 40f, Burst = 10, SpeedMin = 0.5f, SpeedMax = 2f, ConeAngle = 25f, Duration = 0f, MaxParticles = 160 });
-        var smoke = new GameObject("Smoke", wreck.Transform);
-        smoke.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
-        smoke.AddComponent<ParticleEmitter>(p => p.Preset = Smoke("WreckSmoke", 0.8f));
+        EffectTemplates.Burning(wreck.Transform, 0.8f);
         wreck.AddComponent<WreckFall>(w => w.GroundHeight = 0.8f);
         wreck.SetActive(false);
         return wreck;
@@ -360,10 +356,13 @@ public static class BossTemplates
     {
         var point = new GameObject(name, root.Transform) { Layer = root.Layer };
         point.Transform.LocalPosition = at;
-        muzzle = new GameObject("Muzzle", point.Transform) { Layer = root.Layer };
-        muzzle.AddComponent<ParticleEmitter>(p => p.Preset = flash);
-        muzzle.AddComponent<MuzzleFlashScript>();
-        muzzle.SetActive(false);
+        muzzle = EffectTemplates.Muzzle(point.Transform);
+        if (flash != ParticlePresets.MuzzleFlash)
+        {
+            // A throw, not a shot: a puff of dust from the hand instead of a flash.
+            muzzle.GetComponent<ParticleEffect>()!.Recipe = new ParticleEffectRecipe(flash.Name, [flash]);
+        }
+
         return point.Transform;
     }
 

@@ -67,7 +67,7 @@ public static class MissionTemplates
         Part(root, "Drum", PrimitiveShape.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 0.6f, 0.7f), new Color(0.75f, 0.12f, 0.08f), outline: true);
         Part(root, "Band", PrimitiveShape.Cylinder, new Vector3(0f, 0.8f, 0f), new Vector3(0.72f, 0.05f, 0.72f), new Color(0.95f, 0.8f, 0.1f));
         LevelGeometry.AddSolidBox(root, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 1.2f, 0.7f));
-        root.AddComponent<ExplosiveBarrel>();
+        root.AddComponent<ExplosiveBarrel>(b => b.Wreck = host.Templates.Get(EffectTemplates.BarrelWreck));
         return root;
     }
 

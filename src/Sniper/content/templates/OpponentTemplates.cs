@@ -50,11 +50,7 @@ public static class OpponentTemplates
 
         Platform.Physics.Physics.Of(host).IgnoreLayerCollision(ProjectileLayer, PlayerLayer);
 
-        host.Templates.Register(new Template(BulletHit, h => Effect(h, BulletHit, ParticlePresets.Blood with { Burst = 10 })));
-        host.Templates.Register(new Template(BulletMiss, h => Effect(h, BulletMiss, ParticlePresets.Impact)));
-        host.Templates.Register(new Template(BloodHit, h => Effect(h, BloodHit, ParticlePresets.Blood)));
-        host.Templates.Register(new Template(DeathBurst, h => Effect(h, DeathBurst, ParticlePresets.Blood with { Burst = 30, SpeedMax = 3f })));
-        host.Templates.Register(new Template(Explosion, Blast));
+        EffectTemplates.Register(host);
         host.Templates.Register(new Template(EnemyBullet, h => Bullet(h, EnemyBullet, new Color(1f, 0.9f, 0.55f))));
         host.Templates.Register(new Template(PistolBullet, h => Bullet(h, PistolBullet, new Color(1f, 0.9f, 0.55f))));
         host.Templates.Register(new Template(SniperBullet, h => Bullet(h, SniperBullet, new Color(1f, 0.45f, 0.35f))));
@@ -62,31 +58,13 @@ public static class OpponentTemplates
         host.Templates.Register(new Template(Gernade, h => GrenadeObject(h)));
     }
 
-    private static GameObject Effect(EngineHost host, string name, ParticlePreset preset)
-    {
-        var root = host.CreateObject(name);
-        root.AddComponent<ParticleEmitter>(p =>
-        {
-            p.Preset = preset;
-            p.DestroyWhenFinished = true;
-        });
-        return root;
-    }
-
-    private static GameObject Blast(EngineHost host)
-    {
-        var root = Effect(host, Explosion, ParticlePresets.Explosion);
-        root.AddComponent<ExplosionScript>();
-        return root;
-    }
-
     /// <summary>Every enemy bullet keeps the script's own damage and speed; only its tracer colour differs.</summary>
     private static GameObject Bullet(EngineHost host, string name, Color colour)
     {
         var root = host.CreateObject(name);
-        var streak = Shape(root, PrimitiveShape.Box, Vector3.Zero, Vector3.Zero, colour);
-        streak.SetActive(false);
-        root.AddComponent<BulletStreak>(s => s.Streak = streak.Transform);
+        var streak = new GameObject("Streak", root.Transform).AddComponent<ParticleBeam>(b => b.Color = colour);
+        streak.GameObject.SetActive(false);
+        root.AddComponent<BulletStreak>(s => s.Streak = streak);
         var source = Sound(root, "ImpactSound", null, false);
         root.AddComponent<BulletScript>(b =>
         {

@@ -302,22 +302,20 @@ public static class SoldierTemplates
         return obj.AddComponent<Shield>(s => s.destroyThisObject = remover);
     }
 
-    private static GameObject Muzzle(GameObject spawnPoint)
-    {
-        var muzzle = new GameObject("Muzzle", spawnPoint.Transform) { Layer = spawnPoint.Layer };
-        muzzle.AddComponent<Platform.Packages.Particles.ParticleEmitter>(p => p.Preset = Platform.Packages.Particles.ParticlePresets.MuzzleFlash);
-        muzzle.AddComponent<MuzzleFlashScript>();
-        muzzle.SetActive(false);
-        return muzzle;
-    }
+    private static GameObject Muzzle(GameObject spawnPoint) => EffectTemplates.Muzzle(spawnPoint.Transform);
 
     private static void Tracer(GameObject root, Vector3 at)
     {
         var holder = new GameObject("SniperTracer", root.Transform) { Layer = root.Layer };
         holder.Transform.LocalPosition = at;
         var pivot = new GameObject("Pivot", holder.Transform);
-        var beam = Part(pivot.Transform, "Beam", PrimitiveShape.Box, new Vector3(0f, 0f, 15f), new Vector3(0.02f, 0.02f, 30f), new Color(1f, 0.1f, 0.1f, 0.55f));
-        beam.Outline = false;
+        // A faint laser glow rather than a solid bar: it warns without hiding what lies behind it.
+        new GameObject("Beam", pivot.Transform).AddComponent<Platform.Packages.Particles.ParticleBeam>(b =>
+        {
+            b.Length = 30f;
+            b.Width = 0.05f;
+            b.Color = new Color(0.9f, 0.08f, 0.06f);
+        });
         pivot.SetActive(false);
         holder.AddComponent<SniperTracerScript>(s => s.Pivot = pivot);
     }

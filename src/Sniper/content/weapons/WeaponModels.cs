@@ -52,6 +52,9 @@ public static class WeaponModels
                 break;
         }
 
+        // Where the flash shows when the weapon fires.
+        new GameObject("Muzzle", root.Transform).Transform.LocalPosition = new Vector3(0f, 0.01f, muzzleAt + (look.Muzzle == WeaponMuzzle.Suppressor ? 0.19f : 0.03f));
+
         if (look.Bipod)
         {
             var at = front + 0.26f;

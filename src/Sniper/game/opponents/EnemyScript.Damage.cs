@@ -92,11 +92,15 @@ public sealed partial class EnemyScript
         }
     }
 
+    private static readonly Vector3 BlastBloodHeight = new(0f, 1.2f, 0f);
+
     private void HitParticles(Vector3 Pos)
     {
         if (DamageParticles is not null)
         {
-            Host.Instantiate(DamageParticles, Pos, Quaternion.Identity, Transform);
+            // A blast has no hit point (the zero vector): its blood shows on the body, not at the world's origin.
+            var at = Pos == Vector3.Zero ? Transform.Position + BlastBloodHeight : Pos;
+            Host.Instantiate(DamageParticles, at, Quaternion.Identity, Transform);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Core;
 using Platform.Packages.DamageText;
 using Platform.Packages.Ragdoll;
 using Platform.Physics;
@@ -15,6 +16,17 @@ namespace Sniper.Game.Opponents;
 public sealed class ExplosiveBarrel : KitExplosiveObject
 {
     public const string MissileLog = "misile hit";
+
+    /// <summary>What the barrel leaves where it stood: a charred, smoking stump.</summary>
+    public Template? Wreck;
+
+    protected override void OnDetonated()
+    {
+        if (Wreck is not null)
+        {
+            Host.Instantiate(Wreck, Transform.Position, Transform.Rotation);
+        }
+    }
 
     protected override void BlastHit(Collider collider, float damage)
     {

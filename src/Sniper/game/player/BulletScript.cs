@@ -5,6 +5,7 @@ using Platform.Coroutines;
 using Platform.Core;
 using Platform.Mathematics;
 using Platform.Packages.DamageIndicator;
+using Platform.Packages.Particles;
 using Platform.Physics;
 using Platform.Rendering;
 
@@ -138,8 +139,13 @@ public sealed class BulletScript : Behaviour
 
             if (struck.CompareTag(hitEffectTag) && hitEffect is not null)
             {
-                var effect = Host.Instantiate(hitEffect, hit.Point, Transform.Rotation);
-                Destroy(effect, hitEffectDestroyTime);
+                // Blood only where a shot lands: the hero in cover takes none, so shows none over his head.
+                if (struck.GetComponent<PlayerHitBox>() is not { TakesHits: false })
+                {
+                    var effect = Host.Instantiate(hitEffect, hit.Point, Transform.Rotation);
+                    Destroy(effect, hitEffectDestroyTime);
+                }
+
                 Register();
             }
             else if (struck.CompareTag(UntaggedTag) && missEffect is not null)
@@ -148,6 +154,10 @@ public sealed class BulletScript : Behaviour
                 var mark = Host.Instantiate(missEffect, hit.Point, QuaternionMath.FromToRotation(Vector3.UnitY, up));
                 mark.Transform.Rotate(new Vector3(0f, Host.Random.Range(-90, 90), 0f));
                 mark.Transform.SetParent(struck.Transform, true);
+                if (mark.GetComponent<ParticleEffect>() is { } puff)
+                {
+                    SurfaceImpacts.Play(puff, struck.GameObject);
+                }
             }
         }
 
@@ -157,6 +167,11 @@ public sealed class BulletScript : Behaviour
         foreach (var shape in GameObject.GetComponentsInChildren<ShapeRenderer>(true))
         {
             shape.Enabled = false;
+        }
+
+        foreach (var streak in GameObject.GetComponentsInChildren<ParticleBeam>(true))
+        {
+            streak.Enabled = false;
         }
 
         yield return null;

@@ -1,20 +1,22 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Packages.Particles;
 
 namespace Sniper.Game.Player;
 
 /// <summary>
-/// Draws a fast bullet as a thin streak behind it along the ground it covered in its last step, capped
+/// Draws a fast bullet as a glowing streak behind it along the ground it covered in its last step, capped
 /// to a short length, so a bullet that crosses the field in a few frames reads as a tracer line.
 /// </summary>
 public sealed class BulletStreak : Behaviour
 {
-    /// <summary>The drawn line: a unit box stretched along its local z.</summary>
-    public Transform? Streak;
+    /// <summary>The drawn line, on a child object: it runs forward from there to the bullet.</summary>
+    public ParticleBeam? Streak;
 
     public float MaxLength = 3f;
 
-    public float Width = 0.03f;
+    /// <summary>Wide enough to show a pixel or two at the far end of the field; the glow fades to its edges.</summary>
+    public float Width = 0.07f;
 
     private Vector3? previous;
 
@@ -32,7 +34,8 @@ public sealed class BulletStreak : Behaviour
         }
 
         Streak.GameObject.SetActive(Length > 0f);
-        Streak.LocalScale = new Vector3(Width, Width, Length);
-        Streak.LocalPosition = new Vector3(0f, 0f, -Length / 2f);
+        Streak.Length = Length;
+        Streak.Width = Width;
+        Streak.Transform.LocalPosition = new Vector3(0f, 0f, -Length);
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class PlayerCustomScript
     /// <summary>"Damage" from an enemy bullet: it only lands while the player is out of cover (pad held).</summary>
     public void Damage(bulletinfo data)
     {
-        if (!AimPadPressed)
+        if (!TakesBulletHits)
         {
             return;
         }

@@ -113,6 +113,9 @@ public sealed partial class PlayerCustomScript : Behaviour
 
     private bool AimPadPressed => zoomAndShoot?.trackPad is { } pad && pad.IsActiveAndEnabled && pad.Pressed;
 
+    /// <summary>Enemy bullets land only while the player is out of cover (pad held).</summary>
+    public bool TakesBulletHits => AimPadPressed;
+
     private Transform Body => FpsPlayer ?? Transform;
 
     private static SceneDataHolder? Hub => SceneDataHolder.I;

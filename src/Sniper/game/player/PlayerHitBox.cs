@@ -8,5 +8,8 @@ namespace Sniper.Game.Player;
 /// </summary>
 public sealed class PlayerHitBox : Behaviour
 {
+    /// <summary>A bullet striking the box now lands: the player is out of cover (or there is no controller to ask).</summary>
+    public bool TakesHits => GetComponentInParent<PlayerCustomScript>() is not { } player || player.TakesBulletHits;
+
     public void Damage(bulletinfo data) => GetComponentInParent<PlayerCustomScript>()?.Damage(data);
 }

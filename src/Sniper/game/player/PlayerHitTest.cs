@@ -23,6 +23,7 @@ public sealed class PlayerHitTest : KitHitTest
     public const string HelicopterBodyTag = "HelicopterBody";
     public const string RightWingTag = "RightWing";
     public const string CowBoyBossTag = "CowBoyBoss";
+    public const string MetalTag = "Metal";
 
     /// <summary>The floating numbers are decorative: a random number in this range, never the damage.</summary>
     public const int NumberMin = 250;
@@ -88,6 +89,28 @@ public sealed class PlayerHitTest : KitHitTest
                 base.HitObject(hit);
                 return;
         }
+    }
+
+    /// <summary>
+    /// Soldiers and the cowboy bleed through their own hit effect, so a shot in a body adds no dust; the
+    /// helicopter and shields are metal and spark.
+    /// </summary>
+    protected override void PlayImpactEffects(in KitRayHit hit, System.Numerics.Vector3 cameraForward)
+    {
+        var collider = hit.Collider;
+        if (collider.GetComponentInParent<HelicopterScript>() is not null)
+        {
+            KitEffects.Of(Host).Play(new KitEffect(KitEffectKind.SurfaceImpact, hit.Point, hit.Normal, collider.Transform, Surface: Platform.Audio.ImpactSurface.Metal));
+            return;
+        }
+
+        var body = collider.GetComponentInParent<EnemyScript>() is not null || collider.GetComponentInParent<CowBoyBossScript>() is not null;
+        if (body && !collider.CompareTag(MetalTag) && !collider.CompareTag(FleshTag))
+        {
+            return;
+        }
+
+        base.PlayImpactEffects(hit, cameraForward);
     }
 
     /// <summary>A hit on the cowboy: the one that would take his last life flies as the bullet camera instead.</summary>

@@ -25,7 +25,7 @@ public sealed class GalleryDirector : Behaviour
 
     public Transform? BlastPoint { get; set; }
 
-    public ParticleEmitter? Muzzle { get; set; }
+    public ParticleEffect? Muzzle { get; set; }
 
     protected override void Update()
     {
@@ -61,7 +61,7 @@ public sealed class GalleryDirector : Behaviour
         if (now >= nextBlast && BlastPoint is not null)
         {
             nextBlast = now + 2.5f;
-            ParticleEmitter.Spawn(ParticlePresets.Explosion, BlastPoint.Position, Quaternion.Identity);
+            ParticleEffect.Spawn(Host, ParticleEffects.Explosion, BlastPoint.Position, Quaternion.Identity);
         }
     }
 }

@@ -138,9 +138,9 @@ public static class GalleryScene
         var muzzleObject = host.CreateObject("Muzzle");
         muzzleObject.Transform.Position = figures.Count > 5 ? figures[5].Position + new Vector3(0.1f, 1.42f, -0.75f) : new Vector3(0f, 1.4f, 0f);
         muzzleObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        var muzzle = muzzleObject.AddComponent<ParticleEmitter>(e =>
+        var muzzle = muzzleObject.AddComponent<ParticleEffect>(e =>
         {
-            e.Preset = ParticlePresets.MuzzleFlash;
+            e.Recipe = ParticleEffects.MuzzleFlash;
             e.PlayOnAwake = false;
         });
 

@@ -173,7 +173,7 @@ public sealed class PhysicsDemoDirector : Behaviour
         }
 
         Explosions++;
-        ParticleEmitter.Spawn(ParticlePresets.Explosion, effect.Position + new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
+        ParticleEffect.Spawn(Host, ParticleEffects.Explosion, effect.Position + new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
         var flash = Host.CreateObject("Blast flash");
         flash.Transform.Position = effect.Position + new Vector3(0f, 0.4f, 0f);
         flash.AddComponent<ShapeRenderer>(r => r.Shape = PrimitiveShape.Sphere);
