@@ -28,7 +28,7 @@ internal static class CorrugatedMetalTexture
                 var profile = TileNoise.Fade(MathF.Abs((t * 2f) - 1f));
                 var ridge = 0.68f + (0.34f * profile);
                 var rust = TileNoise.Step(0.55f, 0.75f, runs.At(u, v));
-                var spot = TileNoise.Step(0.7f, 0.78f, patches.At(u, v));
+                var spot = 0.6f * TileNoise.Step(0.74f, 0.8f, patches.At(u, v));
                 var weathered = MathF.Max(rust * 0.8f, spot);
                 var fromSeam = MathF.Min(y + 0.5f, Size - y - 0.5f);
                 var seam = fromSeam < Overlap ? 0.55f : 1f - (0.12f * (1f - TileNoise.Step(Overlap, Overlap + 14f, fromSeam)));

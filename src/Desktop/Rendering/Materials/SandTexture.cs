@@ -22,10 +22,10 @@ internal static class SandTexture
                 var v = canvas.V(y);
 
                 // A whole number of ripples per tile plus a wrapping bend keeps the crests seamless.
-                var phase = (v * RipplesPerTile) + (2.2f * bend.At(u, v));
+                var phase = (v * RipplesPerTile) + (3f * bend.At(u, v));
                 var t = phase - MathF.Floor(phase);
                 var crest = t < 0.7f ? t / 0.7f : (1f - t) / 0.3f;
-                var ripple = 0.92f + (0.1f * TileNoise.Fade(crest));
+                var ripple = 0.95f + (0.06f * TileNoise.Fade(crest) * (0.5f + mottles.At(u + 0.5f, v)));
                 var mottle = 0.9f + (0.14f * mottles.At(u, v));
                 var grain = 0.9f + (0.1f * grains.Unit(x, y)) + (0.04f * fines.At(u, v));
                 var grey = ripple * mottle * grain;

@@ -17,7 +17,7 @@ internal static class WoodPlanksTexture
         for (var y = 0; y < Size; y++)
         {
             var row = BondCell.RowOf(y, Size, Boards);
-            var lengths = 1 + (int)(boards.Layer(1).Bits(row, 0) % 2);
+            var lengths = boards.Layer(1).Unit(row, 0) < 0.75f ? 1 : 2;
             var shift = boards.Layer(2).Unit(row, 0) * Size;
             for (var x = 0; x < Size; x++)
             {
