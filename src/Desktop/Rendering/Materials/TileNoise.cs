@@ -1,8 +1,9 @@
 namespace Desktop.Rendering.Materials;
 
 /// <summary>
-/// Seeded integer hashing for textures, and the small float helpers their painters share. Only adds,
-/// multiplies and floors go into a texel: the same bits on every machine.
+/// Seeded integer hashing for textures, and the small float helpers their painters share. A texel comes
+/// from integer hashes and exactly rounded float steps (arithmetic, square roots, floors; no library
+/// sines or powers), so the same seed gives the same bits on every machine.
 /// </summary>
 internal readonly struct TileNoise(int seed, int salt)
 {
@@ -15,9 +16,6 @@ internal readonly struct TileNoise(int seed, int salt)
 
     /// <summary>A number from 0 to 1 (exclusive) for a lattice point.</summary>
     public float Unit(int x, int y) => (Bits(x, y) >> 8) * (1f / 16777216f);
-
-    /// <summary>A number from -1 to 1 for a lattice point.</summary>
-    public float Signed(int x, int y) => (Unit(x, y) * 2f) - 1f;
 
     public static int Wrap(int i, int period)
     {
