@@ -39,9 +39,9 @@ public sealed class EnvironmentLayout
     {
         private static readonly RenderSettings Unset = new();
 
-        /// <summary>The renderer's own defaults: a warm sun from high on the left, the default ambient light and fog.</summary>
+        /// <summary>The renderer's own defaults: a warm sun from the left, low enough that shadows fall beside things; the default ambient light and fog.</summary>
         public static readonly Atmosphere Default = new(
-            Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f)),
+            Vector3.Normalize(new Vector3(-0.7f, -0.85f, 0.35f)),
             new Color(0.95f, 0.9f, 0.8f),
             0.75f,
             Unset.AmbientSky,
