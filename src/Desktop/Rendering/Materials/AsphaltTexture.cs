@@ -34,7 +34,7 @@ internal static class AsphaltTexture
         var wornField = new NoiseField(wear, cells * 2, cells * 2, 4);
         var repairs = new NoiseField(wear.Layer(1), cells, cells, 3);
         var paintWear = new NoiseField(wear.Layer(2), cells * 8, cells * 8, 2);
-        for (var y = 0; y < size; y++)
+        canvas.EachRow(y =>
         {
             for (var x = 0; x < size; x++)
             {
@@ -52,7 +52,7 @@ internal static class AsphaltTexture
                     canvas.SetOwnColour(x, y, paint.R * fade, paint.G * fade, paint.B * fade);
                 }
             }
-        }
+        });
 
         return canvas.Finish(metresPerTile);
     }

@@ -15,7 +15,7 @@ internal static class BrickTexture
         var grain = new TileNoise(seed, 12);
         var mortarGrain = new NoiseField(grain.Layer(1), 64, 64);
         var faceGrain = new NoiseField(grain, 32, 32, 2);
-        for (var y = 0; y < Size; y++)
+        canvas.EachRow(y =>
         {
             var row = BondCell.RowOf(y, Size, Courses);
             var shift = (row % 2) * (Size / BricksPerCourse / 2f);
@@ -39,7 +39,7 @@ internal static class BrickTexture
                 var shade = face * bevel * speck;
                 canvas.Set(x, y, shade * (1f + hue), shade, shade * (1f - hue));
             }
-        }
+        });
 
         return canvas.Finish(metresPerTile);
     }

@@ -13,7 +13,7 @@ internal static class ConcreteTexture
         var grit = new TileNoise(seed, 32);
         var blotches = new NoiseField(blotch, 4, 4, 4);
         var fines = new NoiseField(grit, 128, 128);
-        for (var y = 0; y < Size; y++)
+        canvas.EachRow(y =>
         {
             for (var x = 0; x < Size; x++)
             {
@@ -26,7 +26,7 @@ internal static class ConcreteTexture
                 var joint = 0.66f + (0.34f * TileNoise.Step(0.6f, 2.2f, cell.EdgeDistance));
                 canvas.Set(x, y, cement * aggregate * pore * joint);
             }
-        }
+        });
 
         return canvas.Finish(metresPerTile);
     }

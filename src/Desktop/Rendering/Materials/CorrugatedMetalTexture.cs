@@ -18,7 +18,7 @@ internal static class CorrugatedMetalTexture
         const float period = (float)Size / RidgesPerTile;
         var runs = new NoiseField(streaks, 20, 2, 3);
         var patches = new NoiseField(spots, 10, 10, 3);
-        for (var y = 0; y < Size; y++)
+        canvas.EachRow(y =>
         {
             for (var x = 0; x < Size; x++)
             {
@@ -36,7 +36,7 @@ internal static class CorrugatedMetalTexture
                 var grey = ridge * seam * speck * (1f - (0.3f * weathered));
                 canvas.Set(x, y, grey * (1f + (0.12f * weathered)), grey * (1f - (0.04f * weathered)), grey * (1f - (0.2f * weathered)));
             }
-        }
+        });
 
         return canvas.Finish(metresPerTile);
     }

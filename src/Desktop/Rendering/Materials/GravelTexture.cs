@@ -22,7 +22,7 @@ internal static class GravelTexture
         var centres = new TileNoise(seed, 81);
         var looks = new TileNoise(seed, 82);
         var scale = (float)stonesPerSide / canvas.Size;
-        for (var y = 0; y < canvas.Size; y++)
+        canvas.EachRow(y =>
         {
             for (var x = 0; x < canvas.Size; x++)
             {
@@ -66,6 +66,6 @@ internal static class GravelTexture
                 var grey = tone * crown * crevice * grit;
                 canvas.Set(x, y, grey * (1f + hue), grey, grey * (1f - hue));
             }
-        }
+        });
     }
 }

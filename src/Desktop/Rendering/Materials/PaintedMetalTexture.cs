@@ -15,7 +15,7 @@ internal static class PaintedMetalTexture
         var chips = new TileNoise(seed, 122);
         var chipField = new NoiseField(chips, 16, 16, 3);
         var grimeField = new NoiseField(grime, 4, 4, 4);
-        for (var y = 0; y < Size; y++)
+        canvas.EachRow(y =>
         {
             for (var x = 0; x < Size; x++)
             {
@@ -36,7 +36,7 @@ internal static class PaintedMetalTexture
                 var grey = dirt * rusty * seam * Rivet(x, y, cell);
                 canvas.Set(x, y, grey * (1f + (0.06f * (1f - rusty))), grey, grey * (1f - (0.08f * (1f - rusty))));
             }
-        }
+        });
 
         return canvas.Finish(metresPerTile);
     }

@@ -20,7 +20,7 @@ internal static class PlasterTexture
         var clouds = new NoiseField(patches, 3, 3, 4);
         var trowelMarks = new NoiseField(stipple, 96, 96);
         var stains = new NoiseField(patches.Layer(9), 4, 4, 3);
-        for (var y = 0; y < canvas.Size; y++)
+        canvas.EachRow(y =>
         {
             for (var x = 0; x < canvas.Size; x++)
             {
@@ -31,6 +31,6 @@ internal static class PlasterTexture
                 var stain = 1f - (0.07f * TileNoise.Step(0.6f, 0.8f, stains.At(u, v)));
                 canvas.Set(x, y, cloud * trowel * stain);
             }
-        }
+        });
     }
 }

@@ -21,7 +21,7 @@ internal static class PlasterWindowsTexture
         PlasterTexture.Paint(canvas, seed);
         var dirt = new TileNoise(seed, 41);
         const int centre = Size / 2;
-        for (var y = 0; y < Size; y++)
+        canvas.EachRow(y =>
         {
             for (var x = 0; x < Size; x++)
             {
@@ -53,7 +53,7 @@ internal static class PlasterWindowsTexture
                     canvas.SetOwnColour(x, y, Glass(x, y, centre), Glass(x, y, centre) * 1.25f, Glass(x, y, centre) * 1.6f);
                 }
             }
-        }
+        });
 
         return canvas.Finish(metresPerTile);
     }

@@ -20,7 +20,7 @@ internal static class RailBedTexture
         const float spacing = (float)Size / SleepersPerTile;
         var grainField = new NoiseField(wood, 48, 3, 2);
         var crackField = new NoiseField(wood.Layer(1), 96, 6);
-        for (var y = 0; y < Size; y++)
+        canvas.EachRow(y =>
         {
             for (var x = 0; x < Size; x++)
             {
@@ -43,7 +43,7 @@ internal static class RailBedTexture
                 var tone = (0.26f + (0.06f * wood.Unit(sleeper, 0))) * grain * cracks * edge;
                 canvas.SetOwnColour(x, y, tone * 1.1f, tone * 0.86f, tone * 0.68f);
             }
-        }
+        });
 
         return canvas.Finish(metresPerTile);
     }

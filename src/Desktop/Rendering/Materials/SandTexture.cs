@@ -14,7 +14,7 @@ internal static class SandTexture
         var bend = new NoiseField(drift, 3, 3, 2);
         var mottles = new NoiseField(drift.Layer(1), 4, 4, 3);
         var fines = new NoiseField(grains.Layer(1), 128, 128);
-        for (var y = 0; y < Size; y++)
+        canvas.EachRow(y =>
         {
             for (var x = 0; x < Size; x++)
             {
@@ -31,7 +31,7 @@ internal static class SandTexture
                 var grey = ripple * mottle * grain;
                 canvas.Set(x, y, grey * 1.01f, grey, grey * 0.98f);
             }
-        }
+        });
 
         return canvas.Finish(metresPerTile);
     }

@@ -15,7 +15,7 @@ internal static class SandstoneTexture
         var layers = new NoiseField(stone, 2, 40);
         var fineLayers = new NoiseField(stone.Layer(1), 8, 96);
         var pits = new NoiseField(stone.Layer(3), 48, 48, 2);
-        for (var y = 0; y < Size; y++)
+        canvas.EachRow(y =>
         {
             var row = BondCell.RowOf(y, Size, Courses);
             var units = 2 + (int)(blocks.Layer(5).Bits(row, 0) % 3);
@@ -40,7 +40,7 @@ internal static class SandstoneTexture
                 var grey = shade * strata * grit * weathered * rounded;
                 canvas.Set(x, y, grey * 1.02f, grey, grey * 0.96f);
             }
-        }
+        });
 
         return canvas.Finish(metresPerTile);
     }

@@ -34,6 +34,12 @@ internal sealed class TextureCanvas
 
     public float V(int y) => (y + 0.5f) / Size;
 
+    /// <summary>
+    /// Paints every row, rows side by side on worker threads: a texel depends only on its own position,
+    /// so the pixels are the same in any order.
+    /// </summary>
+    public void EachRow(Action<int> paintRow) => Parallel.For(0, Size, paintRow);
+
     public void Set(int x, int y, float grey) => Set(x, y, grey, grey, grey);
 
     public void Set(int x, int y, float r, float g, float b)

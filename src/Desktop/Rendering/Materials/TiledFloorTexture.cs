@@ -18,7 +18,7 @@ internal static class TiledFloorTexture
         var wear = new TileNoise(seed, look.Salt + 100);
         var mottles = new NoiseField(wear.Layer(1), 64, 64);
         var wearField = new NoiseField(wear.Layer(2), 8, 8, 3);
-        for (var y = 0; y < Size; y++)
+        canvas.EachRow(y =>
         {
             for (var x = 0; x < Size; x++)
             {
@@ -39,7 +39,7 @@ internal static class TiledFloorTexture
                 var grey = shade * worn * bevel * speck;
                 canvas.Set(x, y, grey * (1f + hue), grey, grey * (1f - hue));
             }
-        }
+        });
 
         return canvas.Finish(metresPerTile);
     }

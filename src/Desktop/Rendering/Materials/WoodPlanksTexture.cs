@@ -14,7 +14,7 @@ internal static class WoodPlanksTexture
         var grain = new TileNoise(seed, 102);
         var rings = new NoiseField(grain, 3, 40, 3);
         var fibres = new NoiseField(grain.Layer(1), 32, 256);
-        for (var y = 0; y < Size; y++)
+        canvas.EachRow(y =>
         {
             var row = BondCell.RowOf(y, Size, Boards);
             var lengths = boards.Layer(1).Unit(row, 0) < 0.75f ? 1 : 2;
@@ -44,7 +44,7 @@ internal static class WoodPlanksTexture
                 var grey = tone * ring * fibre * worn * knot;
                 canvas.Set(x, y, grey * 1.04f, grey, grey * 0.94f);
             }
-        }
+        });
 
         return canvas.Finish(metresPerTile);
     }
