@@ -39,11 +39,17 @@ public static class EnvironmentLayoutLoader
         var box = ColourOf(data.propColors.box, "propColors.box", report);
         var border = ColourOf(data.propColors.border, "propColors.border", report);
 
+        var groundSurface = data.groundSurface is null ? SurfaceTexture.Plain : TextureOf(data.groundSurface, "groundSurface", report);
+        var rules = SurfaceRules(data, report);
         var parts = new List<EnvironmentLayout.ScenePart>();
         for (var i = 0; i < data.scenery.Length; i++)
         {
-            parts.Add(CheckPart(data.scenery[i], $"scenery[{i}]", report));
+            var part = CheckPart(data.scenery[i], $"scenery[{i}]", report);
+            var surface = data.scenery[i].surface is { } own ? TextureOf(own, $"scenery[{i}].surface", report) : SurfaceByRule(part.Name, rules);
+            parts.Add(part with { Surface = surface });
         }
+
+        var air = data.light is null ? EnvironmentLayout.Atmosphere.Default : CheckAtmosphere(data.light, "light", report);
 
         report.Check(data.layouts.Length >= 1, "layouts", "an environment needs at least one layout");
         var layouts = new List<EnvironmentLayout.LayoutPoints>();
@@ -59,6 +65,8 @@ public static class EnvironmentLayoutLoader
             Environment = environment!.Value,
             Sky = sky,
             Ground = ground,
+            GroundSurface = groundSurface,
+            Air = air,
             PropBox = box,
             PropBorder = border,
             Scenery = parts,
@@ -94,6 +102,80 @@ public static class EnvironmentLayoutLoader
         report.Check(size.X > 0f && size.Y > 0f && size.Z > 0f, $"{at}.size", "every side must be above 0");
         var rotation = p.rot is null ? Vector3.Zero : Vector(p.rot, $"{at}.rot", report);
         return new EnvironmentLayout.ScenePart(p.name, shape, centre, size, rotation, ColourOf(p.color, $"{at}.color", report), p.solid);
+    }
+
+    /// <summary>The rules of "surfaces", longest prefix first; a prefix that names no part is a fault (a typo would go unseen).</summary>
+    private static List<(string Prefix, SurfaceTexture Surface)> SurfaceRules(EnvironmentLayoutFile data, ContentReport report)
+    {
+        var rules = new List<(string Prefix, SurfaceTexture Surface)>();
+        foreach (var (prefix, name) in data.surfaces ?? [])
+        {
+            var field = $"surfaces.{prefix}";
+            var surface = TextureOf(name, field, report);
+            report.Check(
+                prefix.Length > 0 && data.scenery.Any(p => p.name.StartsWith(prefix, StringComparison.Ordinal)),
+                field,
+                "no scenery part's name starts with it");
+            rules.Add((prefix, surface));
+        }
+
+        rules.Sort((a, b) => b.Prefix.Length.CompareTo(a.Prefix.Length));
+        return rules;
+    }
+
+    private static SurfaceTexture SurfaceByRule(string name, List<(string Prefix, SurfaceTexture Surface)> rules)
+    {
+        foreach (var (prefix, surface) in rules)
+        {
+            if (name.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                return surface;
+            }
+        }
+
+        return SurfaceTexture.Plain;
+    }
+
+    private static SurfaceTexture TextureOf(string name, string field, ContentReport report) =>
+        report.TryEnum<SurfaceTexture>(name, field, out var surface) ? surface.Value : SurfaceTexture.Plain;
+
+    private static EnvironmentLayout.Atmosphere CheckAtmosphere(EnvironmentLayoutFile.Atmosphere a, string at, ContentReport report)
+    {
+        var air = EnvironmentLayout.Atmosphere.Default;
+        var direction = air.SunDirection;
+        if (a.sunDirection is { } given)
+        {
+            var v = Vector(given, $"{at}.sunDirection", report);
+            if (report.Check(v.Y < 0f, $"{at}.sunDirection", "the sun shines down: y must be below 0"))
+            {
+                direction = Vector3.Normalize(v);
+            }
+        }
+
+        if (a.sunIntensity is { } intensity)
+        {
+            report.InRange(intensity, 0, 4, $"{at}.sunIntensity");
+        }
+
+        if (a.fogDensity is { } density)
+        {
+            report.InRange(density, 0, 0.2, $"{at}.fogDensity");
+        }
+
+        if (a.fogStart is { } start)
+        {
+            report.InRange(start, 0, 1000, $"{at}.fogStart");
+        }
+
+        return new EnvironmentLayout.Atmosphere(
+            direction,
+            a.sunColor is null ? air.SunColor : ColourOf(a.sunColor, $"{at}.sunColor", report),
+            a.sunIntensity ?? air.SunIntensity,
+            a.ambientSky is null ? air.AmbientSky : ColourOf(a.ambientSky, $"{at}.ambientSky", report),
+            a.ambientGround is null ? air.AmbientGround : ColourOf(a.ambientGround, $"{at}.ambientGround", report),
+            a.fogColor is null ? air.FogColor : ColourOf(a.fogColor, $"{at}.fogColor", report),
+            a.fogDensity ?? air.FogDensity,
+            a.fogStart ?? air.FogStart);
     }
 
     private static EnvironmentLayout.LayoutPoints CheckLayout(EnvironmentLayoutFile.Layout l, string at, ContentReport report)

@@ -8,7 +8,7 @@ using Sniper.Game.Mission;
 namespace Sniper.Content;
 
 /// <summary>
-/// Builds an environment scene from its layout file: the scenery, an overview camera, the wave
+/// Builds an environment scene from its layout file: the scenery, its sun and air, an overview camera, the wave
 /// system, the hub with the in-mission interface, and every layout as an inactive group holding its
 /// own mission controller and positions, of which <see cref="EnvPointEnabler"/> switches one on.
 /// </summary>
@@ -36,6 +36,7 @@ public static class EnvironmentScene
         });
 
         LevelGeometry.Build(host, layout);
+        EnvironmentAir.Build(host, layout.Air);
 
         var waves = host.CreateObject("EnemyWaveSystem").AddComponent<EnemyWaveSystemScript>();
         var hubObject = host.CreateObject("SceneDataHolder");

@@ -6,7 +6,10 @@ using Platform.Rendering;
 
 namespace Sniper.Content;
 
-/// <summary>Builds an environment's scenery from its checked parts: shapes to draw, boxes to stand behind.</summary>
+/// <summary>
+/// Builds an environment's scenery from its checked parts: shapes to draw, boxes to stand behind. All
+/// of it, ground included, stays put for the scene's life, so it is marked static for the renderer.
+/// </summary>
 public static class LevelGeometry
 {
     public static GameObject Build(EngineHost host, EnvironmentLayout layout)
@@ -17,6 +20,8 @@ public static class LevelGeometry
         {
             r.Shape = PrimitiveShape.Plane;
             r.Color = layout.Ground;
+            r.Surface = layout.GroundSurface;
+            r.IsStatic = true;
         });
         ground.Transform.LocalScale = new Vector3(20f, 1f, 20f);
         AddSolidBox(ground, new Vector3(0f, -0.05f, 0f), new Vector3(10f, 0.1f, 10f));
@@ -31,6 +36,8 @@ public static class LevelGeometry
             {
                 r.Shape = part.Shape;
                 r.Color = part.Color;
+                r.Surface = part.Surface;
+                r.IsStatic = true;
             });
             if (part.Solid)
             {

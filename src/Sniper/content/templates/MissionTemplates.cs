@@ -64,7 +64,7 @@ public static class MissionTemplates
     private static GameObject BarrelObject(EngineHost host)
     {
         var root = new GameObject(host, Barrel) { Layer = EnemyScript.LiveLayer };
-        Part(root, "Drum", PrimitiveShape.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 0.6f, 0.7f), new Color(0.75f, 0.12f, 0.08f), outline: true);
+        Part(root, "Drum", PrimitiveShape.Cylinder, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 0.6f, 0.7f), new Color(0.75f, 0.12f, 0.08f), outline: true, surface: SurfaceTexture.PaintedMetal);
         Part(root, "Band", PrimitiveShape.Cylinder, new Vector3(0f, 0.8f, 0f), new Vector3(0.72f, 0.05f, 0.72f), new Color(0.95f, 0.8f, 0.1f));
         LevelGeometry.AddSolidBox(root, new Vector3(0f, 0.6f, 0f), new Vector3(0.7f, 1.2f, 0.7f));
         root.AddComponent<ExplosiveBarrel>(b => b.Wreck = host.Templates.Get(EffectTemplates.BarrelWreck));
@@ -142,19 +142,23 @@ public static class MissionTemplates
     private static GameObject Crate(EngineHost host)
     {
         var root = host.CreateObject(CoverCrate);
-        var box = Part(root, "Crate", PrimitiveShape.Box, new Vector3(0f, 0.55f, 0f), new Vector3(1.8f, 1.1f, 0.8f), Color.White, border: true);
+        var box = Part(root, "Crate", PrimitiveShape.Box, new Vector3(0f, 0.55f, 0f), new Vector3(1.8f, 1.1f, 0.8f), Color.White, border: true, surface: SurfaceTexture.WoodPlanks);
         LevelGeometry.AddSolidBox(root, new Vector3(0f, 0.55f, 0f), new Vector3(1.8f, 1.1f, 0.8f));
         root.AddComponent<MeshRenderersContainer>(c => c.meshRenderersToChangeColor = [box.GetComponent<SurfaceMaterials>()!]);
         return root;
     }
 
     /// <summary>A drawn part with its material list: a body material, then a border or an outline.</summary>
-    private static GameObject Part(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color colour, bool outline = false, bool border = false)
+    private static GameObject Part(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color colour, bool outline = false, bool border = false, SurfaceTexture surface = SurfaceTexture.Plain)
     {
         var part = new GameObject(name, parent.Transform) { Layer = parent.Layer };
         part.Transform.LocalPosition = at;
         part.Transform.LocalScale = size;
-        part.AddComponent<ShapeRenderer>(r => r.Shape = shape);
+        part.AddComponent<ShapeRenderer>(r =>
+        {
+            r.Shape = shape;
+            r.Surface = surface;
+        });
         var materials = new List<SurfaceMaterial> { new(BodyShader, colour) { MainTexture = name } };
         if (border)
         {
