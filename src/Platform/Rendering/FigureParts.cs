@@ -196,8 +196,8 @@ public static class FigureParts
 
     private static readonly FigurePart[] Grenade =
     [
-        new(FigureFrame.Weapon, Sphere, new(0f, 0f, 0.03f), new(0.085f, 0.1f, 0.085f), Accent),
-        new(FigureFrame.Weapon, Box, new(0f, 0.05f, 0.03f), new(0.02f, 0.03f, 0.05f), Metal, outline: false),
+        new(FigureFrame.Weapon, Sphere, new(0f, 0f, 0.09f), new(0.1f, 0.1f, 0.12f), Accent),
+        new(FigureFrame.Weapon, Box, new(0f, 0.055f, 0.09f), new(0.025f, 0.03f, 0.06f), Metal, outline: false),
     ];
 
     private static readonly FigurePart[] MedicCross =

@@ -23,7 +23,7 @@ public struct FigureSkeleton
     public const float ShoulderWidth = 0.25f;
     public const float UpperArm = 0.3f;
     public const float Forearm = 0.3f;
-    public const float HeadAboveShoulders = 0.17f;
+    public const float HeadAboveShoulders = 0.15f;
 
     public Matrix4x4 Posed;
     public float HipY;
@@ -204,8 +204,8 @@ public struct FigureSkeleton
         switch (weapon)
         {
             case FigureWeapon.Rifle or FigureWeapon.SniperRifle:
-                readyGrip = new Vector3(0.14f, 0.3f, 0.2f);
-                readyAlong = new Vector3(-0.3f, -0.45f, 0.85f);
+                readyGrip = new Vector3(0.15f, 0.28f, 0.2f);
+                readyAlong = new Vector3(-0.55f, -0.5f, 0.65f);
                 aimGrip = new Vector3(0.13f, 0.47f, 0.27f);
                 aimAlong = Vector3.UnitZ;
                 break;

@@ -2,6 +2,7 @@ using Platform.Core;
 using Platform.Scenes;
 using Sniper.Showcase.AdsDemo;
 using Sniper.Showcase.Demo;
+using Sniper.Showcase.Figures;
 using Sniper.Showcase.Gallery;
 using Sniper.Showcase.PhysicsDemo;
 
@@ -29,6 +30,7 @@ public static class GameSetup
         list.Add(new SceneDefinition(AdsDemoScene.Name, AdsDemoScene.Build));
         list.Add(new SceneDefinition(PhysicsDemoScene.Name, PhysicsDemoScene.Build));
         list.Add(new SceneDefinition(GalleryScene.Name, GalleryScene.Build));
+        list.Add(new SceneDefinition(FigureLineupScene.Name, FigureLineupScene.Build));
 
         // Checks the environments sit where the mission table's build indices expect them.
         MissionScenes.Install(list);

@@ -47,13 +47,7 @@ public static class BossTemplates
     {
         var root = new GameObject(host, values.Template) { Layer = EnemyScript.LiveLayer, Tag = PlayerHitTest.CowBoyBossTag };
         var animator = root.AddComponent<Animator>(a => a.Controller = CowBoyAnimator.Build());
-        root.AddComponent<FigureRenderer>(f =>
-        {
-            f.BodyColor = values.Color;
-            f.LegColor = Denim;
-            f.HeadColor = Skin;
-            f.ShowWeapon = true;
-        });
+        var figure = root.AddComponent<FigureRenderer>(f => DressCowBoy(f, values, hatOnFigure: false));
         var body = root.AddComponent<Rigidbody>(b =>
         {
             b.IsKinematic = true;
@@ -74,16 +68,16 @@ public static class BossTemplates
             c.Center = new Vector3(0f, 0.95f, 0f);
         });
 
-        // The coat's skirt, the hat and the bandana ride on the figure.
-        Part(root.Transform, "Coat tail", PrimitiveShape.Box, new Vector3(0f, 0.78f, -0.05f), new Vector3(0.5f, 0.45f, 0.3f), values.Color, outline: true);
+        // The hat is its own object, so it can come off as he falls; until then it rides on his head.
         var hat = new GameObject("Hat", root.Transform) { Layer = root.Layer };
-        hat.Transform.LocalPosition = new Vector3(0f, 1.86f, 0f);
-        Part(hat.Transform, "Hat brim", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.025f, 0.62f), Leather, outline: true);
-        Part(hat.Transform, "Hat crown", PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(0.3f, 0.1f, 0.3f), Leather, outline: true);
-        Part(hat.Transform, "Hat band", PrimitiveShape.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(0.31f, 0.02f, 0.31f), new Color(0.75f, 0.2f, 0.15f));
-        Part(root.Transform, "Bandana", PrimitiveShape.Box, new Vector3(0f, 1.5f, 0.1f), new Vector3(0.26f, 0.08f, 0.12f), new Color(0.75f, 0.15f, 0.12f));
-        Part(root.Transform, "Belt", PrimitiveShape.Box, new Vector3(0f, 0.98f, 0f), new Vector3(0.44f, 0.06f, 0.28f), Leather);
-        Part(root.Transform, "Holster", PrimitiveShape.Box, new Vector3(0.25f, 0.88f, 0f), new Vector3(0.08f, 0.2f, 0.1f), Leather);
+        hat.Transform.LocalPosition = new Vector3(0f, 1.78f, 0f);
+        FigureShapes.Dress(hat.Transform, FigureParts.Of(FigureHeadgear.CowboyHat), Vector3.Zero, figure, []);
+        hat.AddComponent<FigureAttachment>(a =>
+        {
+            a.Figure = figure;
+            a.Frame = FigureFrame.Head;
+            a.LetGoWhenFalling = true;
+        });
 
         var gunPoint = SpawnPoint(root, "BulletSpawnPoint", new Vector3(0.15f, 1.35f, 0.8f), ParticlePresets.MuzzleFlash, out var gunMuzzle);
         var rocketPoint = SpawnPoint(root, "RPGBulletSpawnPoint", new Vector3(0.25f, 1.6f, 0.7f), ParticlePresets.MuzzleFlash, out var rocketMuzzle);
@@ -140,6 +134,29 @@ public static class BossTemplates
             d.View = deathCamera;
         });
         return root;
+    }
+
+    /// <summary>
+    /// The cowboy's look: a long coat in the boss's colour over a leather waistcoat, denim, a red
+    /// bandana, a holstered revolver and a rifle with a wooden stock; the hat on the figure itself
+    /// only where no hat object of its own rides on the head.
+    /// </summary>
+    public static void DressCowBoy(FigureRenderer figure, EnemyValues.BossValues values, bool hatOnFigure = true)
+    {
+        figure.BodyColor = values.Color;
+        figure.LegColor = Denim;
+        figure.HeadColor = Skin;
+        figure.Headgear = hatOnFigure ? FigureHeadgear.CowboyHat : FigureHeadgear.None;
+        figure.HeadgearColor = Leather;
+        figure.Vest = FigureVest.Waistcoat;
+        figure.VestColor = new Color(0.18f, 0.12f, 0.08f);
+        figure.Kit = FigureKit.CoatTails | FigureKit.Bandana | FigureKit.Holster;
+        figure.AccentColor = new Color(0.75f, 0.15f, 0.12f);
+        figure.BootColor = new Color(0.3f, 0.18f, 0.09f);
+        figure.GloveColor = new Color(0.35f, 0.24f, 0.13f);
+        figure.Weapon = FigureWeapon.Rifle;
+        figure.WeaponColor = new Color(0.45f, 0.27f, 0.12f);
+        figure.ShowWeapon = true;
     }
 
     private static GameObject Helicopter(EngineHost host, EnemyValues.BossValues values)

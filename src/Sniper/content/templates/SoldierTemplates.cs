@@ -52,21 +52,7 @@ public static class SoldierTemplates
         var look = Looks(values);
 
         var animator = root.AddComponent<Animator>(a => a.Controller = SoldierAnimator.Build());
-        var figure = root.AddComponent<FigureRenderer>(f =>
-        {
-            f.BodyColor = values.Color;
-            f.LegColor = look.Legs;
-            f.HeadColor = Skin;
-            f.Headgear = look.Headgear;
-            f.HeadgearColor = look.HeadgearColor;
-            f.Vest = look.Vest;
-            f.VestColor = look.VestColor;
-            f.Kit = look.Kit;
-            f.AccentColor = look.Accent;
-            f.GloveColor = look.Gloves;
-            f.Weapon = WeaponOf(values.Weapon);
-            f.WeaponColor = look.Furniture;
-        });
+        var figure = root.AddComponent<FigureRenderer>(f => Dress(f, values));
         var body = root.AddComponent<Rigidbody>(r =>
         {
             r.IsKinematic = true;
@@ -195,6 +181,24 @@ public static class SoldierTemplates
         WeaponType.Sniper => OpponentTemplates.SniperBullet,
         _ => type == EnemyType.ShieldGuy ? OpponentTemplates.PistolBullet : OpponentTemplates.EnemyBullet,
     };
+
+    /// <summary>Dresses <paramref name="figure"/> in the look of <paramref name="values"/>' kind.</summary>
+    public static void Dress(FigureRenderer figure, EnemyValues.Soldier values)
+    {
+        var look = Looks(values);
+        figure.BodyColor = values.Color;
+        figure.LegColor = look.Legs;
+        figure.HeadColor = Skin;
+        figure.Headgear = look.Headgear;
+        figure.HeadgearColor = look.HeadgearColor;
+        figure.Vest = look.Vest;
+        figure.VestColor = look.VestColor;
+        figure.Kit = look.Kit;
+        figure.AccentColor = look.Accent;
+        figure.GloveColor = look.Gloves;
+        figure.Weapon = WeaponOf(values.Weapon);
+        figure.WeaponColor = look.Furniture;
+    }
 
     /// <summary>The weapon a soldier's hands hold and its figure draws.</summary>
     public static FigureWeapon WeaponOf(WeaponType weapon) => weapon switch
