@@ -78,9 +78,9 @@ public static class FigureParts
     /// <summary>Where the left hand holds each weapon, in its frame.</summary>
     public static Vector3 LeftGrip(FigureWeapon weapon) => weapon switch
     {
-        FigureWeapon.Rifle => new Vector3(0f, 0.02f, 0.34f),
-        FigureWeapon.SniperRifle => new Vector3(0f, 0.02f, 0.42f),
-        FigureWeapon.RocketLauncher => new Vector3(0f, 0f, 0.3f),
+        FigureWeapon.Rifle => new Vector3(0f, 0.02f, 0.3f),
+        FigureWeapon.SniperRifle => new Vector3(0f, 0.02f, 0.34f),
+        FigureWeapon.RocketLauncher => new Vector3(0f, 0f, 0.22f),
         FigureWeapon.Pistol => new Vector3(-0.04f, -0.03f, -0.01f),
         _ => Vector3.Zero,
     };
@@ -184,7 +184,7 @@ public static class FigureParts
         new(FigureFrame.Weapon, Sphere, new(0f, 0.11f, 0.68f), new(0.17f, 0.17f, 0.32f), Accent),
         new(FigureFrame.Weapon, Cylinder, new(0f, 0.11f, -0.5f), new(0.17f, 0.05f, 0.17f), Metal, turn: AlongZ),
         new(FigureFrame.Weapon, Box, new(0f, 0.01f, 0f), new(0.04f, 0.11f, 0.05f), Metal, outline: false),
-        new(FigureFrame.Weapon, Box, new(0f, 0.01f, 0.3f), new(0.04f, 0.1f, 0.05f), Metal, outline: false),
+        new(FigureFrame.Weapon, Box, new(0f, 0.01f, 0.22f), new(0.04f, 0.1f, 0.05f), Metal, outline: false),
         new(FigureFrame.Weapon, Box, new(-0.08f, 0.17f, 0.18f), new(0.03f, 0.06f, 0.08f), Metal, outline: false),
     ];
 

@@ -21,8 +21,8 @@ public struct FigureSkeleton
     public const float HipWidth = 0.11f;
     public const float TorsoHeight = 0.58f;
     public const float ShoulderWidth = 0.25f;
-    public const float UpperArm = 0.3f;
-    public const float Forearm = 0.3f;
+    public const float UpperArm = 0.31f;
+    public const float Forearm = 0.31f;
     public const float HeadAboveShoulders = 0.15f;
 
     public Matrix4x4 Posed;
@@ -131,7 +131,10 @@ public struct FigureSkeleton
         var holds = HoldOf(weapon, aim, pose.Recoil, out var heldGrip, out var heldAlong, out var leftOnShield);
         if (holds)
         {
-            var hold = 1f - up;
+            // The left shoulder comes forward to reach the weapon's fore end.
+            shoulders[0] += new Vector3(0.02f, 0f, 0.06f * (1f - up));
+            // Arms up for a cheer, or limp in a fall, the hands let go of the hold.
+            var hold = (1f - up) * (1f - fall);
             grip = Vector3.Lerp(free[1], heldGrip, hold);
             along = Vector3.Normalize(Vector3.Lerp(Vector3.Normalize(new Vector3(0f, 1f, 0.25f)), heldAlong, hold));
         }
@@ -140,7 +143,7 @@ public struct FigureSkeleton
         if (holds)
         {
             var leftHeld = leftOnShield ?? Vector3.Transform(FigureParts.LeftGrip(weapon), weaponFrame);
-            left = Vector3.Lerp(leftHeld, free[0], up);
+            left = Vector3.Lerp(free[0], leftHeld, (1f - up) * (1f - fall));
         }
 
         Span<Vector3> hands = stackalloc Vector3[2];
@@ -204,9 +207,9 @@ public struct FigureSkeleton
         switch (weapon)
         {
             case FigureWeapon.Rifle or FigureWeapon.SniperRifle:
-                readyGrip = new Vector3(0.15f, 0.28f, 0.2f);
-                readyAlong = new Vector3(-0.55f, -0.5f, 0.65f);
-                aimGrip = new Vector3(0.13f, 0.47f, 0.27f);
+                readyGrip = new Vector3(0.15f, 0.32f, 0.22f);
+                readyAlong = new Vector3(-0.5f, -0.45f, 0.7f);
+                aimGrip = new Vector3(0.11f, 0.47f, 0.22f);
                 aimAlong = Vector3.UnitZ;
                 break;
             case FigureWeapon.RocketLauncher:
