@@ -40,7 +40,7 @@ internal static class FigureDrawer
         var head = skeleton.Frame(FigureFrame.Head);
         var neckBase = Vector3.Transform(new Vector3(0f, FigureSkeleton.TorsoHeight - 0.04f, 0f), torso);
         var neckTop = Vector3.Transform(new Vector3(0f, -0.07f, -0.01f), head);
-        Limb(into, neckBase, neckTop, 0.055f, paint.Of(FigurePaint.Skin), outline, root);
+        Limb(into, neckBase, neckTop, 0.06f, paint.Of(FigurePaint.Skin), outline, root);
 
         Frames frames = new(torso * root, head * root, skeleton.WeaponFrame * root);
         AddAll(into, FigureParts.Torso, frames, paint, outline);

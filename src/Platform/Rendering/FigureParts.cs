@@ -18,6 +18,7 @@ public static class FigureParts
         new(FigureFrame.Torso, Box, new(0f, 0.1f, 0f), new(0.355f, 0.05f, 0.235f), Dark, outline: false),
         new(FigureFrame.Torso, Box, new(0f, 0.2f, 0f), new(0.35f, 0.2f, 0.21f), Uniform),
         new(FigureFrame.Torso, Box, new(0f, 0.4f, 0f), new(0.43f, 0.3f, 0.25f), Uniform),
+        new(FigureFrame.Torso, Cylinder, new(0f, 0.565f, -0.005f), new(0.17f, 0.03f, 0.16f), Uniform, outline: false),
     ];
 
     /// <summary>Skull, jaw, nose, ears and brow, in the head frame.</summary>
@@ -87,8 +88,8 @@ public static class FigureParts
 
     private static readonly FigurePart[] Helmet =
     [
-        new(FigureFrame.Head, Sphere, new(0f, 0.065f, -0.012f), new(0.265f, 0.2f, 0.28f), FigurePaint.Headgear),
-        new(FigureFrame.Head, Cylinder, new(0f, 0.03f, -0.012f), new(0.275f, 0.012f, 0.29f), FigurePaint.Headgear),
+        new(FigureFrame.Head, Sphere, new(0f, 0.045f, -0.02f), new(0.265f, 0.22f, 0.285f), FigurePaint.Headgear),
+        new(FigureFrame.Head, Cylinder, new(0f, 0.01f, -0.02f), new(0.275f, 0.012f, 0.295f), FigurePaint.Headgear),
         new(FigureFrame.Head, Box, new(0f, 0.1f, 0.13f), new(0.05f, 0.035f, 0.03f), Dark, outline: false),
     ];
 

@@ -23,7 +23,7 @@ public struct FigureSkeleton
     public const float ShoulderWidth = 0.25f;
     public const float UpperArm = 0.31f;
     public const float Forearm = 0.31f;
-    public const float HeadAboveShoulders = 0.15f;
+    public const float HeadAboveShoulders = 0.14f;
 
     public Matrix4x4 Posed;
     public float HipY;

@@ -10,7 +10,7 @@ namespace Sniper.Showcase.Figures;
 /// <summary>
 /// A close look at the figures: the six soldier kinds and the cowboy side by side, each on a strip of
 /// one environment's ground, cycling through their poses every two seconds (stand, aim, crouch, walk,
-/// throw, cheer), for checking silhouettes and colours by eye.
+/// throw, cheer), and the helicopter's airframe in the sky behind, for checking silhouettes and colours by eye.
 /// </summary>
 public static class FigureLineupScene
 {
@@ -63,5 +63,11 @@ public static class FigureLineupScene
 
             figure.AddComponent<FigurePoseCycle>();
         }
+
+        // The helicopter's airframe hangs in the sky behind them, side on.
+        var helicopter = host.CreateObject("Helicopter");
+        helicopter.Transform.Position = new Vector3(-1.5f, 5.2f, 18f);
+        helicopter.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -1.2f);
+        BossTemplates.Airframe(helicopter, values.Bosses.First(b => b.Type == BossType.Helicopter).Color);
     }
 }
