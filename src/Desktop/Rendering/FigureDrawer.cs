@@ -40,7 +40,7 @@ internal static class FigureDrawer
         var head = skeleton.Frame(FigureFrame.Head);
         var neckBase = Vector3.Transform(new Vector3(0f, FigureSkeleton.TorsoHeight - 0.04f, 0f), torso);
         var neckTop = Vector3.Transform(new Vector3(0f, -0.07f, -0.01f), head);
-        Limb(into, neckBase, neckTop, 0.06f, paint.Of(FigurePaint.Skin), outline, root);
+        Limb(into, neckBase, neckTop, 0.06f, paint.Of(FigurePaint.Skin), false, root);
 
         Frames frames = new(torso * root, head * root, skeleton.WeaponFrame * root);
         AddAll(into, FigureParts.Torso, frames, paint, outline);
@@ -105,20 +105,18 @@ internal static class FigureDrawer
         var legs = paint.Of(FigurePaint.Legs);
         var boots = paint.Of(FigurePaint.Boots);
         Limb(into, leg.Root, leg.Middle, 0.085f, legs, outline, root);
-        var ankle = Vector3.Lerp(leg.End, leg.Middle, 0.32f);
-        Limb(into, leg.Middle, ankle, 0.075f, legs, outline, root);
-        Limb(into, ankle, leg.End, 0.068f, boots, outline, root);
+        Limb(into, leg.Middle, leg.End, 0.075f, legs, outline, root);
 
-        Part(into, PrimitiveShape.Box, new Vector3(0.12f, 0.09f, 0.27f), Quaternion.Identity, leg.End + new Vector3(0f, -0.015f, 0.055f), boots, outline, root);
+        // A tall boot: the ankle's cuff and the foot in one box.
+        Part(into, PrimitiveShape.Box, new Vector3(0.13f, 0.16f, 0.27f), Quaternion.Identity, leg.End + new Vector3(0f, 0.02f, 0.045f), boots, outline, root);
     }
 
     private static void Arm(List<DrawItem> into, FigureLimb arm, Paint paint, bool outline, Matrix4x4 root)
     {
         var sleeve = paint.Of(FigurePaint.Uniform);
-        Part(into, PrimitiveShape.Sphere, new Vector3(0.16f), Quaternion.Identity, arm.Root, sleeve, outline, root);
-        Limb(into, arm.Root, arm.Middle, 0.068f, sleeve, outline, root);
-        Limb(into, arm.Middle, arm.End, 0.058f, sleeve, outline, root);
-        Part(into, PrimitiveShape.Sphere, new Vector3(0.1f, 0.105f, 0.115f), Quaternion.Identity, arm.End, paint.Of(FigurePaint.Gloves), outline, root);
+        Limb(into, arm.Root, arm.Middle, 0.075f, sleeve, outline, root);
+        Limb(into, arm.Middle, arm.End, 0.06f, sleeve, outline, root);
+        Part(into, PrimitiveShape.Sphere, new Vector3(0.1f, 0.105f, 0.115f), Quaternion.Identity, arm.End, paint.Of(FigurePaint.Gloves), false, root);
     }
 
     /// <summary>A capsule from <paramref name="a"/> to <paramref name="b"/> (caps included).</summary>

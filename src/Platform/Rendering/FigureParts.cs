@@ -16,9 +16,7 @@ public static class FigureParts
     [
         new(FigureFrame.Torso, Box, new(0f, 0.02f, 0f), new(0.34f, 0.17f, 0.22f), Legs),
         new(FigureFrame.Torso, Box, new(0f, 0.1f, 0f), new(0.355f, 0.05f, 0.235f), Dark, outline: false),
-        new(FigureFrame.Torso, Box, new(0f, 0.2f, 0f), new(0.35f, 0.2f, 0.21f), Uniform),
-        new(FigureFrame.Torso, Box, new(0f, 0.4f, 0f), new(0.43f, 0.3f, 0.25f), Uniform),
-        new(FigureFrame.Torso, Cylinder, new(0f, 0.565f, -0.005f), new(0.17f, 0.03f, 0.16f), Uniform, outline: false),
+        new(FigureFrame.Torso, Box, new(0f, 0.33f, 0f), new(0.42f, 0.46f, 0.24f), Uniform),
     ];
 
     /// <summary>Skull, jaw, nose, ears and brow, in the head frame.</summary>
@@ -27,8 +25,6 @@ public static class FigureParts
         new(FigureFrame.Head, Sphere, new(0f, 0.015f, -0.01f), new(0.21f, 0.22f, 0.23f), Skin),
         new(FigureFrame.Head, Sphere, new(0f, -0.065f, 0.035f), new(0.155f, 0.13f, 0.15f), Skin),
         new(FigureFrame.Head, Box, new(0f, -0.015f, 0.11f), new(0.035f, 0.06f, 0.05f), Skin, outline: false, turn: Pitch(-12f)),
-        new(FigureFrame.Head, Sphere, new(-0.105f, -0.005f, -0.01f), new(0.035f, 0.07f, 0.05f), Skin, outline: false),
-        new(FigureFrame.Head, Sphere, new(0.105f, -0.005f, -0.01f), new(0.035f, 0.07f, 0.05f), Skin, outline: false),
         new(FigureFrame.Head, Box, new(0f, 0.025f, 0.098f), new(0.13f, 0.022f, 0.02f), Dark, outline: false),
     ];
 
@@ -88,9 +84,8 @@ public static class FigureParts
 
     private static readonly FigurePart[] Helmet =
     [
-        new(FigureFrame.Head, Sphere, new(0f, 0.045f, -0.02f), new(0.265f, 0.22f, 0.285f), FigurePaint.Headgear),
-        new(FigureFrame.Head, Cylinder, new(0f, 0.01f, -0.02f), new(0.275f, 0.012f, 0.295f), FigurePaint.Headgear),
-        new(FigureFrame.Head, Box, new(0f, 0.1f, 0.13f), new(0.05f, 0.035f, 0.03f), Dark, outline: false),
+        new(FigureFrame.Head, Sphere, new(0f, 0.045f, -0.02f), new(0.27f, 0.22f, 0.29f), FigurePaint.Headgear),
+        new(FigureFrame.Head, Box, new(0f, 0.09f, 0.13f), new(0.05f, 0.035f, 0.03f), Dark, outline: false),
     ];
 
     private static readonly FigurePart[] Cap =
@@ -114,16 +109,16 @@ public static class FigureParts
 
     private static readonly FigurePart[] MedicCap =
     [
-        new(FigureFrame.Head, Cylinder, new(0f, 0.09f, -0.005f), new(0.225f, 0.05f, 0.23f), FigurePaint.Headgear),
-        new(FigureFrame.Head, Box, new(0f, 0.095f, 0.112f), new(0.06f, 0.018f, 0.01f), Accent, outline: false),
-        new(FigureFrame.Head, Box, new(0f, 0.095f, 0.112f), new(0.018f, 0.06f, 0.01f), Accent, outline: false),
+        new(FigureFrame.Head, Box, new(0f, 0.09f, -0.005f), new(0.215f, 0.1f, 0.22f), FigurePaint.Headgear),
+        new(FigureFrame.Head, Box, new(0f, 0.095f, 0.111f), new(0.06f, 0.018f, 0.01f), Accent, outline: false),
+        new(FigureFrame.Head, Box, new(0f, 0.095f, 0.111f), new(0.018f, 0.06f, 0.01f), Accent, outline: false),
     ];
 
     private static readonly FigurePart[] CowboyHat =
     [
-        new(FigureFrame.Head, Cylinder, new(0f, 0.075f, 0f), new(0.56f, 0.012f, 0.5f), FigurePaint.Headgear),
-        new(FigureFrame.Head, Cylinder, new(0f, 0.15f, -0.005f), new(0.23f, 0.08f, 0.25f), FigurePaint.Headgear),
-        new(FigureFrame.Head, Cylinder, new(0f, 0.1f, -0.005f), new(0.24f, 0.018f, 0.26f), Accent, outline: false),
+        new(FigureFrame.Head, Sphere, new(0f, 0.075f, 0f), new(0.56f, 0.03f, 0.5f), FigurePaint.Headgear),
+        new(FigureFrame.Head, Capsule, new(0f, 0.15f, -0.005f), new(0.23f, 0.06f, 0.25f), FigurePaint.Headgear),
+        new(FigureFrame.Head, Box, new(0f, 0.1f, -0.005f), new(0.2f, 0.03f, 0.22f), Accent, outline: false),
     ];
 
     private static readonly FigurePart[] RiotHelmet =
@@ -136,11 +131,7 @@ public static class FigureParts
     [
         new(FigureFrame.Torso, Box, new(0f, 0.39f, 0.125f), new(0.4f, 0.28f, 0.06f), Vest),
         new(FigureFrame.Torso, Box, new(0f, 0.4f, -0.125f), new(0.4f, 0.3f, 0.06f), Vest),
-        new(FigureFrame.Torso, Box, new(-0.1f, 0.28f, 0.17f), new(0.09f, 0.1f, 0.05f), VestTrim, outline: false),
-        new(FigureFrame.Torso, Box, new(0.01f, 0.28f, 0.17f), new(0.09f, 0.1f, 0.05f), VestTrim, outline: false),
-        new(FigureFrame.Torso, Box, new(0.12f, 0.28f, 0.17f), new(0.09f, 0.1f, 0.05f), VestTrim, outline: false),
-        new(FigureFrame.Torso, Box, new(-0.13f, 0.555f, 0f), new(0.08f, 0.035f, 0.3f), VestTrim, outline: false),
-        new(FigureFrame.Torso, Box, new(0.13f, 0.555f, 0f), new(0.08f, 0.035f, 0.3f), VestTrim, outline: false),
+        new(FigureFrame.Torso, Box, new(0f, 0.28f, 0.17f), new(0.34f, 0.1f, 0.05f), VestTrim, outline: false),
     ];
 
     private static readonly FigurePart[] ChestRig =
@@ -159,34 +150,25 @@ public static class FigureParts
     private static readonly FigurePart[] Rifle =
     [
         new(FigureFrame.Weapon, Box, new(0f, 0.05f, 0.1f), new(0.06f, 0.1f, 0.34f), Metal),
-        new(FigureFrame.Weapon, Box, new(0f, 0.055f, 0.35f), new(0.066f, 0.075f, 0.2f), Furniture),
-        new(FigureFrame.Weapon, Cylinder, new(0f, 0.065f, 0.55f), new(0.028f, 0.1f, 0.028f), Metal, outline: false, turn: AlongZ),
+        new(FigureFrame.Weapon, Box, new(0f, 0.06f, 0.44f), new(0.05f, 0.06f, 0.4f), Furniture),
         new(FigureFrame.Weapon, Box, new(0f, 0.03f, -0.19f), new(0.05f, 0.1f, 0.26f), Furniture),
-        new(FigureFrame.Weapon, Box, new(0f, -0.05f, 0.15f), new(0.045f, 0.15f, 0.065f), Metal, turn: Pitch(15f)),
-        new(FigureFrame.Weapon, Box, new(0f, -0.02f, 0f), new(0.04f, 0.09f, 0.05f), Furniture, outline: false, turn: Pitch(-15f)),
-        new(FigureFrame.Weapon, Box, new(0f, 0.12f, 0.06f), new(0.03f, 0.045f, 0.08f), Metal, outline: false),
+        new(FigureFrame.Weapon, Box, new(0f, -0.05f, 0.15f), new(0.045f, 0.15f, 0.065f), Metal, outline: false, turn: Pitch(15f)),
     ];
 
     private static readonly FigurePart[] SniperRifle =
     [
         new(FigureFrame.Weapon, Box, new(0f, 0.05f, 0.12f), new(0.06f, 0.09f, 0.4f), Metal),
-        new(FigureFrame.Weapon, Cylinder, new(0f, 0.06f, 0.66f), new(0.03f, 0.34f, 0.03f), Metal, turn: AlongZ),
+        new(FigureFrame.Weapon, Box, new(0f, 0.06f, 0.66f), new(0.032f, 0.032f, 0.68f), Metal),
         new(FigureFrame.Weapon, Box, new(0f, 0.02f, -0.21f), new(0.055f, 0.13f, 0.3f), Furniture),
-        new(FigureFrame.Weapon, Box, new(0f, 0.055f, 0.4f), new(0.064f, 0.07f, 0.16f), Furniture),
-        new(FigureFrame.Weapon, Cylinder, new(0f, 0.145f, 0.1f), new(0.06f, 0.17f, 0.06f), Metal, turn: AlongZ),
-        new(FigureFrame.Weapon, Cylinder, new(0f, 0.145f, 0.27f), new(0.07f, 0.012f, 0.07f), Glass, outline: false, turn: AlongZ),
-        new(FigureFrame.Weapon, Box, new(0f, -0.03f, 0.15f), new(0.045f, 0.08f, 0.08f), Metal, outline: false),
-        new(FigureFrame.Weapon, Box, new(0f, -0.02f, 0f), new(0.04f, 0.09f, 0.05f), Furniture, outline: false, turn: Pitch(-15f)),
+        new(FigureFrame.Weapon, Capsule, new(0f, 0.145f, 0.1f), new(0.065f, 0.15f, 0.065f), Metal, turn: AlongZ),
+        new(FigureFrame.Weapon, Box, new(0f, 0.145f, 0.275f), new(0.05f, 0.05f, 0.01f), Glass, outline: false),
     ];
 
     private static readonly FigurePart[] Launcher =
     [
-        new(FigureFrame.Weapon, Cylinder, new(0f, 0.11f, 0.05f), new(0.13f, 0.55f, 0.13f), Furniture, turn: AlongZ),
-        new(FigureFrame.Weapon, Sphere, new(0f, 0.11f, 0.68f), new(0.17f, 0.17f, 0.32f), Accent),
-        new(FigureFrame.Weapon, Cylinder, new(0f, 0.11f, -0.5f), new(0.17f, 0.05f, 0.17f), Metal, turn: AlongZ),
-        new(FigureFrame.Weapon, Box, new(0f, 0.01f, 0f), new(0.04f, 0.11f, 0.05f), Metal, outline: false),
-        new(FigureFrame.Weapon, Box, new(0f, 0.01f, 0.22f), new(0.04f, 0.1f, 0.05f), Metal, outline: false),
-        new(FigureFrame.Weapon, Box, new(-0.08f, 0.17f, 0.18f), new(0.03f, 0.06f, 0.08f), Metal, outline: false),
+        new(FigureFrame.Weapon, Capsule, new(0f, 0.11f, 0.02f), new(0.13f, 0.5f, 0.13f), Furniture, turn: AlongZ),
+        new(FigureFrame.Weapon, Sphere, new(0f, 0.11f, 0.66f), new(0.17f, 0.17f, 0.32f), Accent),
+        new(FigureFrame.Weapon, Box, new(0f, 0.01f, 0.1f), new(0.04f, 0.11f, 0.26f), Metal, outline: false),
     ];
 
     private static readonly FigurePart[] Pistol =
@@ -226,7 +208,7 @@ public static class FigureParts
 
     private static readonly FigurePart[] Bandana =
     [
-        new(FigureFrame.Torso, Cylinder, new(0f, 0.6f, 0.01f), new(0.2f, 0.03f, 0.2f), Accent),
+        new(FigureFrame.Torso, Box, new(0f, 0.6f, 0.01f), new(0.17f, 0.05f, 0.17f), Accent),
         new(FigureFrame.Torso, Box, new(0f, 0.55f, 0.105f), new(0.12f, 0.09f, 0.02f), Accent, outline: false, turn: Pitch(-20f) * Roll(45f)),
     ];
 

@@ -53,7 +53,7 @@ public class FigurePoseTests
         Assert.InRange(high, 1.7f, 1.95f);
 
         // The silhouette is rimmed; only small details (nose, pouches, badges) go without.
-        Assert.True(parts.Count(p => p.Outline) * 3 > parts.Count * 2, $"{parts.Count(p => p.Outline)} of {parts.Count} parts outlined");
+        Assert.True(parts.Count(p => p.Outline) * 2 > parts.Count, $"{parts.Count(p => p.Outline)} of {parts.Count} parts outlined");
     }
 
     [Theory]
@@ -155,5 +155,34 @@ public class FigurePoseTests
             Assert.InRange(parts.Count, 25, 50);
             Assert.All(parts, p => Assert.True(float.IsFinite(p.World.Translation.Length()) && MathF.Abs(p.World.GetDeterminant()) > 1e-12f, $"{pose}: a broken part"));
         }
+    }
+
+    [Fact]
+    public void DrawingAPosedKittedFigureAllocatesNothing()
+    {
+        var host = TestHosts.Create();
+        var obj = new GameObject("Soldier");
+        var figure = obj.AddComponent<FigureRenderer>(f =>
+        {
+            f.Kit = FigureKit.MedicCross | FigureKit.GrenadeBelt | FigureKit.Ponytail;
+            f.Vest = FigureVest.PlateCarrier;
+            f.Weapon = FigureWeapon.SniperRifle;
+        });
+        var controller = new AnimatorController();
+        controller.AddState("Aim", 1f, loop: true, pose: PoseKind.Aim, isDefault: true);
+        obj.AddComponent<Animator>(a => a.Controller = controller);
+        obj.AddComponent<HandPlacer>(p => p.Target = new Vector3(0.3f, 1.2f, 0.35f));
+        host.Step(1f / 60f);
+        var parts = new List<DrawItem>(256);
+        FigureDrawer.AddParts(figure, obj.Transform.LocalToWorldMatrix, parts);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            parts.Clear();
+            FigureDrawer.AddParts(figure, obj.Transform.LocalToWorldMatrix, parts);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

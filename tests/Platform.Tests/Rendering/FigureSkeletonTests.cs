@@ -110,4 +110,26 @@ public sealed class FigureSkeletonTests
 
         Assert.Equal(onHead, hat.Transform.Position);
     }
+
+    [Fact]
+    public void Following_a_frame_allocates_nothing()
+    {
+        using var host = TestHosts.Create();
+        var soldier = new GameObject("Soldier");
+        var figure = soldier.AddComponent<FigureRenderer>(f => f.Pose = PoseShape.Sample(PoseKind.Shoot, 0.2f));
+        var held = new GameObject("Held", soldier.Transform).AddComponent<FigureAttachment>(a =>
+        {
+            a.Figure = figure;
+            a.Frame = FigureFrame.Weapon;
+        });
+        held.Follow();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            held.Follow();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
