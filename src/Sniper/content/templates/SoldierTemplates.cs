@@ -309,13 +309,7 @@ public static class SoldierTemplates
         // over its rim is what the player aims at. Taller, it left nothing a shot could reach.
         var obj = new GameObject("Shield", root.Transform) { Tag = MetalTag };
         obj.Transform.LocalPosition = new Vector3(0f, ShieldCentreHeight, 0.5f);
-        Part(obj.Transform, "Plate", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.85f, ShieldHeight, 0.06f), colour, outline: true);
-        Part(obj.Transform, "Rim", PrimitiveShape.Box, new Vector3(0f, 0f, -0.02f), new Vector3(0.9f, ShieldHeight + 0.05f, 0.05f), Dark, outline: true);
-        Part(obj.Transform, "Window frame", PrimitiveShape.Box, new Vector3(0f, 0.4f, 0.032f), new Vector3(0.5f, 0.2f, 0.01f), Dark);
-        Part(obj.Transform, "Window", PrimitiveShape.Box, new Vector3(0f, 0.4f, 0.038f), new Vector3(0.44f, 0.14f, 0.01f), new Color(0.55f, 0.72f, 0.85f));
-        Part(obj.Transform, "Glint", PrimitiveShape.Box, new Vector3(-0.12f, 0.42f, 0.044f), new Vector3(0.05f, 0.12f, 0.004f), new Color(0.9f, 0.95f, 1f));
-        Part(obj.Transform, "Stripe", PrimitiveShape.Box, new Vector3(0f, 0.02f, 0.034f), new Vector3(0.78f, 0.09f, 0.01f), new Color(0.95f, 0.95f, 0.9f));
-        Part(obj.Transform, "Bolt", PrimitiveShape.Box, new Vector3(0f, -0.36f, 0.034f), new Vector3(0.6f, 0.03f, 0.01f), Dark);
+        ShieldPlate(obj.Transform, colour);
         obj.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.85f, ShieldHeight, 0.08f));
         obj.AddComponent<Rigidbody>(r =>
         {
@@ -325,6 +319,21 @@ public static class SoldierTemplates
         var remover = obj.AddComponent<DestroyThisObject>(d => d.Delay = ShieldDropDelay);
         remover.Enabled = false;
         return obj.AddComponent<Shield>(s => s.destroyThisObject = remover);
+    }
+
+    /// <summary>
+    /// The shield's look under <paramref name="parent"/>: a plate in the bearer's colour on a dark rim,
+    /// a framed window with a glint, a white stripe and a bolt line.
+    /// </summary>
+    public static void ShieldPlate(Transform parent, Color colour)
+    {
+        Part(parent, "Plate", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.85f, ShieldHeight, 0.06f), colour, outline: true);
+        Part(parent, "Rim", PrimitiveShape.Box, new Vector3(0f, 0f, -0.02f), new Vector3(0.9f, ShieldHeight + 0.05f, 0.05f), Dark, outline: true);
+        Part(parent, "Window frame", PrimitiveShape.Box, new Vector3(0f, 0.4f, 0.032f), new Vector3(0.5f, 0.2f, 0.01f), Dark);
+        Part(parent, "Window", PrimitiveShape.Box, new Vector3(0f, 0.4f, 0.038f), new Vector3(0.44f, 0.14f, 0.01f), new Color(0.55f, 0.72f, 0.85f));
+        Part(parent, "Glint", PrimitiveShape.Box, new Vector3(-0.12f, 0.42f, 0.044f), new Vector3(0.05f, 0.12f, 0.004f), new Color(0.9f, 0.95f, 1f));
+        Part(parent, "Stripe", PrimitiveShape.Box, new Vector3(0f, 0.02f, 0.034f), new Vector3(0.78f, 0.09f, 0.01f), new Color(0.95f, 0.95f, 0.9f));
+        Part(parent, "Bolt", PrimitiveShape.Box, new Vector3(0f, -0.36f, 0.034f), new Vector3(0.6f, 0.03f, 0.01f), Dark);
     }
 
     private static GameObject Muzzle(GameObject spawnPoint)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scenes;
+using Platform.Core;
 using Sniper.Content;
 using Sniper.Game.Mission;
 
@@ -62,6 +63,12 @@ public static class FigureLineupScene
             }
 
             figure.AddComponent<FigurePoseCycle>();
+            if (i < values.Soldiers.Count && values.Soldiers[i].Type == EnemyType.ShieldGuy)
+            {
+                var shield = new GameObject("Shield", figure.Transform);
+                shield.Transform.LocalPosition = new Vector3(0f, SoldierTemplates.ShieldCentreHeight, 0.5f);
+                SoldierTemplates.ShieldPlate(shield.Transform, values.Soldiers[i].Color);
+            }
         }
 
         // The helicopter's airframe hangs in the sky behind them, side on.
