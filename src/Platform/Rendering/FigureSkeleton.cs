@@ -4,9 +4,6 @@ using Platform.Mathematics;
 
 namespace Platform.Rendering;
 
-/// <summary>One limb's three joints: hip, knee, foot or shoulder, elbow, hand.</summary>
-public readonly record struct FigureLimb(Vector3 Root, Vector3 Middle, Vector3 End);
-
 /// <summary>
 /// A figure's joints and frames for a pose: legs bent by two-bone IK with the feet on the ground, the
 /// torso leaning from the hips, the head kept near level, and the hands on the weapon it holds (low
