@@ -6,176 +6,117 @@ using Platform.Rendering;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Turns a <see cref="PoseShape"/> into the parts of a simple soldier (legs bent by two-bone IK,
-/// torso leaning from the hips, arms raised to aim, a rifle in the hands), in the figure's own
-/// space with the feet at the origin and +Z forward.
+/// Turns a <see cref="FigureRenderer"/>'s pose into the parts of a soldier: limbs from the solved
+/// skeleton (thighs, shins and boots, arms and gloves, the neck), then its kit from the shared part
+/// lists in the torso, head and weapon frames. Everything is appended to the caller's list; nothing is
+/// allocated per figure.
 /// </summary>
 internal static class FigureDrawer
 {
-    private const float HipStanding = 0.92f;
-    private const float Thigh = 0.46f;
-    private const float Shin = 0.46f;
-    private const float HipWidth = 0.11f;
-    private const float TorsoHeight = 0.58f;
-    private const float ShoulderWidth = 0.27f;
-    private const float UpperArm = 0.3f;
-    private const float Forearm = 0.3f;
+    private static readonly FigureKit[] KitPieces = Enum.GetValues<FigureKit>();
 
     public static void AddParts(FigureRenderer figure, Matrix4x4 objectWorld, List<DrawItem> into)
     {
-        var pose = figure.CurrentPose;
-        var animator = figure.GetComponent<Animator>();
-        var goals = animator is { IsActiveAndEnabled: true } ? animator.IkGoals : null;
-        var hints = animator is { IsActiveAndEnabled: true } ? animator.IkHints : null;
         var alpha = Mathf.Clamp01(figure.Alpha);
         if (alpha <= 0f)
         {
             return;
         }
 
-        var body = figure.BodyColor.WithAlpha(figure.BodyColor.A * alpha);
-        var legs = figure.LegColor.WithAlpha(figure.LegColor.A * alpha);
-        var head = figure.HeadColor.WithAlpha(figure.HeadColor.A * alpha);
-        var dark = new Color(0.12f, 0.12f, 0.13f, alpha);
+        var animator = figure.GetComponent<Animator>();
+        var live = animator is { IsActiveAndEnabled: true };
+        var pose = live ? animator!.Pose : figure.Pose;
+        var skeleton = FigureSkeleton.Solve(pose, figure.Weapon, objectWorld, live ? animator!.IkGoals : null, live ? animator!.IkHints : null);
+        var root = skeleton.Posed * objectWorld;
+        var paint = new Paint(figure, alpha);
         var outline = figure.Outline;
 
-        var fall = Mathf.Clamp01(pose.FallDegrees / 90f);
-        var crouchHip = MathF.Max(0.2f, HipStanding - ((1f - pose.Height) * 1.1f));
-        var hipY = Mathf.Lerp(crouchHip, HipStanding, fall);
+        Leg(into, skeleton.LeftLeg, paint, outline, root);
+        Leg(into, skeleton.RightLeg, paint, outline, root);
+        Arm(into, skeleton.LeftArm, paint, outline, root);
+        Arm(into, skeleton.RightArm, paint, outline, root);
 
-        // Whole-body motion: bob, a roll about the forward axis through the hips, a fall backwards.
-        var root = Matrix4x4.CreateTranslation(0f, -hipY, 0f)
-            * Matrix4x4.CreateRotationZ(-pose.SpinDegrees * Mathf.Deg2Rad)
-            * Matrix4x4.CreateTranslation(0f, hipY + pose.Bob, 0f)
-            * Matrix4x4.CreateRotationX(-pose.FallDegrees * Mathf.Deg2Rad)
-            * Matrix4x4.CreateTranslation(0f, 0.14f * fall, 0f)
-            * objectWorld;
+        var torso = skeleton.Frame(FigureFrame.Torso);
+        var head = skeleton.Frame(FigureFrame.Head);
+        var neckBase = Vector3.Transform(new Vector3(0f, FigureSkeleton.TorsoHeight - 0.04f, 0f), torso);
+        var neckTop = Vector3.Transform(new Vector3(0f, -0.07f, -0.01f), head);
+        Limb(into, neckBase, neckTop, 0.06f, paint.Of(FigurePaint.Skin), false, root);
 
-        // Legs: feet on the ground, striding, pulled a little forward when crouched.
-        var crouch = 1f - Mathf.Clamp01((hipY - 0.2f) / (HipStanding - 0.2f));
-        for (var side = -1; side <= 1; side += 2)
+        Frames frames = new(torso * root, head * root, skeleton.WeaponFrame * root);
+        AddAll(into, FigureParts.Torso, frames, paint, outline);
+        AddAll(into, FigureParts.Head, frames, paint, outline);
+        AddAll(into, FigureParts.Of(figure.Headgear), frames, paint, outline);
+        AddAll(into, FigureParts.Of(figure.Vest), frames, paint, outline);
+        var kit = figure.Kit;
+        if (kit != FigureKit.None)
         {
-            var hip = new Vector3(side * HipWidth, hipY, 0f);
-            var foot = new Vector3(side * HipWidth * 1.2f, 0.06f, (side * pose.Stride * 0.32f) + (crouch * 0.12f));
-            var footGoal = Goal(goals, side < 0 ? AvatarIKGoal.LeftFoot : AvatarIKGoal.RightFoot);
-            if (footGoal.PositionWeight > 0f && ToLocal(root, footGoal.Position) is { } footTarget)
+            foreach (var piece in KitPieces)
             {
-                foot = Vector3.Lerp(foot, footTarget, Mathf.Clamp01(footGoal.PositionWeight));
+                if (piece != FigureKit.None && (kit & piece) != 0)
+                {
+                    AddAll(into, FigureParts.Of(piece), frames, paint, outline);
+                }
             }
-
-            var kneeHint = Hint(hints, side < 0 ? AvatarIKHint.LeftKnee : AvatarIKHint.RightKnee);
-            var knee = kneeHint.PositionWeight > 0f && ToLocal(root, kneeHint.Position) is { } kneeTowards
-                ? TwoBone(hip, foot, Thigh, Shin, kneeTowards - hip)
-                : Knee(hip, foot);
-            Limb(into, hip, knee, 0.085f, legs, outline, root);
-            Limb(into, knee, foot, 0.075f, legs, outline, root);
-            Part(into, PrimitiveShape.Box, new Vector3(0.12f, 0.08f, 0.24f), Quaternion.Identity, foot + new Vector3(0f, -0.02f, 0.05f), dark, outline, root);
         }
 
-        // Torso pivots at the hips: lean forward, kick back with recoil.
-        var torsoTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (pose.LeanDegrees - (pose.Recoil * 8f)) * Mathf.Deg2Rad);
-        var pelvis = new Vector3(0f, hipY, 0f);
-        Vector3 TorsoPoint(Vector3 local) => pelvis + Vector3.Transform(local, torsoTurn);
-
-        Part(into, PrimitiveShape.Box, new Vector3(0.34f, 0.16f, 0.22f), torsoTurn, TorsoPoint(new Vector3(0f, 0.02f, 0f)), legs, outline, root);
-        Part(into, PrimitiveShape.Box, new Vector3(0.44f, TorsoHeight - 0.1f, 0.26f), torsoTurn, TorsoPoint(new Vector3(0f, 0.06f + ((TorsoHeight - 0.1f) / 2f), 0f)), body, outline, root);
-        Part(into, PrimitiveShape.Sphere, new Vector3(0.25f), torsoTurn, TorsoPoint(new Vector3(0f, TorsoHeight + 0.16f, 0.01f)), head, outline, root);
-        Part(into, PrimitiveShape.Sphere, new Vector3(0.28f, 0.17f, 0.29f), torsoTurn, TorsoPoint(new Vector3(0f, TorsoHeight + 0.22f, 0f)), dark with { R = 0.2f, G = 0.24f, B = 0.18f }, outline, root);
-
-        // Arms: hang and swing when walking, come forward to aim, go up for a throw or a cheer.
-        var aim = Mathf.Clamp01(pose.ArmRaise);
-        var hands = Vector3.Zero;
-        for (var side = -1; side <= 1; side += 2)
+        if (figure.ShowWeapon)
         {
-            var swing = side * pose.Stride * 25f * (1f - aim);
-            var angle = Mathf.Lerp((aim * 85f) - swing, 175f, Mathf.Clamp01(pose.ArmsUp)) * Mathf.Deg2Rad;
-            var inward = -side * 0.45f * aim * (1f - pose.ArmsUp);
-            var direction = Vector3.Normalize(new Vector3(inward, -MathF.Cos(angle), MathF.Sin(angle)));
-            var shoulder = new Vector3(side * ShoulderWidth, TorsoHeight - 0.04f, -pose.Recoil * 0.05f);
-            var elbow = shoulder + (direction * UpperArm) + new Vector3(0f, 0f, -0.03f * aim);
-            var hand = elbow + (Vector3.Normalize(direction + new Vector3(0f, 0.15f * aim, 0f)) * Forearm);
-
-            // Hand goals from the IK pass pull the hand there and bend the elbow to match.
-            var handGoal = Goal(goals, side < 0 ? AvatarIKGoal.LeftHand : AvatarIKGoal.RightHand);
-            if (handGoal.PositionWeight > 0f && ToLocal(root, handGoal.Position) is { } reach)
-            {
-                var target = Vector3.Transform(reach - pelvis, Quaternion.Inverse(torsoTurn));
-                hand = Vector3.Lerp(hand, target, Mathf.Clamp01(handGoal.PositionWeight));
-                var elbowHint = Hint(hints, side < 0 ? AvatarIKHint.LeftElbow : AvatarIKHint.RightElbow);
-                var bend = elbowHint.PositionWeight > 0f && ToLocal(root, elbowHint.Position) is { } towards
-                    ? Vector3.Transform(towards - pelvis, Quaternion.Inverse(torsoTurn)) - shoulder
-                    : new Vector3(side * 0.6f, -1f, -0.3f);
-                elbow = TwoBone(shoulder, hand, UpperArm, Forearm, bend);
-                hand = elbow + (Vector3.Normalize(hand - elbow) * Forearm);
-            }
-
-            Limb(into, TorsoPoint(shoulder), TorsoPoint(elbow), 0.07f, body, outline, root);
-            Limb(into, TorsoPoint(elbow), TorsoPoint(hand), 0.062f, body, outline, root);
-            hands += hand * 0.5f;
-        }
-
-        if (figure.ShowWeapon && pose.ArmsUp < 0.5f)
-        {
-            var pointing = Vector3.Normalize(Vector3.Lerp(new Vector3(0f, -0.7f, 0.7f), Vector3.UnitZ, aim));
-            var turn = torsoTurn * FromTo(Vector3.UnitZ, pointing);
-            Part(into, PrimitiveShape.Box, new Vector3(0.06f, 0.1f, 0.85f), turn, TorsoPoint(hands + (pointing * 0.15f)), dark, outline, root);
+            AddAll(into, FigureParts.Of(figure.Weapon), frames, paint, outline);
         }
     }
 
-    private static IkTarget Goal(IReadOnlyList<IkTarget>? goals, AvatarIKGoal which) =>
-        goals is not null && (int)which < goals.Count ? goals[(int)which] : IkTarget.None;
-
-    private static IkTarget Hint(IReadOnlyList<IkTarget>? hints, AvatarIKHint which) =>
-        hints is not null && (int)which < hints.Count ? hints[(int)which] : IkTarget.None;
-
-    /// <summary>A world point in the figure's posed space, or null when that space is degenerate.</summary>
-    private static Vector3? ToLocal(Matrix4x4 root, Vector3 world) =>
-        Matrix4x4.Invert(root, out var inverse) ? Vector3.Transform(world, inverse) : null;
-
-    /// <summary>The middle joint of two bones from <paramref name="start"/> reaching for <paramref name="end"/>, bent towards <paramref name="bend"/>.</summary>
-    private static Vector3 TwoBone(Vector3 start, Vector3 end, float first, float second, Vector3 bend)
+    private readonly record struct Frames(Matrix4x4 Torso, Matrix4x4 Head, Matrix4x4 Weapon)
     {
-        var span = end - start;
-        var length = span.Length();
-        if (length < 1e-4f)
+        public Matrix4x4 Of(FigureFrame frame) => frame switch
         {
-            return start + (Vector3.Normalize(bend.LengthSquared() > 1e-8f ? bend : -Vector3.UnitY) * first);
-        }
-
-        var along = span / length;
-        var d = Math.Clamp(length, MathF.Abs(first - second) + 1e-3f, first + second - 1e-3f);
-        var a = ((first * first) - (second * second) + (d * d)) / (2f * d);
-        var h = MathF.Sqrt(MathF.Max(0f, (first * first) - (a * a)));
-        var side = bend - (along * Vector3.Dot(bend, along));
-        if (side.LengthSquared() < 1e-8f)
-        {
-            side = MathF.Abs(along.Y) < 0.9f ? Vector3.Cross(along, Vector3.UnitY) : Vector3.UnitZ;
-        }
-
-        return start + (along * a) + (Vector3.Normalize(side) * h);
+            FigureFrame.Head => Head,
+            FigureFrame.Weapon => Weapon,
+            _ => Torso,
+        };
     }
 
-    /// <summary>Knee of a two-bone leg from hip to foot, bending forward (+Z).</summary>
-    private static Vector3 Knee(Vector3 hip, Vector3 foot)
+    /// <summary>A figure's colours with its fade applied.</summary>
+    private readonly struct Paint(FigureRenderer figure, float alpha)
     {
-        var span = foot - hip;
-        var d = Math.Clamp(span.Length(), 0.05f, Thigh + Shin - 1e-3f);
-        var along = Vector3.Normalize(span);
-        var a = ((Thigh * Thigh) - (Shin * Shin) + (d * d)) / (2f * d);
-        var h = MathF.Sqrt(MathF.Max(0f, (Thigh * Thigh) - (a * a)));
-        var bendAxis = Vector3.Cross(along, Vector3.UnitX);
-        if (bendAxis.LengthSquared() < 1e-6f)
+        public Color Of(FigurePaint paint)
         {
-            bendAxis = Vector3.UnitZ;
+            var colour = figure.ColourOf(paint);
+            return colour.WithAlpha(colour.A * alpha);
         }
+    }
 
-        bendAxis = Vector3.Normalize(bendAxis);
-        if (bendAxis.Z < 0f)
+    private static void AddAll(List<DrawItem> into, ReadOnlySpan<FigurePart> parts, in Frames frames, Paint paint, bool outline)
+    {
+        foreach (ref readonly var part in parts)
         {
-            bendAxis = -bendAxis;
+            into.Add(new DrawItem
+            {
+                Shape = part.Shape,
+                World = part.Local * frames.Of(part.Frame),
+                Color = paint.Of(part.Paint),
+                Outline = outline && part.Outline,
+                Coarse = true,
+            });
         }
+    }
 
-        return hip + (along * a) + (bendAxis * h);
+    private static void Leg(List<DrawItem> into, FigureLimb leg, Paint paint, bool outline, Matrix4x4 root)
+    {
+        var legs = paint.Of(FigurePaint.Legs);
+        var boots = paint.Of(FigurePaint.Boots);
+        Limb(into, leg.Root, leg.Middle, 0.085f, legs, outline, root);
+        Limb(into, leg.Middle, leg.End, 0.075f, legs, outline, root);
+
+        // A tall boot: the ankle's cuff and the foot in one box.
+        Part(into, PrimitiveShape.Box, new Vector3(0.13f, 0.16f, 0.27f), Quaternion.Identity, leg.End + new Vector3(0f, 0.02f, 0.045f), boots, outline, root);
+    }
+
+    private static void Arm(List<DrawItem> into, FigureLimb arm, Paint paint, bool outline, Matrix4x4 root)
+    {
+        var sleeve = paint.Of(FigurePaint.Uniform);
+        Limb(into, arm.Root, arm.Middle, 0.075f, sleeve, outline, root);
+        Limb(into, arm.Middle, arm.End, 0.06f, sleeve, outline, root);
+        Part(into, PrimitiveShape.Sphere, new Vector3(0.1f, 0.105f, 0.115f), Quaternion.Identity, arm.End, paint.Of(FigurePaint.Gloves), false, root);
     }
 
     /// <summary>A capsule from <paramref name="a"/> to <paramref name="b"/> (caps included).</summary>

@@ -2,6 +2,7 @@ using Platform.Core;
 using Platform.Scenes;
 using Sniper.Showcase.AdsDemo;
 using Sniper.Showcase.Demo;
+using Sniper.Showcase.Figures;
 using Sniper.Showcase.Gallery;
 using Sniper.Showcase.PhysicsDemo;
 
@@ -30,6 +31,7 @@ public static class GameSetup
         list.Add(new SceneDefinition(PhysicsDemoScene.Name, PhysicsDemoScene.Build));
         list.Add(new SceneDefinition(GalleryScene.Name, GalleryScene.Build));
         list.Add(new SceneDefinition(Showcase.Effects.EffectsScene.Name, Showcase.Effects.EffectsScene.Build));
+        list.Add(new SceneDefinition(FigureLineupScene.Name, FigureLineupScene.Build));
 
         // Checks the environments sit where the mission table's build indices expect them.
         MissionScenes.Install(list);

@@ -3,6 +3,8 @@ using Desktop.Rendering;
 using Platform.Animation;
 using Platform.Core;
 using Platform.Rendering;
+using Sniper.Content;
+using Sniper.Game.Mission;
 
 namespace Desktop.Tests.Rendering;
 
@@ -49,7 +51,9 @@ public class FigurePoseTests
 
         Assert.InRange(low, -0.05f, 0.05f);
         Assert.InRange(high, 1.7f, 1.95f);
-        Assert.All(parts, p => Assert.True(p.Outline));
+
+        // The silhouette is rimmed; only small details (nose, pouches, badges) go without.
+        Assert.True(parts.Count(p => p.Outline) * 2 > parts.Count, $"{parts.Count(p => p.Outline)} of {parts.Count} parts outlined");
     }
 
     [Theory]
@@ -118,5 +122,67 @@ public class FigurePoseTests
     {
         Assert.All(Build(PoseShape.Standing, 0.4f).Parts, p => Assert.Equal(0.4f, p.Color.A, 3));
         Assert.Empty(Build(PoseShape.Standing, 0f).Parts);
+    }
+
+    [Theory]
+    [InlineData(EnemyType.RifleGuy)]
+    [InlineData(EnemyType.SniperGuy)]
+    [InlineData(EnemyType.ShieldGuy)]
+    [InlineData(EnemyType.RPGGuy)]
+    [InlineData(EnemyType.MedkitGal)]
+    [InlineData(EnemyType.GernadeGuy)]
+    [InlineData(null)]
+    public void EveryKindIsDrawnInEveryPoseWithinTheFigureBudget(EnemyType? kind)
+    {
+        using var host = TestHosts.Create();
+        var figure = new GameObject("Figure").AddComponent<FigureRenderer>();
+        var values = EnemyValuesLoader.LoadShipped();
+        if (kind is { } type)
+        {
+            SoldierTemplates.Dress(figure, values.Soldiers.Single(s => s.Type == type));
+        }
+        else
+        {
+            BossTemplates.DressCowBoy(figure, values.Bosses.Single(b => b.Type == BossType.CowBoy));
+        }
+
+        var parts = new List<DrawItem>();
+        foreach (var pose in Enum.GetValues<PoseKind>())
+        {
+            parts.Clear();
+            figure.Pose = PoseShape.Sample(pose, 0.5f);
+            FigureDrawer.AddParts(figure, Matrix4x4.Identity, parts);
+            Assert.InRange(parts.Count, 25, 50);
+            Assert.All(parts, p => Assert.True(float.IsFinite(p.World.Translation.Length()) && MathF.Abs(p.World.GetDeterminant()) > 1e-12f, $"{pose}: a broken part"));
+        }
+    }
+
+    [Fact]
+    public void DrawingAPosedKittedFigureAllocatesNothing()
+    {
+        var host = TestHosts.Create();
+        var obj = new GameObject("Soldier");
+        var figure = obj.AddComponent<FigureRenderer>(f =>
+        {
+            f.Kit = FigureKit.MedicCross | FigureKit.GrenadeBelt | FigureKit.Ponytail;
+            f.Vest = FigureVest.PlateCarrier;
+            f.Weapon = FigureWeapon.SniperRifle;
+        });
+        var controller = new AnimatorController();
+        controller.AddState("Aim", 1f, loop: true, pose: PoseKind.Aim, isDefault: true);
+        obj.AddComponent<Animator>(a => a.Controller = controller);
+        obj.AddComponent<HandPlacer>(p => p.Target = new Vector3(0.3f, 1.2f, 0.35f));
+        host.Step(1f / 60f);
+        var parts = new List<DrawItem>(256);
+        FigureDrawer.AddParts(figure, obj.Transform.LocalToWorldMatrix, parts);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            parts.Clear();
+            FigureDrawer.AddParts(figure, obj.Transform.LocalToWorldMatrix, parts);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

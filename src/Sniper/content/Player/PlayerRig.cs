@@ -103,15 +103,24 @@ public static class PlayerRig
         var feet = new GameObject("TPSPoint", kit.Root.Transform);
         var model = new GameObject("TPSPlayer", kit.Root.Transform);
         var animator = model.AddComponent<Animator>(a => a.Controller = PlayerAnimatorController.Build());
-        // The figure takes its pose from the animator; the weapon in its hands is the model of the weapon ID.
+        // The figure takes its pose from the animator; the weapon in its hands is the model of the weapon
+        // ID, kept on the figure's weapon frame so it is in his hands in cover and at the shoulder when he rises.
         var figure = model.AddComponent<FigureRenderer>(r =>
         {
             r.BodyColor = new Color(0.25f, 0.32f, 0.22f);
             r.LegColor = new Color(0.2f, 0.22f, 0.2f);
+            r.BootColor = new Color(0.16f, 0.13f, 0.1f);
+            r.GloveColor = new Color(0.12f, 0.12f, 0.12f);
+            r.Weapon = FigureWeapon.Rifle;
             r.ShowWeapon = false;
         });
         Outfits.Dress(figure);
         var weaponsObj = new GameObject("WeaponsObj", model.Transform);
+        weaponsObj.AddComponent<FigureAttachment>(a =>
+        {
+            a.Figure = figure;
+            a.Frame = FigureFrame.Weapon;
+        });
         var models = new List<WeaponScript>();
         foreach (var weapon in weapons)
         {
@@ -410,7 +419,9 @@ public static class PlayerRig
     private static WeaponScript WeaponModel(GameObject parent, PlayerWeaponDefinition weapon)
     {
         var obj = WeaponModels.Build(parent.Transform, weapon);
-        obj.Transform.LocalPosition = new Vector3(0.2f, 1.0f, 0.4f);
+
+        // The holder is the right hand's grip; the model is centred on its receiver, its grip below and behind.
+        obj.Transform.LocalPosition = new Vector3(0f, 0.08f, 0.09f);
         var grip = new GameObject("WeaponLeftIK", obj.Transform);
         grip.Transform.LocalPosition = new Vector3(0f, -0.05f, 0.3f);
         var script = obj.AddComponent<WeaponScript>(w =>

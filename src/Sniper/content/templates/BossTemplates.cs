@@ -47,13 +47,7 @@ public static class BossTemplates
     {
         var root = new GameObject(host, values.Template) { Layer = EnemyScript.LiveLayer, Tag = PlayerHitTest.CowBoyBossTag };
         var animator = root.AddComponent<Animator>(a => a.Controller = CowBoyAnimator.Build());
-        root.AddComponent<FigureRenderer>(f =>
-        {
-            f.BodyColor = values.Color;
-            f.LegColor = Denim;
-            f.HeadColor = Skin;
-            f.ShowWeapon = true;
-        });
+        var figure = root.AddComponent<FigureRenderer>(f => DressCowBoy(f, values, hatOnFigure: false));
         var body = root.AddComponent<Rigidbody>(b =>
         {
             b.IsKinematic = true;
@@ -74,16 +68,16 @@ public static class BossTemplates
             c.Center = new Vector3(0f, 0.95f, 0f);
         });
 
-        // The coat's skirt, the hat and the bandana ride on the figure.
-        Part(root.Transform, "Coat tail", PrimitiveShape.Box, new Vector3(0f, 0.78f, -0.05f), new Vector3(0.5f, 0.45f, 0.3f), values.Color, outline: true);
+        // The hat is its own object, so it can come off as he falls; until then it rides on his head.
         var hat = new GameObject("Hat", root.Transform) { Layer = root.Layer };
-        hat.Transform.LocalPosition = new Vector3(0f, 1.86f, 0f);
-        Part(hat.Transform, "Hat brim", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.62f, 0.025f, 0.62f), Leather, outline: true);
-        Part(hat.Transform, "Hat crown", PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(0.3f, 0.1f, 0.3f), Leather, outline: true);
-        Part(hat.Transform, "Hat band", PrimitiveShape.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(0.31f, 0.02f, 0.31f), new Color(0.75f, 0.2f, 0.15f));
-        Part(root.Transform, "Bandana", PrimitiveShape.Box, new Vector3(0f, 1.5f, 0.1f), new Vector3(0.26f, 0.08f, 0.12f), new Color(0.75f, 0.15f, 0.12f));
-        Part(root.Transform, "Belt", PrimitiveShape.Box, new Vector3(0f, 0.98f, 0f), new Vector3(0.44f, 0.06f, 0.28f), Leather);
-        Part(root.Transform, "Holster", PrimitiveShape.Box, new Vector3(0.25f, 0.88f, 0f), new Vector3(0.08f, 0.2f, 0.1f), Leather);
+        hat.Transform.LocalPosition = new Vector3(0f, 1.78f, 0f);
+        FigureShapes.Dress(hat.Transform, FigureParts.Of(FigureHeadgear.CowboyHat), Vector3.Zero, figure, []);
+        hat.AddComponent<FigureAttachment>(a =>
+        {
+            a.Figure = figure;
+            a.Frame = FigureFrame.Head;
+            a.LetGoWhenFalling = true;
+        });
 
         var gunPoint = SpawnPoint(root, "BulletSpawnPoint", new Vector3(0.15f, 1.35f, 0.8f), ParticlePresets.MuzzleFlash, out var gunMuzzle);
         var rocketPoint = SpawnPoint(root, "RPGBulletSpawnPoint", new Vector3(0.25f, 1.6f, 0.7f), ParticlePresets.MuzzleFlash, out var rocketMuzzle);
@@ -142,6 +136,29 @@ public static class BossTemplates
         return root;
     }
 
+    /// <summary>
+    /// The cowboy's look: a long coat in the boss's colour over a leather waistcoat, denim, a red
+    /// bandana, a holstered revolver and a rifle with a wooden stock; the hat on the figure itself
+    /// only where no hat object of its own rides on the head.
+    /// </summary>
+    public static void DressCowBoy(FigureRenderer figure, EnemyValues.BossValues values, bool hatOnFigure = true)
+    {
+        figure.BodyColor = values.Color;
+        figure.LegColor = Denim;
+        figure.HeadColor = Skin;
+        figure.Headgear = hatOnFigure ? FigureHeadgear.CowboyHat : FigureHeadgear.None;
+        figure.HeadgearColor = Leather;
+        figure.Vest = FigureVest.Waistcoat;
+        figure.VestColor = new Color(0.18f, 0.12f, 0.08f);
+        figure.Kit = FigureKit.CoatTails | FigureKit.Bandana | FigureKit.Holster;
+        figure.AccentColor = new Color(0.75f, 0.15f, 0.12f);
+        figure.BootColor = new Color(0.3f, 0.18f, 0.09f);
+        figure.GloveColor = new Color(0.35f, 0.24f, 0.13f);
+        figure.Weapon = FigureWeapon.Rifle;
+        figure.WeaponColor = new Color(0.45f, 0.27f, 0.12f);
+        figure.ShowWeapon = true;
+    }
+
     private static GameObject Helicopter(EngineHost host, EnemyValues.BossValues values)
     {
         var root = new GameObject(host, values.Template) { Layer = EnemyScript.LiveLayer };
@@ -151,29 +168,9 @@ public static class BossTemplates
             b.UseGravity = false;
         });
 
-        // The nose looks along +Z, at the player.
-        var hull = Part(root.Transform, "Hull", PrimitiveShape.Capsule, Vector3.Zero, new Vector3(2f, 1.6f, 2f), values.Color, outline: true);
-        hull.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Airframe(root, values.Color);
         var bodyCollider = new GameObject("Body", root.Transform) { Layer = root.Layer, Tag = PlayerHitTest.HelicopterBodyTag };
         bodyCollider.AddComponent<BoxCollider>(c => c.Size = new Vector3(1.9f, 1.8f, 3.6f));
-        Part(root.Transform, "Cockpit", PrimitiveShape.Sphere, new Vector3(0f, 0.25f, 1.45f), new Vector3(1.35f, 1.05f, 1.2f), Glass);
-        Part(root.Transform, "Tail boom", PrimitiveShape.Box, new Vector3(0f, 0.35f, -3.6f), new Vector3(0.4f, 0.45f, 4.2f), values.Color, outline: true);
-        Part(root.Transform, "Tail fin", PrimitiveShape.Box, new Vector3(0f, 1f, -5.5f), new Vector3(0.12f, 1.3f, 0.7f), values.Color, outline: true);
-        var tailRotor = new GameObject("Tail rotor", root.Transform) { Layer = root.Layer };
-        tailRotor.Transform.LocalPosition = new Vector3(0.22f, 1f, -5.5f);
-        Part(tailRotor.Transform, "Blade", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.04f, 1.6f, 0.16f), Steel);
-        tailRotor.AddComponent<RotorSpin>(r => r.DegreesPerSecond = new Vector3(1400f, 0f, 0f));
-        Part(root.Transform, "Mast", PrimitiveShape.Cylinder, new Vector3(0f, 1.05f, 0f), new Vector3(0.2f, 0.3f, 0.2f), Steel);
-        var rotor = new GameObject("Rotor", root.Transform) { Layer = root.Layer };
-        rotor.Transform.LocalPosition = new Vector3(0f, 1.35f, 0f);
-        Part(rotor.Transform, "Blade A", PrimitiveShape.Box, Vector3.Zero, new Vector3(10f, 0.05f, 0.3f), Steel);
-        Part(rotor.Transform, "Blade B", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.3f, 0.05f, 10f), Steel);
-        rotor.AddComponent<RotorSpin>();
-        foreach (var x in new[] { -0.8f, 0.8f })
-        {
-            Part(root.Transform, "Skid", PrimitiveShape.Box, new Vector3(x, -1.05f, 0f), new Vector3(0.1f, 0.08f, 3f), Steel);
-        }
-
         var script = root.AddComponent<HelicopterScript>(h =>
         {
             h.YOffset = 25f;
@@ -216,6 +213,65 @@ public static class BossTemplates
         // The rotor is heard from the helicopter: it rises as it closes in and falls as it goes.
         OpponentTemplates.Sound(root, "RotorSound", OpponentTemplates.Sounds.Rotor, loop: true, minDistance: 15f);
         return root;
+    }
+
+    /// <summary>The helicopter's drawn airframe under <paramref name="root"/>, spinning rotors included.</summary>
+    public static void Airframe(GameObject root, Color colour)
+    {
+        // The nose looks along +Z, at the player: a gunship's narrow hull with a tandem canopy, two
+        // engines over the wing roots, a chin gun, a slim boom with fin, tail plane and tail rotor,
+        // and skids on struts, so its outline reads against any sky.
+        var hull = Part(root.Transform, "Hull", PrimitiveShape.Capsule, Vector3.Zero, new Vector3(1.7f, 1.65f, 1.9f), colour, outline: true);
+        hull.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        var belly = Darker(colour, 0.8f);
+        Part(root.Transform, "Belly", PrimitiveShape.Box, new Vector3(0f, -0.55f, -0.1f), new Vector3(1.4f, 0.5f, 2.6f), belly, outline: true);
+        Part(root.Transform, "Nose", PrimitiveShape.Sphere, new Vector3(0f, -0.15f, 1.8f), new Vector3(1.15f, 1.05f, 1.4f), colour, outline: true);
+        Part(root.Transform, "Gunner canopy", PrimitiveShape.Sphere, new Vector3(0f, 0.3f, 1.75f), new Vector3(0.85f, 0.7f, 1.05f), Glass, outline: true);
+        Part(root.Transform, "Cockpit", PrimitiveShape.Sphere, new Vector3(0f, 0.62f, 0.95f), new Vector3(0.95f, 0.8f, 1.15f), Glass, outline: true);
+        Part(root.Transform, "Canopy frame", PrimitiveShape.Box, new Vector3(0f, 0.72f, 1.35f), new Vector3(0.05f, 0.45f, 1.7f), Steel);
+        foreach (var x in new[] { -0.68f, 0.68f })
+        {
+            var engine = Part(root.Transform, "Engine", PrimitiveShape.Cylinder, new Vector3(x, 0.72f, -0.35f), new Vector3(0.55f, 0.72f, 0.55f), colour, outline: true);
+            engine.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            var exhaust = Part(root.Transform, "Exhaust", PrimitiveShape.Cylinder, new Vector3(x, 0.72f, -1.12f), new Vector3(0.42f, 0.08f, 0.42f), Charred);
+            exhaust.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        }
+
+        Part(root.Transform, "Chin turret", PrimitiveShape.Sphere, new Vector3(0f, -0.78f, 1.65f), new Vector3(0.38f, 0.32f, 0.38f), Steel, outline: true);
+        var cannon = Part(root.Transform, "Cannon", PrimitiveShape.Cylinder, new Vector3(0f, -0.82f, 2.1f), new Vector3(0.08f, 0.42f, 0.08f), Steel, outline: true);
+        cannon.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+
+        Part(root.Transform, "Tail boom", PrimitiveShape.Box, new Vector3(0f, 0.35f, -3.3f), new Vector3(0.42f, 0.48f, 3.6f), colour, outline: true);
+        Part(root.Transform, "Tail end", PrimitiveShape.Box, new Vector3(0f, 0.45f, -5.3f), new Vector3(0.28f, 0.34f, 1.2f), colour, outline: true);
+        Part(root.Transform, "Tail fin", PrimitiveShape.Box, new Vector3(0f, 1f, -5.6f), new Vector3(0.1f, 1.2f, 0.75f), colour, outline: true);
+        Part(root.Transform, "Tail plane", PrimitiveShape.Box, new Vector3(0f, 0.45f, -5.1f), new Vector3(1.7f, 0.06f, 0.5f), colour, outline: true);
+        foreach (var x in new[] { -0.215f, 0.215f })
+        {
+            var roundel = Part(root.Transform, "Roundel", PrimitiveShape.Cylinder, new Vector3(x, 0.38f, -2.7f), new Vector3(0.34f, 0.01f, 0.34f), new Color(0.85f, 0.85f, 0.8f));
+            roundel.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        }
+
+        var tailRotor = new GameObject("Tail rotor", root.Transform) { Layer = root.Layer };
+        tailRotor.Transform.LocalPosition = new Vector3(0.12f, 1f, -5.6f);
+        Part(tailRotor.Transform, "Blade", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.04f, 1.6f, 0.16f), Steel);
+        Part(tailRotor.Transform, "Blade", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.04f, 0.16f, 1.6f), Steel);
+        tailRotor.AddComponent<RotorSpin>(r => r.DegreesPerSecond = new Vector3(1400f, 0f, 0f));
+        Part(root.Transform, "Mast", PrimitiveShape.Cylinder, new Vector3(0f, 1.05f, 0f), new Vector3(0.2f, 0.3f, 0.2f), Steel);
+        var rotor = new GameObject("Rotor", root.Transform) { Layer = root.Layer };
+        rotor.Transform.LocalPosition = new Vector3(0f, 1.35f, 0f);
+        Part(rotor.Transform, "Hub", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.5f, 0.25f, 0.5f), Steel, outline: true);
+        Part(rotor.Transform, "Blade A", PrimitiveShape.Box, Vector3.Zero, new Vector3(10f, 0.05f, 0.3f), Steel);
+        Part(rotor.Transform, "Blade B", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.3f, 0.05f, 10f), Steel);
+        rotor.AddComponent<RotorSpin>();
+        foreach (var x in new[] { -0.8f, 0.8f })
+        {
+            Part(root.Transform, "Skid", PrimitiveShape.Box, new Vector3(x, -1.15f, 0f), new Vector3(0.1f, 0.08f, 3f), Steel);
+            foreach (var z in new[] { -0.8f, 0.8f })
+            {
+                var strut = Part(root.Transform, "Strut", PrimitiveShape.Box, new Vector3(x * 0.8f, -0.92f, z), new Vector3(0.07f, 0.5f, 0.07f), Steel);
+                strut.Transform.LocalEulerAngles = new Vector3(0f, 0f, x > 0f ? 20f : -20f);
+            }
+        }
     }
 
     private static Wing WingPod(GameObject root, HelicopterScript script, EnemyValues.BossValues values, bool right, float delay)
@@ -304,6 +360,8 @@ public static class BossTemplates
         wreck.SetActive(false);
         return wreck;
     }
+
+    private static Color Darker(Color colour, float by) => new(colour.R * by, colour.G * by, colour.B * by, colour.A);
 
     private static ParticlePreset Smoke(string name, float size) => ParticlePresets.Dust with
     {

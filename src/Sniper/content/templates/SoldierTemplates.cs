@@ -52,13 +52,7 @@ public static class SoldierTemplates
         var look = Looks(values);
 
         var animator = root.AddComponent<Animator>(a => a.Controller = SoldierAnimator.Build());
-        var figure = root.AddComponent<FigureRenderer>(f =>
-        {
-            f.BodyColor = values.Color;
-            f.LegColor = look.Legs;
-            f.HeadColor = Skin;
-            f.ShowWeapon = values.Weapon is WeaponType.Rifle or WeaponType.Sniper;
-        });
+        var figure = root.AddComponent<FigureRenderer>(f => Dress(f, values));
         var body = root.AddComponent<Rigidbody>(r =>
         {
             r.IsKinematic = true;
@@ -88,37 +82,9 @@ public static class SoldierTemplates
         }
 
         bones[HumanoidRagdoll.Head].GameObject.Tag = HeadshotTag;
-        var corpse = CorpseShapes(bones, values.Color, look.Legs);
-
-        var spine = bones[HumanoidRagdoll.Spine].Transform;
-        var head = bones[HumanoidRagdoll.Head].Transform;
-        var gun = Gun(root, values, look);
-        Shield? shield = null;
-        switch (values.Type)
-        {
-            case EnemyType.SniperGuy:
-                Part(head, "Hood", PrimitiveShape.Sphere, new Vector3(0f, 0.16f, -0.02f), new Vector3(0.3f, 0.2f, 0.3f), look.Accent, outline: true);
-                break;
-            case EnemyType.ShieldGuy:
-                Part(head, "Visor", PrimitiveShape.Box, new Vector3(0f, 0.16f, 0.1f), new Vector3(0.24f, 0.06f, 0.04f), Dark);
-                shield = ShieldObject(root);
-                break;
-            case EnemyType.MedkitGal:
-                Part(spine, "Cross", PrimitiveShape.Box, new Vector3(0f, 0.22f, 0.13f), new Vector3(0.2f, 0.06f, 0.02f), new Color(0.85f, 0.1f, 0.1f));
-                Part(spine, "Cross bar", PrimitiveShape.Box, new Vector3(0f, 0.22f, 0.13f), new Vector3(0.06f, 0.2f, 0.02f), new Color(0.85f, 0.1f, 0.1f));
-                Part(head, "Cap", PrimitiveShape.Cylinder, new Vector3(0f, 0.23f, 0f), new Vector3(0.26f, 0.04f, 0.26f), Color.White, outline: true);
-                break;
-            case EnemyType.GernadeGuy:
-                Part(spine, "Satchel", PrimitiveShape.Box, new Vector3(-0.24f, 0.05f, 0f), new Vector3(0.12f, 0.22f, 0.22f), new Color(0.35f, 0.3f, 0.15f), outline: true);
-                Part(head, "Helmet", PrimitiveShape.Sphere, new Vector3(0f, 0.17f, 0f), new Vector3(0.3f, 0.18f, 0.3f), look.Accent, outline: true);
-                break;
-            case EnemyType.RPGGuy:
-                Part(head, "Beret", PrimitiveShape.Cylinder, new Vector3(0.03f, 0.22f, 0f), new Vector3(0.27f, 0.04f, 0.27f), look.Accent);
-                break;
-            default:
-                Part(head, "Helmet", PrimitiveShape.Sphere, new Vector3(0f, 0.17f, 0f), new Vector3(0.3f, 0.18f, 0.3f), look.Accent, outline: true);
-                break;
-        }
+        var corpse = CorpseShapes(bones, figure);
+        var gun = Gun(root, values, figure, corpse);
+        var shield = values.Type == EnemyType.ShieldGuy ? ShieldObject(root, values.Color) : null;
 
         var spawnPoint = new GameObject("BulletSpawnPoint", root.Transform) { Layer = root.Layer };
         spawnPoint.Transform.LocalPosition = values.Weapon == WeaponType.Bazuka ? new Vector3(0.2f, 1.65f, 0.7f) : new Vector3(0.15f, 1.35f, 0.75f);
@@ -200,7 +166,7 @@ public static class SoldierTemplates
             l.figure = figure;
             l.animator = animator;
             l.pelvis = bones[HumanoidRagdoll.Pelvis].Transform;
-            l.corpseShapes = figure.ShowWeapon ? [.. corpse, .. gun.GetComponentsInChildren<ShapeRenderer>(true)] : [.. corpse];
+            l.corpseShapes = [.. corpse];
         });
         var timed = root.AddComponent<Timed>(t => t.DissolveMaterial = MissionTemplates.DissolveMaterial());
         enemy.timed = timed;
@@ -216,27 +182,82 @@ public static class SoldierTemplates
         _ => type == EnemyType.ShieldGuy ? OpponentTemplates.PistolBullet : OpponentTemplates.EnemyBullet,
     };
 
-    private readonly record struct Look(Color Legs, Color Accent, Color Marker);
+    /// <summary>Dresses <paramref name="figure"/> in the look of <paramref name="values"/>' kind.</summary>
+    public static void Dress(FigureRenderer figure, EnemyValues.Soldier values)
+    {
+        var look = Looks(values);
+        figure.BodyColor = values.Color;
+        figure.LegColor = look.Legs;
+        figure.HeadColor = Skin;
+        figure.Headgear = look.Headgear;
+        figure.HeadgearColor = look.HeadgearColor;
+        figure.Vest = look.Vest;
+        figure.VestColor = look.VestColor;
+        figure.Kit = look.Kit;
+        figure.AccentColor = look.Accent;
+        figure.GloveColor = look.Gloves;
+        figure.Weapon = WeaponOf(values.Weapon);
+        figure.WeaponColor = look.Furniture;
+    }
+
+    /// <summary>The weapon a soldier's hands hold and its figure draws.</summary>
+    public static FigureWeapon WeaponOf(WeaponType weapon) => weapon switch
+    {
+        WeaponType.Rifle => FigureWeapon.Rifle,
+        WeaponType.Sniper => FigureWeapon.SniperRifle,
+        WeaponType.Bazuka => FigureWeapon.RocketLauncher,
+        WeaponType.ShieldAndPistol => FigureWeapon.ShieldAndPistol,
+        WeaponType.Gernade => FigureWeapon.Grenade,
+        _ => FigureWeapon.Pistol,
+    };
+
+    // Each kind's kit: the uniform is the kind's colour from the enemy table; the rest is drawn in
+    // shades of it, so the silhouette reads as one colour and the headgear and weapon tell it apart.
+    private readonly record struct Look(
+        Color Legs, FigureHeadgear Headgear, Color HeadgearColor, FigureVest Vest, Color VestColor,
+        FigureKit Kit, Color Accent, Color Gloves, Color Furniture, Color Marker);
+
+    private static readonly Color Gloves = new(0.14f, 0.13f, 0.12f);
+    private static readonly Color Polymer = new(0.16f, 0.16f, 0.15f);
 
     private static Look Looks(EnemyValues.Soldier values) => values.Type switch
     {
-        EnemyType.SniperGuy => new Look(new Color(0.2f, 0.24f, 0.2f), new Color(0.28f, 0.36f, 0.24f), new Color(0.95f, 0.2f, 0.9f)),
-        EnemyType.ShieldGuy => new Look(new Color(0.16f, 0.18f, 0.24f), new Color(0.5f, 0.55f, 0.6f), new Color(0.3f, 0.6f, 1f)),
-        EnemyType.RPGGuy => new Look(new Color(0.3f, 0.22f, 0.14f), new Color(0.55f, 0.1f, 0.1f), new Color(1f, 0.55f, 0.1f)),
-        EnemyType.MedkitGal => new Look(new Color(0.6f, 0.62f, 0.66f), Color.White, new Color(0.3f, 1f, 0.4f)),
-        EnemyType.GernadeGuy => new Look(new Color(0.3f, 0.3f, 0.18f), new Color(0.38f, 0.4f, 0.22f), new Color(1f, 0.85f, 0.2f)),
-        _ => new Look(new Color(0.25f, 0.27f, 0.22f), new Color(0.3f, 0.38f, 0.22f), new Color(1f, 0.3f, 0.2f)),
+        EnemyType.SniperGuy => new Look(new Color(0.22f, 0.12f, 0.28f), FigureHeadgear.Hood, new Color(0.3f, 0.14f, 0.38f), FigureVest.None, Color.Black,
+            FigureKit.Ghillie, new Color(0.12f, 0.1f, 0.14f), Gloves, new Color(0.24f, 0.2f, 0.14f), new Color(0.95f, 0.2f, 0.9f)),
+        EnemyType.ShieldGuy => new Look(new Color(0.1f, 0.14f, 0.3f), FigureHeadgear.RiotHelmet, new Color(0.1f, 0.13f, 0.26f), FigureVest.PlateCarrier, new Color(0.1f, 0.1f, 0.12f),
+            FigureKit.None, Color.White, Gloves, Polymer, new Color(0.3f, 0.6f, 1f)),
+        EnemyType.RPGGuy => new Look(new Color(0.3f, 0.16f, 0.1f), FigureHeadgear.Beret, new Color(0.42f, 0.06f, 0.06f), FigureVest.ChestRig, new Color(0.26f, 0.18f, 0.1f),
+            FigureKit.None, new Color(0.28f, 0.33f, 0.18f), Gloves, new Color(0.34f, 0.38f, 0.22f), new Color(1f, 0.55f, 0.1f)),
+        EnemyType.MedkitGal => new Look(new Color(0.72f, 0.74f, 0.78f), FigureHeadgear.MedicCap, Color.White, FigureVest.None, new Color(0.9f, 0.9f, 0.92f),
+            FigureKit.MedicCross | FigureKit.Ponytail, new Color(0.85f, 0.08f, 0.08f), new Color(0.35f, 0.55f, 0.9f), Polymer, new Color(0.3f, 1f, 0.4f)),
+        EnemyType.GernadeGuy => new Look(new Color(0.28f, 0.2f, 0.12f), FigureHeadgear.Cap, new Color(0.16f, 0.16f, 0.16f), FigureVest.ChestRig, new Color(0.22f, 0.17f, 0.1f),
+            FigureKit.GrenadeBelt | FigureKit.Satchel, new Color(0.3f, 0.36f, 0.2f), Gloves, Polymer, new Color(1f, 0.85f, 0.2f)),
+        _ => new Look(new Color(0.2f, 0.27f, 0.12f), FigureHeadgear.Helmet, new Color(0.22f, 0.3f, 0.14f), FigureVest.PlateCarrier, new Color(0.26f, 0.32f, 0.16f),
+            FigureKit.None, new Color(0.8f, 0.7f, 0.3f), Gloves, Polymer, new Color(1f, 0.3f, 0.2f)),
     };
 
-    /// <summary>The bones' own shapes: hidden while the figure is drawn, the corpse after death.</summary>
-    private static List<ShapeRenderer> CorpseShapes(Rigidbody[] bones, Color body, Color legs)
+    // Where the figure's frames sit on the bones: the skull's centre is 0.13 above the head bone's
+    // pivot, the hips 0.15 below the spine's.
+    private static readonly Vector3 HeadOnBone = new(0f, 0.13f, 0f);
+    private static readonly Vector3 TorsoOnSpine = new(0f, -0.15f, 0f);
+
+    /// <summary>The bones' own shapes, dressed like the figure: hidden while it is drawn, the corpse after death.</summary>
+    private static List<ShapeRenderer> CorpseShapes(Rigidbody[] bones, FigureRenderer look)
     {
+        var body = look.BodyColor;
+        var legs = look.LegColor;
         var shapes = new List<ShapeRenderer>
         {
             Part(bones[HumanoidRagdoll.Pelvis].Transform, "Hips", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.34f, 0.22f, 0.22f), legs, outline: true),
             Part(bones[HumanoidRagdoll.Spine].Transform, "Body", PrimitiveShape.Box, new Vector3(0f, 0.19f, 0f), new Vector3(0.42f, 0.4f, 0.25f), body, outline: true),
-            Part(bones[HumanoidRagdoll.Head].Transform, "Face", PrimitiveShape.Sphere, new Vector3(0f, 0.13f, 0f), new Vector3(0.26f, 0.26f, 0.26f), Skin, outline: true),
         };
+        var head = bones[HumanoidRagdoll.Head].Transform;
+        var spine = bones[HumanoidRagdoll.Spine].Transform;
+        FigureShapes.Dress(head, FigureParts.Head, HeadOnBone, look, shapes);
+        FigureShapes.Dress(head, FigureParts.Of(look.Headgear), HeadOnBone, look, shapes);
+        FigureShapes.DressKit(head, FigureFrame.Head, HeadOnBone, look, shapes);
+        FigureShapes.Dress(spine, FigureParts.Of(look.Vest), TorsoOnSpine, look, shapes);
+        FigureShapes.DressKit(spine, FigureFrame.Torso, TorsoOnSpine, look, shapes);
         foreach (var (index, colour) in new[]
         {
             (HumanoidRagdoll.UpperArmLeft, body), (HumanoidRagdoll.LowerArmLeft, body),
@@ -247,33 +268,32 @@ public static class SoldierTemplates
         {
             var leg = index >= HumanoidRagdoll.UpperLegLeft;
             var size = leg ? new Vector3(0.15f, 0.22f, 0.15f) : new Vector3(0.12f, 0.15f, 0.12f);
-            shapes.Add(Part(bones[index].Transform, "Limb", PrimitiveShape.Capsule, new Vector3(0f, leg ? -0.22f : -0.15f, 0f), size, colour, outline: true));
+            var bone = bones[index].Transform;
+            shapes.Add(Part(bone, "Limb", PrimitiveShape.Capsule, new Vector3(0f, leg ? -0.22f : -0.15f, 0f), size, colour, outline: true));
+            if (index is HumanoidRagdoll.LowerLegLeft or HumanoidRagdoll.LowerLegRight)
+            {
+                shapes.Add(Part(bone, "Boot", PrimitiveShape.Capsule, new Vector3(0f, -0.36f, 0f), new Vector3(0.15f, 0.1f, 0.15f), look.BootColor, outline: true));
+                shapes.Add(Part(bone, "Foot", PrimitiveShape.Box, new Vector3(0f, -0.42f, 0.06f), new Vector3(0.12f, 0.09f, 0.27f), look.BootColor, outline: true));
+            }
+            else if (index is HumanoidRagdoll.LowerArmLeft or HumanoidRagdoll.LowerArmRight)
+            {
+                shapes.Add(Part(bone, "Glove", PrimitiveShape.Sphere, new Vector3(0f, -0.32f, 0f), new Vector3(0.1f, 0.105f, 0.115f), look.GloveColor, outline: true));
+            }
         }
 
         return shapes;
     }
 
-    /// <summary>The gun dropped at death: drawn by the figure while held, then by its own shape.</summary>
-    private static GameObject Gun(GameObject root, EnemyValues.Soldier values, Look look)
+    /// <summary>The gun dropped at death: drawn by the figure while held, then by its own shapes, added to <paramref name="corpse"/>.</summary>
+    private static GameObject Gun(GameObject root, EnemyValues.Soldier values, FigureRenderer look, List<ShapeRenderer> corpse)
     {
         var gun = new GameObject("Gun", root.Transform) { Layer = root.Layer };
         gun.Transform.LocalPosition = new Vector3(0.2f, 1.2f, 0.35f);
-        var (size, shape, colour, at) = values.Weapon switch
-        {
-            WeaponType.Bazuka => (new Vector3(0.16f, 0.5f, 0.16f), PrimitiveShape.Cylinder, new Color(0.3f, 0.35f, 0.25f), new Vector3(0.05f, 0.4f, 0f)),
-            WeaponType.Sniper => (new Vector3(0.06f, 0.08f, 1.25f), PrimitiveShape.Box, Dark, Vector3.Zero),
-            WeaponType.ShieldAndPistol => (new Vector3(0.05f, 0.12f, 0.25f), PrimitiveShape.Box, Dark, Vector3.Zero),
-            WeaponType.Gernade => (new Vector3(0.14f, 0.14f, 0.14f), PrimitiveShape.Sphere, look.Accent, Vector3.Zero),
-            _ => (new Vector3(0.06f, 0.1f, 0.85f), PrimitiveShape.Box, Dark, Vector3.Zero),
-        };
-        var model = Part(gun.Transform, "Model", shape, at, size, colour, outline: true);
-        if (values.Weapon == WeaponType.Bazuka)
-        {
-            // The launcher rides on the shoulder, so it is drawn while held too.
-            model.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-            model.GameObject.Name = "Launcher";
-        }
+        var model = new GameObject("Model", gun.Transform) { Layer = root.Layer };
 
+        // The weapon's lists put the grip at the origin; the model is centred on its receiver.
+        model.Transform.LocalPosition = new Vector3(0f, -0.05f, -0.1f);
+        FigureShapes.Dress(model.Transform, FigureParts.Of(look.Weapon), Vector3.Zero, look, corpse);
         gun.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.1f, 0.12f, values.Weapon == WeaponType.Sniper ? 1.2f : 0.6f));
         gun.AddComponent<Rigidbody>(r =>
         {
@@ -283,14 +303,13 @@ public static class SoldierTemplates
         return gun;
     }
 
-    private static Shield ShieldObject(GameObject root)
+    private static Shield ShieldObject(GameObject root, Color colour)
     {
         // The plate ends below the bearer's head (from 1.48 up): it stops body shots, and the head
         // over its rim is what the player aims at. Taller, it left nothing a shot could reach.
         var obj = new GameObject("Shield", root.Transform) { Tag = MetalTag };
         obj.Transform.LocalPosition = new Vector3(0f, ShieldCentreHeight, 0.5f);
-        Part(obj.Transform, "Plate", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.85f, ShieldHeight, 0.06f), new Color(0.55f, 0.6f, 0.65f), outline: true);
-        Part(obj.Transform, "Window", PrimitiveShape.Box, new Vector3(0f, 0.42f, 0.035f), new Vector3(0.4f, 0.1f, 0.01f), new Color(0.25f, 0.35f, 0.45f));
+        ShieldPlate(obj.Transform, colour);
         obj.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.85f, ShieldHeight, 0.08f));
         obj.AddComponent<Rigidbody>(r =>
         {
@@ -300,6 +319,21 @@ public static class SoldierTemplates
         var remover = obj.AddComponent<DestroyThisObject>(d => d.Delay = ShieldDropDelay);
         remover.Enabled = false;
         return obj.AddComponent<Shield>(s => s.destroyThisObject = remover);
+    }
+
+    /// <summary>
+    /// The shield's look under <paramref name="parent"/>: a plate in the bearer's colour on a dark rim,
+    /// a framed window with a glint, a white stripe and a bolt line.
+    /// </summary>
+    public static void ShieldPlate(Transform parent, Color colour)
+    {
+        Part(parent, "Plate", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.85f, ShieldHeight, 0.06f), colour, outline: true);
+        Part(parent, "Rim", PrimitiveShape.Box, new Vector3(0f, 0f, -0.02f), new Vector3(0.9f, ShieldHeight + 0.05f, 0.05f), Dark, outline: true);
+        Part(parent, "Window frame", PrimitiveShape.Box, new Vector3(0f, 0.4f, 0.032f), new Vector3(0.5f, 0.2f, 0.01f), Dark);
+        Part(parent, "Window", PrimitiveShape.Box, new Vector3(0f, 0.4f, 0.038f), new Vector3(0.44f, 0.14f, 0.01f), new Color(0.55f, 0.72f, 0.85f));
+        Part(parent, "Glint", PrimitiveShape.Box, new Vector3(-0.12f, 0.42f, 0.044f), new Vector3(0.05f, 0.12f, 0.004f), new Color(0.9f, 0.95f, 1f));
+        Part(parent, "Stripe", PrimitiveShape.Box, new Vector3(0f, 0.02f, 0.034f), new Vector3(0.78f, 0.09f, 0.01f), new Color(0.95f, 0.95f, 0.9f));
+        Part(parent, "Bolt", PrimitiveShape.Box, new Vector3(0f, -0.36f, 0.034f), new Vector3(0.6f, 0.03f, 0.01f), Dark);
     }
 
     private static GameObject Muzzle(GameObject spawnPoint) => EffectTemplates.Muzzle(spawnPoint.Transform);
