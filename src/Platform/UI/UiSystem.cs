@@ -29,6 +29,7 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
     private bool clickEligible;
     private bool dragging;
     private readonly KeyboardFocus focus;
+    private readonly CanvasDrawOrder drawOrder = new();
 
     public UiSystem(EngineHost host)
     {
@@ -78,11 +79,15 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
     /// <summary>Brings every live canvas's rectangles up to date with the window and the layout groups.</summary>
     public void UpdateLayout()
     {
-        foreach (var canvas in UiTraversal.CanvasesInDrawOrder(host))
+        var order = CanvasesInDrawOrder();
+        for (var i = 0; i < order.Count; i++)
         {
-            UiLayout.Rebuild(canvas.RectTransform, Measurer);
+            UiLayout.Rebuild(order[i].RectTransform, Measurer);
         }
     }
+
+    /// <summary>The sorting-root canvases in drawing order, in a list this system refills on every call.</summary>
+    internal List<Canvas> CanvasesInDrawOrder() => drawOrder.Sort(host, canvases);
 
     /// <summary>The topmost widget the pointer can hit at a window point (top-left origin), or null.</summary>
     public Graphic? HitTest(Vector2 windowPoint)
