@@ -234,6 +234,13 @@ public sealed class GameObject : EngineObject
         return result;
     }
 
+    /// <summary>The same search into a list the caller keeps (cleared first), for code that searches every frame.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+    }
+
     private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy)
