@@ -305,6 +305,19 @@ internal sealed class Lifecycle
     }
 
     /// <summary>Calls a life-cycle method; an exception is logged and the frame goes on.</summary>
+    /// <summary>The same guard with an argument passed through, so the call can be a static lambda (no closure per call).</summary>
+    public void Guard<TArg>(Behaviour b, TArg arg, Action<Behaviour, TArg> call, string what)
+    {
+        try
+        {
+            call(b, arg);
+        }
+        catch (Exception e)
+        {
+            host.Log.Exception(e, $"{what} of {b}");
+        }
+    }
+
     public void Guard(Behaviour b, Action<Behaviour> call, string what)
     {
         try

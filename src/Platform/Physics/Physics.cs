@@ -33,7 +33,8 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
     private HashSet<ContactPair> triggerPairs = new();
     private HashSet<ContactPair> triggerScratch = new();
     private readonly List<ContactPair> events = new();
-    private readonly List<Behaviour> receiverScratch = new();
+    private readonly List<List<Behaviour>> receiverLists = new();
+    private int deliveryDepth;
     private readonly HashSet<ArbiterKey> newContacts = new();
     private readonly Action<Arbiter> onBeginCollide;
     private readonly DynamicTree.RayCastFilterPre rayPre;
