@@ -304,7 +304,6 @@ internal sealed class Lifecycle
         b.MarkDestroyed();
     }
 
-    /// <summary>Calls a life-cycle method; an exception is logged and the frame goes on.</summary>
     /// <summary>The same guard with an argument passed through, so the call can be a static lambda (no closure per call).</summary>
     public void Guard<TArg>(Behaviour b, TArg arg, Action<Behaviour, TArg> call, string what)
     {
@@ -318,6 +317,7 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>Calls a life-cycle method; an exception is logged and the frame goes on.</summary>
     public void Guard(Behaviour b, Action<Behaviour> call, string what)
     {
         try

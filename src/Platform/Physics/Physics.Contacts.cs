@@ -273,8 +273,13 @@ public sealed partial class Physics
 
     private void DropPairsOf(Collider collider)
     {
-        triggerPairs.RemoveWhere(p => ReferenceEquals(p.A, collider) || ReferenceEquals(p.B, collider));
+        // Through a kept predicate reading a field: a lambda over the collider would be made per removal.
+        dropping = collider;
+        triggerPairs.RemoveWhere(isDropping);
+        dropping = null;
     }
+
+    private bool IsDropping(ContactPair pair) => ReferenceEquals(pair.A, dropping) || ReferenceEquals(pair.B, dropping);
 
     /// <summary>Calls a contact method on the behaviours of the collider's object and of its rigid body's object.</summary>
     private void Deliver(Collider to, Collider other, Action<Behaviour, Collider> call, string what)

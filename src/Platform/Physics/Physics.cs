@@ -38,6 +38,8 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
     private readonly HashSet<ArbiterKey> newContacts = new();
     private readonly Action<Arbiter> onBeginCollide;
     private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly Predicate<ContactPair> isDropping;
+    private Collider? dropping;
     private bool structureDirty = true;
     private int structureVersion;
     private bool depthDirty = true;
@@ -64,6 +66,7 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
         };
         onBeginCollide = OnBeginCollide;
         rayPre = AcceptsRayCandidate;
+        isDropping = IsDropping;
     }
 
     // Jitter2 keeps its buffers in unmanaged memory: the host frees them when it is disposed, the
