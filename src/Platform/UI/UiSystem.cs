@@ -341,8 +341,11 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
 
         var screen = Screen.Of(host);
         var normalized = new Vector2(windowPoint.X / screen.Width, windowPoint.Y / screen.Height);
-        foreach (var overlay in overlays.Shown)
+        // By index: a foreach over the read-only list would box its enumerator on every hit test.
+        var shown = overlays.Shown;
+        for (var i = 0; i < shown.Count; i++)
         {
+            var overlay = shown[i];
             var r = overlay.NormalizedRect;
             if (overlay.Kind == OverlayKind.FullScreen ||
                 (normalized.X >= r.X && normalized.X < r.X + r.Z && normalized.Y >= r.Y && normalized.Y < r.Y + r.W))
