@@ -24,6 +24,9 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
     private int itemsFrame = -1;
     private GameObject? hovered;
     private readonly List<IPointerEnterHandler> entered = new();
+
+    // The handlers under the pointer now, refilled whenever the hover changes.
+    private readonly List<IPointerEnterHandler> hoverScratch = new();
     private Component? pressTarget;
     private Component? dragTarget;
     private bool clickEligible;
@@ -300,7 +303,8 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
         }
 
         hovered = hitObject;
-        var now = new List<IPointerEnterHandler>();
+        var now = hoverScratch;
+        now.Clear();
         for (var t = hitObject?.Transform; t is not null; t = t.Parent)
         {
             t.GameObject.GetComponents(now);
@@ -324,6 +328,7 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
 
         entered.Clear();
         entered.AddRange(now);
+        now.Clear();
     }
 
     /// <summary>A full-screen overlay is up, or a banner lies under the point.</summary>
