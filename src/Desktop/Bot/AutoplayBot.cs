@@ -201,15 +201,10 @@ internal sealed class AutoplayBot : IDisposable
     {
         var h = hub!;
         // Topmost first: the defeat screen opens over the revive panel, the offers over the victory.
-        foreach (var dialogue in new[] { h.rateUsScript?.GameObject, h.TryWeaponDialogue, h.DefeatDialogue, h.ReviveDialogue, h.VictoryDialogue })
-        {
-            if (dialogue.IsAlive() && dialogue.ActiveInHierarchy)
-            {
-                return dialogue;
-            }
-        }
+        return Open(h.rateUsScript?.GameObject) ?? Open(h.TryWeaponDialogue) ?? Open(h.DefeatDialogue)
+            ?? Open(h.ReviveDialogue) ?? Open(h.VictoryDialogue);
 
-        return null;
+        static GameObject? Open(GameObject? dialogue) => dialogue.IsAlive() && dialogue.ActiveInHierarchy ? dialogue : null;
     }
 
     private void Answer(GameObject dialogue)

@@ -43,6 +43,17 @@ internal sealed class BotFighter : IDisposable
     private readonly ScriptedInput input;
     private readonly SceneDataHolder hub;
     private readonly List<BotTarget> targets = new();
+
+    // Kept between scans, so choosing a target makes no garbage: the targets are refilled in place.
+    private readonly List<BotTarget> targetPool = new();
+    private readonly List<Collider> colliderScratch = new();
+    private readonly List<EnemyScript> enemies = new();
+    private readonly List<CowBoyBossScript> bosses = new();
+    private readonly List<HelicopterScript> helicopters = new();
+    private readonly List<PlayerDesktopControls> controlsFound = new();
+    private readonly Func<Vector3, bool> reachable;
+    private KitMouseLook? reachLook;
+    private Vector3 reachEye;
     private KitWeaponInventory? subscribed;
     private double lastShotAt = double.NegativeInfinity;
     private double nextPressAt;
@@ -62,6 +73,7 @@ internal sealed class BotFighter : IDisposable
         this.host = host;
         this.input = input;
         this.hub = hub;
+        reachable = p => Reachable(reachLook!, reachEye, p);
     }
 
     /// <summary>Shots fired in this mission.</summary>
@@ -365,27 +377,30 @@ internal sealed class BotFighter : IDisposable
         {
             lastScanFrame = frame;
             targets.Clear();
-            foreach (var enemy in host.FindObjectsOfType<EnemyScript>())
+            host.FindObjectsOfType(enemies);
+            foreach (var enemy in enemies)
             {
                 if (!enemy.IsDead && enemy.IsEnemyActive)
                 {
-                    targets.Add(BotTarget.Of(enemy.GameObject));
+                    AddTarget(enemy.GameObject);
                 }
             }
 
-            foreach (var boss in host.FindObjectsOfType<CowBoyBossScript>())
+            host.FindObjectsOfType(bosses);
+            foreach (var boss in bosses)
             {
                 if (!boss.IsDead)
                 {
-                    targets.Add(BotTarget.Of(boss.GameObject));
+                    AddTarget(boss.GameObject);
                 }
             }
 
-            foreach (var helicopter in host.FindObjectsOfType<HelicopterScript>())
+            host.FindObjectsOfType(helicopters);
+            foreach (var helicopter in helicopters)
             {
                 if (!helicopter.IsDestryed)
                 {
-                    targets.Add(BotTarget.Of(helicopter.GameObject));
+                    AddTarget(helicopter.GameObject);
                 }
             }
 
@@ -403,7 +418,21 @@ internal sealed class BotFighter : IDisposable
         }
 
         targets.RemoveAll(t => !Alive(t.Root));
-        aim = TargetChooser.Choose(physics, eye, zoom.Transform.Forward, zoom.mask, targets, p => Reachable(look, eye, p));
+        reachLook = look;
+        reachEye = eye;
+        aim = TargetChooser.Choose(physics, eye, zoom.Transform.Forward, zoom.mask, targets, reachable);
+    }
+
+    private void AddTarget(GameObject root)
+    {
+        if (targets.Count == targetPool.Count)
+        {
+            targetPool.Add(new BotTarget());
+        }
+
+        var target = targetPool[targets.Count];
+        target.Fill(root, colliderScratch);
+        targets.Add(target);
     }
 
     private static bool Alive(GameObject root) =>
@@ -481,9 +510,16 @@ internal sealed class BotFighter : IDisposable
         }
     }
 
-    private static PlayerDesktopControls? Controls(PlayerCustomScript player) =>
-        player.FPSPlayerComponent?.GetComponentInParent<PlayerDesktopControls>()
-        ?? player.Host.FindObjectsOfType<PlayerDesktopControls>().FirstOrDefault();
+    private PlayerDesktopControls? Controls(PlayerCustomScript player)
+    {
+        if (player.FPSPlayerComponent?.GetComponentInParent<PlayerDesktopControls>() is { } own)
+        {
+            return own;
+        }
+
+        host.FindObjectsOfType(controlsFound);
+        return controlsFound.Count > 0 ? controlsFound[0] : null;
+    }
 
     /// <summary>
     /// Taps the player's key for a button, as a player at the keyboard would. The key goes through the

@@ -5,34 +5,45 @@ using Sniper.Game.Player;
 
 namespace Desktop.Bot;
 
-/// <summary>Something the bot may shoot: the opponent's root, its head collider when it has one, and its other colliders.</summary>
-internal sealed record BotTarget(GameObject Root, Collider? Head, IReadOnlyList<Collider> Body)
+/// <summary>
+/// Something the bot may shoot: the opponent's root, its head collider when it has one, and its other
+/// colliders. The fighter keeps these and refills them on each scan, so a scan makes no garbage.
+/// </summary>
+internal sealed class BotTarget
 {
     public const string HeadTag = "Headshot";
 
-    /// <summary>Sorts the colliders under <paramref name="root"/> into head and body.</summary>
-    public static BotTarget Of(GameObject root)
+    private readonly List<Collider> body = new();
+
+    public GameObject Root { get; private set; } = null!;
+
+    public Collider? Head { get; private set; }
+
+    public List<Collider> Body => body;
+
+    /// <summary>Sorts the colliders under <paramref name="root"/> into head and body; <paramref name="scratch"/> is the caller's.</summary>
+    public void Fill(GameObject root, List<Collider> scratch)
     {
-        Collider? head = null;
-        var body = new List<Collider>();
-        foreach (var collider in root.GetComponentsInChildren<Collider>())
+        Root = root;
+        Head = null;
+        body.Clear();
+        root.GetComponentsInChildren(scratch);
+        foreach (var collider in scratch)
         {
             if (collider.IsTrigger || !TakesTheKill(collider))
             {
                 continue;
             }
 
-            if (head is null && collider.GameObject.CompareTag(HeadTag))
+            if (Head is null && collider.GameObject.CompareTag(HeadTag))
             {
-                head = collider;
+                Head = collider;
             }
             else
             {
                 body.Add(collider);
             }
         }
-
-        return new BotTarget(root, head, body);
     }
 
     /// <summary>

@@ -15,7 +15,7 @@ internal static class TargetChooser
     // Any head beats any body: the turn angle never reaches this.
     private const float BodyPenalty = 1000f;
 
-    public static AimChoice? Choose(IPhysicsQueries physics, Vector3 eye, Vector3 forward, int mask, IEnumerable<BotTarget> targets,
+    public static AimChoice? Choose(IPhysicsQueries physics, Vector3 eye, Vector3 forward, int mask, List<BotTarget> targets,
         Func<Vector3, bool>? reachable = null)
     {
         AimChoice? best = null;

@@ -128,8 +128,11 @@ public sealed class Animation : Core.Behaviour, IAnimated
         var passes = clip.Loop ? (int)MathF.Floor(to) : 0;
         for (var pass = clip.Loop ? (int)MathF.Floor(from) : 0; pass <= passes; pass++)
         {
-            foreach (var e in clip.Events)
+            // By index: a foreach over the read-only list boxes its enumerator every frame.
+            var events = clip.Events;
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 var at = pass + e.NormalizedTime;
                 if ((at > from || fromSeconds == 0f) && at <= to && at >= from)
                 {

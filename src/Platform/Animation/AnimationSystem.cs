@@ -10,6 +10,7 @@ public sealed class AnimationSystem : IAnimationSystem
 {
     private readonly List<IAnimated> items = new();
     private IAnimated[] snapshot = [];
+    private int snapshotCount;
     private bool dirty;
     private readonly EngineHost host;
 
@@ -35,13 +36,23 @@ public sealed class AnimationSystem : IAnimationSystem
     {
         if (dirty)
         {
-            snapshot = items.ToArray();
+            // Refilled in place: animators come and go with every spawn and death.
+            if (snapshot.Length < items.Count)
+            {
+                snapshot = new IAnimated[Math.Max(items.Count, snapshot.Length * 2)];
+            }
+
+            Array.Clear(snapshot, items.Count, snapshotCount > items.Count ? snapshotCount - items.Count : 0);
+            items.CopyTo(snapshot);
+            snapshotCount = items.Count;
             dirty = false;
         }
 
         // A snapshot, because events may enable, disable or destroy animators while this runs.
-        foreach (var item in snapshot)
+        var count = snapshotCount;
+        for (var i = 0; i < count; i++)
         {
+            var item = snapshot[i];
             if (!item.IsActiveAndEnabled)
             {
                 continue;

@@ -30,6 +30,9 @@ public sealed class Animator : Behaviour, IAnimated
     private AnimatorController? controller;
     private StatePlayback? current;
     private StatePlayback? next;
+
+    // Playbacks left behind by transitions, reused by the next ones: soldiers change state all fight long.
+    private readonly List<StatePlayback> spare = new(2);
     private float fadeDuration;
     private float fadeProgress;
     private PlayRequest? pending;
@@ -278,8 +281,7 @@ public sealed class Animator : Behaviour, IAnimated
         Move(target, step, fireEvents: true);
         if (fadeProgress >= 1f && next == target)
         {
-            current = target;
-            next = null;
+            Replace(target, null);
             fadeProgress = 0f;
         }
     }
@@ -324,15 +326,14 @@ public sealed class Animator : Behaviour, IAnimated
             // lands. A cut (duration 0) finishes a fade that is on its way there.
             if (request.Duration <= 0f)
             {
-                current = source;
-                next = null;
+                Replace(source, null);
                 fadeProgress = 0f;
             }
 
             return;
         }
 
-        var start = new StatePlayback(request.State, keepTime ? 0f : request.NormalizedTime);
+        var start = Fresh(request.State, keepTime ? 0f : request.NormalizedTime);
         StartTransition(source, start, request.Duration);
     }
 
@@ -406,23 +407,51 @@ public sealed class Animator : Behaviour, IAnimated
             }
         }
 
-        StartTransition(from, new StatePlayback(t.To, 0f), t.Duration);
+        StartTransition(from, Fresh(t.To, 0f), t.Duration);
     }
 
     private void StartTransition(StatePlayback from, StatePlayback to, float duration)
     {
         if (duration <= 0f)
         {
-            current = to;
-            next = null;
+            Replace(to, null);
             fadeProgress = 0f;
             return;
         }
 
-        current = from;
-        next = to;
+        Replace(from, to);
         fadeDuration = duration;
         fadeProgress = 0f;
+    }
+
+    private StatePlayback Fresh(AnimatorState state, float normalizedTime)
+    {
+        if (spare.Count == 0)
+        {
+            return new StatePlayback(state, normalizedTime);
+        }
+
+        var playback = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        playback.Restart(state, normalizedTime);
+        return playback;
+    }
+
+    /// <summary>Sets the playing pair; a playback no longer in it is kept for reuse.</summary>
+    private void Replace(StatePlayback newCurrent, StatePlayback? newNext)
+    {
+        Keep(current, newCurrent, newNext);
+        Keep(next, newCurrent, newNext);
+        current = newCurrent;
+        next = newNext;
+    }
+
+    private void Keep(StatePlayback? old, StatePlayback kept, StatePlayback? alsoKept)
+    {
+        if (old is not null && !ReferenceEquals(old, kept) && !ReferenceEquals(old, alsoKept) && !spare.Contains(old))
+        {
+            spare.Add(old);
+        }
     }
 
     private void Move(StatePlayback playback, float step, bool fireEvents)

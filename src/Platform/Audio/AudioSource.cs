@@ -31,7 +31,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             loop = value;
-            Audio.OnVoice(voice, (b, v) => b.SetLoop(v, value));
+            Audio.OnVoice(voice, value, static (b, v, on) => b.SetLoop(v, on));
         }
     }
 
@@ -53,7 +53,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             pitch = float.IsFinite(value) && value > 0f ? value : 1f;
-            Audio.OnVoice(voice, (b, v) => b.SetPitch(v, pitch));
+            Audio.OnVoice(voice, pitch, static (b, v, p) => b.SetPitch(v, p));
         }
     }
 
@@ -90,7 +90,7 @@ public sealed class AudioSource : Behaviour
                 return true;
             }
 
-            oneShots.RemoveAll(v => !Audio.IsPlaying(v));
+            PruneOneShots();
             return oneShots.Count > 0;
         }
     }
@@ -132,7 +132,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
 
-        oneShots.RemoveAll(v => !Audio.IsPlaying(v));
+        PruneOneShots();
         var (gain, pan) = Audio.PlacementOf(this);
         var v = Audio.Play(clip, new VoiceSettings(EffectiveVolume * Math.Clamp(volumeScale, 0f, 1f), pitch, Gain: gain, Pan: pan));
         if (v > 0)
@@ -148,7 +148,7 @@ public sealed class AudioSource : Behaviour
         StopMain();
         foreach (var v in oneShots)
         {
-            Audio.OnVoice(v, static (b, h) => b.Stop(h));
+            Audio.OnVoice(v, 0, static (b, h, _) => b.Stop(h));
         }
 
         oneShots.Clear();
@@ -173,11 +173,12 @@ public sealed class AudioSource : Behaviour
     /// <summary>Moves every voice of this source to where it is heard now; false once nothing sounds.</summary>
     internal bool Reposition(float gain, float pan)
     {
-        Audio.OnVoice(voice, (b, h) => b.SetPlacement(h, gain, pan));
-        oneShots.RemoveAll(v => !Audio.IsPlaying(v));
+        var placement = (gain, pan);
+        Audio.OnVoice(voice, placement, static (b, h, p) => b.SetPlacement(h, p.gain, p.pan));
+        PruneOneShots();
         foreach (var v in oneShots)
         {
-            Audio.OnVoice(v, (b, h) => b.SetPlacement(h, gain, pan));
+            Audio.OnVoice(v, placement, static (b, h, p) => b.SetPlacement(h, p.gain, p.pan));
         }
 
         return IsPlaying || paused;
@@ -186,24 +187,36 @@ public sealed class AudioSource : Behaviour
     private void SetPaused(bool value)
     {
         paused = value;
-        Audio.OnVoice(voice, (b, v) => b.SetPaused(v, value));
+        Audio.OnVoice(voice, value, static (b, v, on) => b.SetPaused(v, on));
         foreach (var v in oneShots)
         {
-            Audio.OnVoice(v, (b, h) => b.SetPaused(h, value));
+            Audio.OnVoice(v, value, static (b, h, on) => b.SetPaused(h, on));
         }
     }
 
     private void StopMain()
     {
-        Audio.OnVoice(voice, static (b, v) => b.Stop(v));
+        Audio.OnVoice(voice, 0, static (b, v, _) => b.Stop(v));
         voice = 0;
         paused = false;
     }
 
     private void ApplyVolume()
     {
-        var v = EffectiveVolume;
-        Audio.OnVoice(voice, (b, h) => b.SetVolume(h, v));
+        Audio.OnVoice(voice, EffectiveVolume, static (b, h, v) => b.SetVolume(h, v));
+    }
+
+    /// <summary>Forgets one-shots that have finished; a loop, not RemoveAll, so no closure is made each frame.</summary>
+    private void PruneOneShots()
+    {
+        var audio = Audio;
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!audio.IsPlaying(oneShots[i]))
+            {
+                oneShots.RemoveAt(i);
+            }
+        }
     }
 
     private bool CanPlay(string what)

@@ -117,57 +117,82 @@ public sealed class AudioSystem : ILateFrameSystem, IDisposable
 
     private void PlacePositionalSources()
     {
-        if (positional.Count == 0)
+        // Compacted in place, in order: RemoveAll with a lambda would make a closure every frame.
+        var kept = 0;
+        for (var i = 0; i < positional.Count; i++)
         {
-            return;
-        }
-
-        positional.RemoveAll(source =>
-        {
+            var source = positional[i];
             if (!source.IsAlive() || !source.IsActiveAndEnabled)
             {
-                return true;
+                continue;
             }
 
             var (gain, pan) = PlacementOf(source);
-            return !source.Reposition(gain, pan);
-        });
+            if (source.Reposition(gain, pan))
+            {
+                positional[kept++] = source;
+            }
+        }
+
+        positional.RemoveRange(kept, positional.Count - kept);
     }
 
+    // The voice calls below are asked many times a frame: each catches the failure itself rather than
+    // handing a closure to Guard.
     internal int Play(AudioClip clip, VoiceSettings settings)
     {
-        var handle = 0;
-        Guard(b => handle = b.Play(clip, settings), "play " + clip.Name);
-        return handle;
+        try
+        {
+            return Backend.Play(clip, settings);
+        }
+        catch (Exception e) when (Backend is not NullAudioBackend)
+        {
+            Fail(e, "play " + clip.Name);
+            return 0;
+        }
     }
 
     internal bool IsPlaying(int voice)
     {
-        var playing = false;
-        if (voice > 0)
+        try
         {
-            Guard(b => playing = b.IsPlaying(voice), "query a voice");
+            return voice > 0 && Backend.IsPlaying(voice);
         }
-
-        return playing;
+        catch (Exception e) when (Backend is not NullAudioBackend)
+        {
+            Fail(e, "query a voice");
+            return false;
+        }
     }
 
     internal float GetTime(int voice)
     {
-        var time = 0f;
-        if (voice > 0)
+        try
         {
-            Guard(b => time = b.GetTime(voice), "query a voice");
+            return voice > 0 ? Backend.GetTime(voice) : 0f;
         }
-
-        return time;
+        catch (Exception e) when (Backend is not NullAudioBackend)
+        {
+            Fail(e, "query a voice");
+            return 0f;
+        }
     }
 
-    internal void OnVoice(int voice, Action<IAudioBackend, int> call)
+    /// <summary>Changes a voice; the argument is passed through so the call can be a static lambda.</summary>
+    internal void OnVoice<TArg>(int voice, TArg arg, Action<IAudioBackend, int, TArg> call)
     {
-        if (voice > 0)
+        if (voice <= 0)
         {
-            Guard(b => call(b, voice), "change a voice");
+            return;
+        }
+
+        try
+        {
+            call(Backend, voice, arg);
+        }
+        catch (Exception e) when (Backend is not NullAudioBackend)
+        {
+            Fail(e, "change a voice");
         }
     }
 
@@ -179,17 +204,22 @@ public sealed class AudioSystem : ILateFrameSystem, IDisposable
         }
         catch (Exception e) when (Backend is not NullAudioBackend)
         {
-            host.Log.Warning($"Audio: the {Backend.Name} backend failed to {what} ({e.Message}); playing silently from now on.");
-            try
-            {
-                Backend.Dispose();
-            }
-            catch (Exception disposeError)
-            {
-                host.Log.Exception(disposeError, "closing the audio backend");
-            }
-
-            Backend = new NullAudioBackend(() => host.Time.RealTime) { MasterVolume = listenerVolume };
+            Fail(e, what);
         }
+    }
+
+    private void Fail(Exception e, string what)
+    {
+        host.Log.Warning($"Audio: the {Backend.Name} backend failed to {what} ({e.Message}); playing silently from now on.");
+        try
+        {
+            Backend.Dispose();
+        }
+        catch (Exception disposeError)
+        {
+            host.Log.Exception(disposeError, "closing the audio backend");
+        }
+
+        Backend = new NullAudioBackend(() => host.Time.RealTime) { MasterVolume = listenerVolume };
     }
 }

@@ -56,19 +56,46 @@ public sealed class MixingAudioBackend : IAudioBackend
         return handle;
     }
 
-    public void Stop(int voice) => Apply(voice, timing.Stop, mixer.Stop);
+    // Each change catches the mix up first, then goes to the timing and the mixer: written out, as a
+    // pair of lambdas would be made afresh on every call.
+    public void Stop(int voice)
+    {
+        CatchUp();
+        timing.Stop(voice);
+        mixer.Stop(voice);
+    }
 
-    public void SetPaused(int voice, bool paused) => Apply(voice, v => timing.SetPaused(v, paused), v => mixer.SetPaused(v, paused));
+    public void SetPaused(int voice, bool paused)
+    {
+        CatchUp();
+        timing.SetPaused(voice, paused);
+        mixer.SetPaused(voice, paused);
+    }
 
     public bool IsPlaying(int voice) => timing.IsPlaying(voice);
 
     public float GetTime(int voice) => timing.GetTime(voice);
 
-    public void SetVolume(int voice, float volume) => Apply(voice, v => timing.SetVolume(v, volume), v => mixer.SetVolume(v, volume));
+    public void SetVolume(int voice, float volume)
+    {
+        CatchUp();
+        timing.SetVolume(voice, volume);
+        mixer.SetVolume(voice, volume);
+    }
 
-    public void SetPitch(int voice, float pitch) => Apply(voice, v => timing.SetPitch(v, pitch), v => mixer.SetPitch(v, pitch));
+    public void SetPitch(int voice, float pitch)
+    {
+        CatchUp();
+        timing.SetPitch(voice, pitch);
+        mixer.SetPitch(voice, pitch);
+    }
 
-    public void SetLoop(int voice, bool loop) => Apply(voice, v => timing.SetLoop(v, loop), v => mixer.SetLoop(v, loop));
+    public void SetLoop(int voice, bool loop)
+    {
+        CatchUp();
+        timing.SetLoop(voice, loop);
+        mixer.SetLoop(voice, loop);
+    }
 
     public void SetPlacement(int voice, float gain, float pan)
     {
@@ -98,13 +125,6 @@ public sealed class MixingAudioBackend : IAudioBackend
         {
             sink.Dispose();
         }
-    }
-
-    private void Apply(int voice, Action<int> onTiming, Action<int> onMixer)
-    {
-        CatchUp();
-        onTiming(voice);
-        onMixer(voice);
     }
 
     private void CatchUp()

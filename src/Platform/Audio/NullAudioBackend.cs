@@ -13,6 +13,9 @@ public sealed class NullAudioBackend(Func<double> realTime) : IAudioBackend
     private readonly Dictionary<int, Voice> voices = new();
     private readonly Queue<string> history = new();
     private readonly List<int> finished = new();
+
+    // Voices that ended, reused by the next plays: a fight starts several sounds a second.
+    private readonly Stack<Voice> spare = new();
     private int nextHandle = 1;
 
     public string Name => "null";
@@ -30,7 +33,9 @@ public sealed class NullAudioBackend(Func<double> realTime) : IAudioBackend
     {
         ArgumentNullException.ThrowIfNull(clip);
         var handle = nextHandle++;
-        voices[handle] = new Voice(clip, settings.Loop, settings.Pitch, settings.Volume, realTime(), Math.Max(0f, settings.StartTime));
+        var voice = spare.Count > 0 ? spare.Pop() : new Voice();
+        voice.Start(clip, settings.Loop, settings.Pitch, settings.Volume, realTime(), Math.Max(0f, settings.StartTime));
+        voices[handle] = voice;
         PlayCount++;
         history.Enqueue(clip.Name);
         if (history.Count > HistoryCapacity)
@@ -41,7 +46,13 @@ public sealed class NullAudioBackend(Func<double> realTime) : IAudioBackend
         return handle;
     }
 
-    public void Stop(int voice) => voices.Remove(voice);
+    public void Stop(int voice)
+    {
+        if (voices.Remove(voice, out var ended))
+        {
+            spare.Push(ended);
+        }
+    }
 
     public void SetPaused(int voice, bool paused)
     {
@@ -103,7 +114,7 @@ public sealed class NullAudioBackend(Func<double> realTime) : IAudioBackend
 
         foreach (var handle in finished)
         {
-            voices.Remove(handle);
+            Stop(handle);
         }
 
         finished.Clear();
@@ -111,23 +122,34 @@ public sealed class NullAudioBackend(Func<double> realTime) : IAudioBackend
 
     public void Dispose() => voices.Clear();
 
-    private sealed class Voice(AudioClip clip, bool loop, float pitch, float volume, double now, double startAt)
+    private sealed class Voice
     {
         // Rounding slack, so a clip of N frames' length ends on frame N and not one later.
         private const double Slack = 1e-6;
 
-        private double since = now;
-        private double playedBefore = startAt;
+        private double since;
+        private double playedBefore;
 
-        public AudioClip Clip { get; } = clip;
+        public AudioClip Clip { get; private set; } = null!;
 
-        public bool Loop { get; set; } = loop;
+        public bool Loop { get; set; }
 
-        public float Pitch { get; set; } = pitch;
+        public float Pitch { get; set; }
 
-        public float Volume { get; set; } = volume;
+        public float Volume { get; set; }
 
         public bool Paused { get; set; }
+
+        public void Start(AudioClip clip, bool loop, float pitch, float volume, double now, double startAt)
+        {
+            Clip = clip;
+            Loop = loop;
+            Pitch = pitch;
+            Volume = volume;
+            Paused = false;
+            since = now;
+            playedBefore = startAt;
+        }
 
         /// <summary>Clip seconds played up to <paramref name="time"/>.</summary>
         public double Played(double time) => playedBefore + (Paused ? 0.0 : (time - since) * Math.Max(0f, Pitch));

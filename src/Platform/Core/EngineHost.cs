@@ -612,7 +612,7 @@ public sealed class EngineHost : IDisposable
     {
         foreach (var scene in Scenes.AllLiveScenes())
         {
-            foreach (var root in scene.GetRootGameObjects())
+            foreach (var root in scene.RootObjects)
             {
                 if (FirstIn(root, includeInactive) is T found)
                 {
@@ -650,17 +650,23 @@ public sealed class EngineHost : IDisposable
     /// <summary>Components of that type on every live object, in hierarchy order (scene by scene, depth first).</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
-        // The same walk as AllObjects, without an iterator per object: the bot and the game call this every frame.
         var result = new List<T>();
+        FindObjectsOfType(result, includeInactive);
+        return result;
+    }
+
+    /// <summary>The same search into a list the caller keeps (cleared first): the bot and the game search every frame.</summary>
+    public void FindObjectsOfType<T>(List<T> result, bool includeInactive = false) where T : class
+    {
+        // The same walk as AllObjects, without an iterator per object.
+        result.Clear();
         foreach (var scene in Scenes.AllLiveScenes())
         {
-            foreach (var root in scene.GetRootGameObjects())
+            foreach (var root in scene.RootObjects)
             {
                 AddFrom(root, includeInactive, result);
             }
         }
-
-        return result;
 
         static void AddFrom(GameObject obj, bool includeInactive, List<T> result)
         {

@@ -103,7 +103,7 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
@@ -232,6 +232,13 @@ public sealed class GameObject : EngineObject
         var result = new List<T>();
         CollectInChildren(result, includeInactive);
         return result;
+    }
+
+    /// <summary>The same search into a list the caller keeps (cleared first), for code that searches every frame.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
     }
 
     private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class

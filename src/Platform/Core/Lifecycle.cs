@@ -304,6 +304,19 @@ internal sealed class Lifecycle
         b.MarkDestroyed();
     }
 
+    /// <summary>The same guard with an argument passed through, so the call can be a static lambda (no closure per call).</summary>
+    public void Guard<TArg>(Behaviour b, TArg arg, Action<Behaviour, TArg> call, string what)
+    {
+        try
+        {
+            call(b, arg);
+        }
+        catch (Exception e)
+        {
+            host.Log.Exception(e, $"{what} of {b}");
+        }
+    }
+
     /// <summary>Calls a life-cycle method; an exception is logged and the frame goes on.</summary>
     public void Guard(Behaviour b, Action<Behaviour> call, string what)
     {

@@ -20,7 +20,7 @@ public sealed class TimedCalls
     internal void Schedule(Behaviour owner, string methodName, float delay, float repeat)
     {
         var method = MethodCache.Pick(MethodCache.Find(owner.GetType(), methodName), null);
-        if (method is null || method.GetParameters().Length != 0)
+        if (method is null || MethodCache.Parameters(method).Length != 0)
         {
             host.Log.Warning($"Timed call '{methodName}' not scheduled: {owner} has no such method without parameters.");
             return;

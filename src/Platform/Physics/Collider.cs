@@ -12,6 +12,10 @@ public abstract class Collider : PhysicsComponent
     private bool enabled = true;
     private bool isTrigger;
     private Vector3 center;
+    private Collision? asContact;
+
+    /// <summary>This collider as the other side of a contact; made once, as it never changes.</summary>
+    internal Collision AsContact => asContact ??= new Collision(this);
 
     public bool Enabled
     {

@@ -30,8 +30,8 @@ public sealed partial class Physics
         newContacts.Clear();
         foreach (var pair in events)
         {
-            Deliver(pair.A, pair.B, static (x, other) => x.OnCollisionEnter(new Collision(other)), "OnCollisionEnter");
-            Deliver(pair.B, pair.A, static (x, other) => x.OnCollisionEnter(new Collision(other)), "OnCollisionEnter");
+            Deliver(pair.A, pair.B, static (x, other) => x.OnCollisionEnter(other.AsContact), "OnCollisionEnter");
+            Deliver(pair.B, pair.A, static (x, other) => x.OnCollisionEnter(other.AsContact), "OnCollisionEnter");
         }
     }
 
@@ -273,8 +273,13 @@ public sealed partial class Physics
 
     private void DropPairsOf(Collider collider)
     {
-        triggerPairs.RemoveWhere(p => ReferenceEquals(p.A, collider) || ReferenceEquals(p.B, collider));
+        // Through a kept predicate reading a field: a lambda over the collider would be made per removal.
+        dropping = collider;
+        triggerPairs.RemoveWhere(isDropping);
+        dropping = null;
     }
+
+    private bool IsDropping(ContactPair pair) => ReferenceEquals(pair.A, dropping) || ReferenceEquals(pair.B, dropping);
 
     /// <summary>Calls a contact method on the behaviours of the collider's object and of its rigid body's object.</summary>
     private void Deliver(Collider to, Collider other, Action<Behaviour, Collider> call, string what)
@@ -299,16 +304,31 @@ public sealed partial class Physics
             return;
         }
 
-        // A receiver may add or remove components; walk a copy.
-        var receivers = receiverScratch;
-        receivers.Clear();
-        target.GetComponents(receivers);
-        foreach (var b in receivers.ToArray())
+        // A receiver may add or remove components: walk a copy, one list per depth in case a
+        // receiver's handler delivers again.
+        if (deliveryDepth == receiverLists.Count)
         {
-            if (!b.IsDestroyed)
+            receiverLists.Add(new List<Behaviour>());
+        }
+
+        var receivers = receiverLists[deliveryDepth++];
+        try
+        {
+            receivers.Clear();
+            target.GetComponents(receivers);
+            for (var i = 0; i < receivers.Count; i++)
             {
-                host.Lifecycle.Guard(b, x => call(x, other), what);
+                var b = receivers[i];
+                if (!b.IsDestroyed)
+                {
+                    host.Lifecycle.Guard(b, (call, other), static (x, c) => c.call(x, c.other), what);
+                }
             }
+        }
+        finally
+        {
+            receivers.Clear();
+            deliveryDepth--;
         }
     }
 

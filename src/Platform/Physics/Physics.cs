@@ -33,10 +33,13 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
     private HashSet<ContactPair> triggerPairs = new();
     private HashSet<ContactPair> triggerScratch = new();
     private readonly List<ContactPair> events = new();
-    private readonly List<Behaviour> receiverScratch = new();
+    private readonly List<List<Behaviour>> receiverLists = new();
+    private int deliveryDepth;
     private readonly HashSet<ArbiterKey> newContacts = new();
     private readonly Action<Arbiter> onBeginCollide;
     private readonly DynamicTree.RayCastFilterPre rayPre;
+    private readonly Predicate<ContactPair> isDropping;
+    private Collider? dropping;
     private bool structureDirty = true;
     private int structureVersion;
     private bool depthDirty = true;
@@ -63,6 +66,7 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
         };
         onBeginCollide = OnBeginCollide;
         rayPre = AcceptsRayCandidate;
+        isDropping = IsDropping;
     }
 
     // Jitter2 keeps its buffers in unmanaged memory: the host frees them when it is disposed, the

@@ -26,7 +26,7 @@ public sealed class Scene
 
     public int RootCount => roots.Count;
 
-    public IReadOnlyList<GameObject> RootObjects => roots;
+    public ListView<GameObject> RootObjects => new(roots);
 
     public GameObject[] GetRootGameObjects() => roots.ToArray();
 

@@ -125,20 +125,7 @@ public sealed class SceneManager
     }
 
     /// <summary>Every scene whose objects are in the world: the loaded ones and the persistent one.</summary>
-    public IEnumerable<Scene> AllLiveScenes()
-    {
-        foreach (var s in loaded)
-        {
-            yield return s;
-        }
-
-        if (scratch is not null && scratch.IsLoaded)
-        {
-            yield return scratch;
-        }
-
-        yield return Persistent;
-    }
+    public LiveScenes AllLiveScenes() => new(loaded, scratch, Persistent);
 
     /// <summary>Applies queued unloads and loads; the host calls this at the end of the frame.</summary>
     internal void ProcessPending()

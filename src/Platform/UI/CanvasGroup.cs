@@ -66,25 +66,5 @@ public sealed class CanvasGroup : Behaviour
     }
 
     /// <summary>The enabled groups that apply to an object, from the nearest up to the first that ignores its parents.</summary>
-    public static IEnumerable<CanvasGroup> Groups(GameObject obj)
-    {
-        for (var t = obj.Transform; t is not null; t = t.Parent)
-        {
-            var components = t.GameObject.Components;
-            var stop = false;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is CanvasGroup { Enabled: true, IsDestroyed: false } group)
-                {
-                    yield return group;
-                    stop |= group.IgnoreParentGroups;
-                }
-            }
-
-            if (stop)
-            {
-                yield break;
-            }
-        }
-    }
+    public static CanvasGroupChain Groups(GameObject obj) => new(obj);
 }

@@ -24,11 +24,15 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
     private int itemsFrame = -1;
     private GameObject? hovered;
     private readonly List<IPointerEnterHandler> entered = new();
+
+    // The handlers under the pointer now, refilled whenever the hover changes.
+    private readonly List<IPointerEnterHandler> hoverScratch = new();
     private Component? pressTarget;
     private Component? dragTarget;
     private bool clickEligible;
     private bool dragging;
     private readonly KeyboardFocus focus;
+    private readonly CanvasDrawOrder drawOrder = new();
 
     public UiSystem(EngineHost host)
     {
@@ -78,11 +82,15 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
     /// <summary>Brings every live canvas's rectangles up to date with the window and the layout groups.</summary>
     public void UpdateLayout()
     {
-        foreach (var canvas in UiTraversal.CanvasesInDrawOrder(host))
+        var order = CanvasesInDrawOrder();
+        for (var i = 0; i < order.Count; i++)
         {
-            UiLayout.Rebuild(canvas.RectTransform, Measurer);
+            UiLayout.Rebuild(order[i].RectTransform, Measurer);
         }
     }
+
+    /// <summary>The sorting-root canvases in drawing order, in a list this system refills on every call.</summary>
+    internal List<Canvas> CanvasesInDrawOrder() => drawOrder.Sort(host, canvases);
 
     /// <summary>The topmost widget the pointer can hit at a window point (top-left origin), or null.</summary>
     public Graphic? HitTest(Vector2 windowPoint)
@@ -295,7 +303,8 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
         }
 
         hovered = hitObject;
-        var now = new List<IPointerEnterHandler>();
+        var now = hoverScratch;
+        now.Clear();
         for (var t = hitObject?.Transform; t is not null; t = t.Parent)
         {
             t.GameObject.GetComponents(now);
@@ -319,6 +328,7 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
 
         entered.Clear();
         entered.AddRange(now);
+        now.Clear();
     }
 
     /// <summary>A full-screen overlay is up, or a banner lies under the point.</summary>
@@ -336,8 +346,11 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
 
         var screen = Screen.Of(host);
         var normalized = new Vector2(windowPoint.X / screen.Width, windowPoint.Y / screen.Height);
-        foreach (var overlay in overlays.Shown)
+        // By index: a foreach over the read-only list would box its enumerator on every hit test.
+        var shown = overlays.Shown;
+        for (var i = 0; i < shown.Count; i++)
         {
+            var overlay = shown[i];
             var r = overlay.NormalizedRect;
             if (overlay.Kind == OverlayKind.FullScreen ||
                 (normalized.X >= r.X && normalized.X < r.X + r.Z && normalized.Y >= r.Y && normalized.Y < r.Y + r.W))

@@ -11,65 +11,11 @@ namespace Platform.UI;
 /// </summary>
 public static class UiTraversal
 {
-    /// <summary>The sorting-root canvases in drawing order: world-space first, then by sort order, then hierarchy order.</summary>
-    public static List<Canvas> CanvasesInDrawOrder(EngineHost host)
-    {
-        var canvases = new List<Canvas>();
-        foreach (var canvas in UiSystem.Of(host).LiveCanvases)
-        {
-            if (canvas.IsActiveAndEnabled && canvas.GameObject.RectTransform is not null && canvas.IsSortingRoot)
-            {
-                canvases.Add(canvas);
-            }
-        }
-
-        if (canvases.Count < 2)
-        {
-            return canvases;
-        }
-
-        var scenes = host.Scenes.AllLiveScenes().ToList();
-        var keyed = canvases.Select(c => (Canvas: c, Path: HierarchyPath(c.Transform, scenes))).ToList();
-        keyed.Sort((a, b) =>
-        {
-            var byMode = (a.Canvas.RenderMode == RenderMode.WorldSpace ? 0 : 1).CompareTo(b.Canvas.RenderMode == RenderMode.WorldSpace ? 0 : 1);
-            if (byMode != 0)
-            {
-                return byMode;
-            }
-
-            var bySort = a.Canvas.SortOrder.CompareTo(b.Canvas.SortOrder);
-            return bySort != 0 ? bySort : ComparePaths(a.Path, b.Path);
-        });
-        return keyed.Select(k => k.Canvas).ToList();
-    }
-
-    /// <summary>Scene order, then the sibling index at every level from the root down.</summary>
-    private static List<int> HierarchyPath(Transform transform, List<Scenes.Scene> scenes)
-    {
-        var path = new List<int>();
-        for (var t = transform; t is not null; t = t.Parent)
-        {
-            path.Add(t.GetSiblingIndex());
-        }
-
-        path.Add(scenes.IndexOf(transform.GameObject.Scene));
-        path.Reverse();
-        return path;
-    }
-
-    private static int ComparePaths(List<int> a, List<int> b)
-    {
-        for (var i = 0; i < Math.Min(a.Count, b.Count); i++)
-        {
-            if (a[i] != b[i])
-            {
-                return a[i].CompareTo(b[i]);
-            }
-        }
-
-        return a.Count.CompareTo(b.Count);
-    }
+    /// <summary>
+    /// The sorting-root canvases in drawing order: world-space first, then by sort order, then hierarchy
+    /// order. The list is the UI's own and is refilled by the next call: read it, do not keep it.
+    /// </summary>
+    public static List<Canvas> CanvasesInDrawOrder(EngineHost host) => UiSystem.Of(host).CanvasesInDrawOrder();
 
     /// <summary>Fills <paramref name="items"/> with the frame's visible widgets, back to front.</summary>
     public static void Collect(EngineHost host, List<UiPaintItem> items)
@@ -77,8 +23,10 @@ public static class UiTraversal
         var screen = Screen.Of(host);
         Camera? camera = null;
         var cameraLooked = false;
-        foreach (var canvas in CanvasesInDrawOrder(host))
+        var order = CanvasesInDrawOrder(host);
+        for (var c = 0; c < order.Count; c++)
         {
+            var canvas = order[c];
             if (canvas.RenderMode == RenderMode.WorldSpace && !cameraLooked)
             {
                 camera = Camera.ActiveView(host);

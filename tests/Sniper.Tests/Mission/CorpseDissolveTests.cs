@@ -33,7 +33,7 @@ public class CorpseDissolveTests
         Assert.Equal("Custom/Dissolve", body.Shared[0].Shader);
         Assert.Equal(SurfaceMaterial.OutlineShader, body.Shared[1].Shader);
         Assert.Equal("Body", body.Shared[0].MainTexture);
-        Assert.Same(rimOutline, Assert.Single(rimMaterials.Shared));
+        Assert.Same(rimOutline, Assert.Single(rimMaterials.Shared.ToArray()));
         Assert.True(body.GetComponent<ShapeRenderer>()!.Outline);
 
         rig.Host.StepSeconds(1);

@@ -31,7 +31,7 @@ public sealed class DamageIndicatorSystem : Behaviour
 
     public bool UseUnscaledTime { get; set; }
 
-    public IReadOnlyList<DirectionIndicator> Indicators => indicators;
+    public ListView<DirectionIndicator> Indicators => new(indicators);
 
     /// <summary>Opacity the renderer applies over every arrow.</summary>
     public float EffectiveOpacity => Math.Clamp(OpacitySource?.Invoke() ?? Opacity, 0f, 1f);

@@ -24,7 +24,7 @@ public sealed class DamageTextManager : Behaviour
     private RandomSource? random;
 
     /// <summary>Texts on screen now, oldest first.</summary>
-    public IReadOnlyList<FloatingText> Texts => texts;
+    public ListView<FloatingText> Texts => new(texts);
 
     /// <summary>Age texts in real time, so they keep moving while the game is paused or slowed.</summary>
     public bool UseUnscaledTime { get; set; }

@@ -25,7 +25,7 @@ public sealed class SurfaceMaterials : Component
     public int Count => materials.Length;
 
     /// <summary>The list itself, for per-frame property changes without copying.</summary>
-    public IReadOnlyList<SurfaceMaterial> Shared => materials;
+    public ReadOnlySpan<SurfaceMaterial> Shared => materials;
 
     /// <summary>Pushes the materials to the shape renderer.</summary>
     public void Apply()

@@ -29,13 +29,16 @@ public sealed class Timed : Behaviour
 
     public bool Dead;
 
+    // One delegate for both subscribing and leaving: a method group makes a new one each time.
+    private Action? startDissolve;
+
     protected override void Awake() => enemyScript = GetComponent<EnemyScript>();
 
     protected override void OnEnable()
     {
         if (enemyScript is not null)
         {
-            enemyScript.OnDie += StartDissolve;
+            enemyScript.OnDie += startDissolve ??= StartDissolve;
         }
     }
 
@@ -43,7 +46,7 @@ public sealed class Timed : Behaviour
     {
         if (enemyScript is not null)
         {
-            enemyScript.OnDie -= StartDissolve;
+            enemyScript.OnDie -= startDissolve;
         }
     }
 

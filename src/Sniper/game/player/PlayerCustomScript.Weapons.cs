@@ -142,25 +142,49 @@ public sealed partial class PlayerCustomScript
     private static string AmmoText(KitWeapon? weapon) =>
         weapon is null ? "" : weapon.bulletsLeft.ToString(CultureInfo.InvariantCulture) + "/" + weapon.bulletsPerClip.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The ammo label of one weapon slot, built again only when the counts it shows change.</summary>
+    /// <summary>
+    /// The ammo label of one weapon slot, built again only when the counts it shows change, and kept
+    /// per count so a clip emptied a second time makes no new text.
+    /// </summary>
     private sealed class AmmoLabel
     {
         private KitWeapon? weapon;
         private int left;
         private int clip;
         private string? text;
+        private string?[] byLeft = [];
 
         public string For(KitWeapon? shown)
         {
             if (text is null || shown != weapon || (shown is not null && (shown.bulletsLeft != left || shown.bulletsPerClip != clip)))
             {
+                if (shown != weapon || (shown?.bulletsPerClip ?? 0) != clip)
+                {
+                    byLeft = [];
+                }
+
                 weapon = shown;
                 left = shown?.bulletsLeft ?? 0;
                 clip = shown?.bulletsPerClip ?? 0;
-                text = AmmoText(shown);
+                text = Cached(shown);
             }
 
             return text;
+        }
+
+        private string Cached(KitWeapon? shown)
+        {
+            if (shown is null || left < 0 || left > clip)
+            {
+                return AmmoText(shown);
+            }
+
+            if (byLeft.Length != clip + 1)
+            {
+                byLeft = new string?[clip + 1];
+            }
+
+            return byLeft[left] ??= AmmoText(shown);
         }
     }
 }

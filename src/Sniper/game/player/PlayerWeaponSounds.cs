@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Platform.Audio;
-using Platform.Coroutines;
 using Platform.Core;
 using Platform.WeaponKit;
 
@@ -30,13 +28,21 @@ public sealed class PlayerWeaponSounds : Behaviour
     private int impactTurn;
     private KitWeaponInventory? subscribed;
 
+    // Kept rather than made per shot: a fight fires every second or so.
+    private readonly List<AudioSource> impactVoices = new();
+    private readonly Queue<double> casingsDue = new();
+
     protected override void OnEnable()
     {
         subscribed = weapons;
         subscribed?.OnFired.AddListener(OnFired);
     }
 
-    protected override void OnDisable() => subscribed?.OnFired.RemoveListener(OnFired);
+    protected override void OnDisable()
+    {
+        subscribed?.OnFired.RemoveListener(OnFired);
+        casingsDue.Clear();
+    }
 
     protected override void Update()
     {
@@ -47,6 +53,11 @@ public sealed class PlayerWeaponSounds : Behaviour
         }
 
         wasReloading = reloading;
+        while (casingsDue.Count > 0 && Time.GameTime + 1e-6 >= casingsDue.Peek())
+        {
+            casingsDue.Dequeue();
+            Play(Casing, 0.5f);
+        }
     }
 
     /// <summary>A bullet's impact at <paramref name="point"/>: in a body, or on the level.</summary>
@@ -59,16 +70,36 @@ public sealed class PlayerWeaponSounds : Behaviour
         }
 
         var clip = set[impactTurn++ % set.Length];
+        var at = FreeImpactVoice();
+        at.Transform.Position = point;
+        at.PlayOneShot(clip);
+    }
+
+    /// <summary>A positional source that has finished its last impact, or a new one when all are busy.</summary>
+    private AudioSource FreeImpactVoice()
+    {
+        for (var i = impactVoices.Count - 1; i >= 0; i--)
+        {
+            var voice = impactVoices[i];
+            if (!voice.IsAlive())
+            {
+                impactVoices.RemoveAt(i);
+            }
+            else if (!voice.IsPlaying)
+            {
+                return voice;
+            }
+        }
+
         var holder = Host.CreateObject("ImpactSound");
-        holder.Transform.Position = point;
-        var at = holder.AddComponent<AudioSource>(a =>
+        var fresh = holder.AddComponent<AudioSource>(static a =>
         {
             a.PlayOnAwake = false;
             a.SpatialBlend = 1f;
             a.MinDistance = 10f;
         });
-        at.PlayOneShot(clip);
-        Host.Destroy(holder, clip.Length + 0.1f);
+        impactVoices.Add(fresh);
+        return fresh;
     }
 
     private void OnFired(KitWeapon weapon)
@@ -76,14 +107,9 @@ public sealed class PlayerWeaponSounds : Behaviour
         Play(weapon.automatic ? RifleShot : SniperShot, 1f);
         if (Casing is not null)
         {
-            StartCoroutine(CasingLands());
+            // The case lands a moment later, heard from Update rather than a routine per shot.
+            casingsDue.Enqueue(Time.GameTime + CasingDelay);
         }
-    }
-
-    private IEnumerator CasingLands()
-    {
-        yield return new WaitForSeconds(CasingDelay);
-        Play(Casing, 0.5f);
     }
 
     private void Play(AudioClip? clip, float volume)
