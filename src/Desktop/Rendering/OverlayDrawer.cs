@@ -22,8 +22,10 @@ internal static class OverlayDrawer
 
     public static void Draw(ScreenOverlays overlays, UiFont font, int width, int height)
     {
-        foreach (var overlay in overlays.Shown)
+        var shown = overlays.Shown;
+        for (var i = 0; i < shown.Count; i++)
         {
+            var overlay = shown[i];
             if (overlay.Kind == OverlayKind.FullScreen)
             {
                 FullScreen(overlay, font, width, height);
@@ -98,7 +100,7 @@ internal static class OverlayDrawer
 
         Raylib_cs.Raylib.DrawRectangleRounded(new Raylib_cs.Rectangle(r.X, r.Y, r.Width, r.Height), 0.25f, 6, BannerFill);
         Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(new Raylib_cs.Rectangle(r.X, r.Y, r.Width, r.Height), 0.25f, 6, MathF.Max(1f, r.Height * 0.04f), Badge);
-        var text = string.IsNullOrEmpty(overlay.Subtitle) ? overlay.Title : $"{overlay.Title} — {overlay.Subtitle}";
+        var text = overlay.OneLine;
         var left = r.X + (r.Height * 0.25f);
         var size = Fit(font, text, MathF.Min(r.Height * 0.36f, 26f * height / 720f), r.XMax - left - (r.Height * 0.25f));
         var labelSize = size * 0.62f;

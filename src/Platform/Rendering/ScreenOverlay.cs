@@ -37,9 +37,29 @@ public sealed class ScreenOverlay
     /// <summary>Normalised rectangle (0..1, origin top-left) for banners; ignored for full-screen overlays.</summary>
     public Vector4 NormalizedRect { get; set; } = new(0f, 0f, 1f, 1f);
 
+    private string? oneLine;
+    private string? oneLineTitle;
+    private string? oneLineSubtitle;
+
     public string Title { get; set; } = "";
 
     public string Subtitle { get; set; } = "";
+
+    /// <summary>Title and subtitle on one line, made again only when either changes (banners draw it every frame).</summary>
+    public string OneLine
+    {
+        get
+        {
+            if (!ReferenceEquals(oneLineTitle, Title) || !ReferenceEquals(oneLineSubtitle, Subtitle) || oneLine is null)
+            {
+                oneLineTitle = Title;
+                oneLineSubtitle = Subtitle;
+                oneLine = string.IsNullOrEmpty(Subtitle) ? Title : $"{Title} — {Subtitle}";
+            }
+
+            return oneLine;
+        }
+    }
 
     public string Countdown { get; set; } = "";
 
