@@ -15,6 +15,7 @@ internal sealed class RaylibUiPainter : IUiPainter
     private readonly List<Vector2> fan = new();
     private readonly List<Vector2> outline = new();
     private readonly List<Vector2> clipped = new();
+    private readonly List<string> lines = new();
     private readonly List<Vector2> scratch = new();
 
     public RaylibUiPainter(UiFont font) => this.font = font;
@@ -123,11 +124,12 @@ internal sealed class RaylibUiPainter : IUiPainter
 
         Calls++;
         var colour = RaylibSpace.Color(color);
-        var lines = TextLayout.BreakLines(text, rect.Width, fontSize, wrap, font);
+        TextLayout.BreakLines(text, rect.Width, fontSize, wrap, font, lines);
         var lineHeight = font.LineHeight(fontSize);
         var y = rect.Y + ((rect.Height - (lines.Count * lineHeight)) * alignment.VerticalFromTop());
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             var x = rect.X + ((rect.Width - font.MeasureWidth(line, fontSize)) * alignment.Horizontal());
             font.DrawLine(line, new Vector2(x, y), fontSize, colour, style == FontStyle.Bold);
             y += lineHeight;

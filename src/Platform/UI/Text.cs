@@ -32,8 +32,27 @@ public sealed class Text : Graphic
             return FontSize;
         }
 
+        // Fitting tries every size and breaks wrapped text each time: keep the answer until an input changes.
         var size = RectTransform.Size;
-        return TextLayout.BestFitSize(Value, size.X, size.Y, BestFitMinSize, BestFitMaxSize, Wrap, measurer);
+        var key = new FitKey(Value, size, BestFitMinSize, BestFitMaxSize, Wrap, measurer);
+        if (lastFit is not { } fit || !fit.Key.Equals(key))
+        {
+            fit = (key, TextLayout.BestFitSize(Value, size.X, size.Y, BestFitMinSize, BestFitMaxSize, Wrap, measurer));
+            lastFit = fit;
+        }
+
+        return fit.Size;
+    }
+
+    private (FitKey Key, int Size)? lastFit;
+
+    private readonly record struct FitKey(string Text, System.Numerics.Vector2 Box, int Min, int Max, bool Wrap, ITextMeasurer Measurer)
+    {
+        // The text by reference: comparing long strings each frame would cost what the cache saves.
+        public bool Equals(FitKey other) =>
+            ReferenceEquals(Text, other.Text) && Box == other.Box && Min == other.Min && Max == other.Max && Wrap == other.Wrap && ReferenceEquals(Measurer, other.Measurer);
+
+        public override int GetHashCode() => HashCode.Combine(Box, Min, Max, Wrap);
     }
 
     internal override void Paint(IUiPainter painter, in UiPaintItem item, ITextMeasurer measurer)

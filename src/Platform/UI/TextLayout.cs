@@ -10,6 +10,23 @@ public static class TextLayout
     public static List<string> BreakLines(string text, float width, float fontSize, bool wrap, ITextMeasurer measurer)
     {
         var lines = new List<string>();
+        BreakLines(text, width, fontSize, wrap, measurer, lines);
+        return lines;
+    }
+
+    /// <summary>
+    /// The same lines into <paramref name="lines"/> (cleared first). A single line that fits is the text
+    /// itself, so the texts of a steady HUD break without allocating.
+    /// </summary>
+    public static void BreakLines(string text, float width, float fontSize, bool wrap, ITextMeasurer measurer, List<string> lines)
+    {
+        lines.Clear();
+        if (IsSingleLine(text) && (!wrap || measurer.MeasureWidth(text, fontSize) <= width))
+        {
+            lines.Add(text);
+            return;
+        }
+
         foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
         {
             if (!wrap || measurer.MeasureWidth(paragraph, fontSize) <= width)
@@ -35,13 +52,20 @@ public static class TextLayout
 
             lines.Add(line);
         }
-
-        return lines;
     }
 
     /// <summary>Width of the widest line and the height of all lines.</summary>
     public static (float Width, float Height) Measure(string text, float width, float fontSize, bool wrap, ITextMeasurer measurer)
     {
+        if (IsSingleLine(text))
+        {
+            var whole = measurer.MeasureWidth(text, fontSize);
+            if (!wrap || whole <= width)
+            {
+                return (whole, measurer.LineHeight(fontSize));
+            }
+        }
+
         var lines = BreakLines(text, width, fontSize, wrap, measurer);
         var widest = 0f;
         foreach (var line in lines)
@@ -69,4 +93,6 @@ public static class TextLayout
 
         return min;
     }
+
+    private static bool IsSingleLine(string text) => text.AsSpan().IndexOfAny('\n', '\r') < 0;
 }
