@@ -39,7 +39,7 @@ internal static unsafe class GlRenderer
         return samples >= 0 ? samples : null;
     }
 
-    private static nint? Export(string name)
+    internal static nint? Export(string name)
     {
         foreach (var library in Libraries)
         {

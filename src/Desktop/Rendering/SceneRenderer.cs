@@ -73,6 +73,11 @@ public sealed class SceneRenderer : IDisposable
                 host.Log.Warning($"Renderer: {problem}; drawing flat colours.");
             }
 
+            if (world.Lit && world.ShadowProblem is { } shadowProblem)
+            {
+                host.Log.Warning($"Renderer: {shadowProblem}; drawing without shadows.");
+            }
+
             if (fxaa?.FailureReason is { } filterProblem)
             {
                 host.Log.Warning($"Renderer: {filterProblem}; edges are not smoothed.");
@@ -93,6 +98,14 @@ public sealed class SceneRenderer : IDisposable
             screen.SetSize(width, height);
         }
 
+        // The shadow map binds its own target: it is filled before anything reaches the window's.
+        world.Collect(host);
+        if (camera is not null)
+        {
+            camera.PixelSize = new Vector2(width, height);
+            world.Prepare(host, camera, settings, width, height);
+        }
+
         // The edge filter works on the 3D image only; the flat layers go on top of it unfiltered.
         fxaa?.Begin(width, height);
 
@@ -104,11 +117,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
-        world.Collect(host);
         if (camera is not null)
         {
-            camera.PixelSize = new Vector2(width, height);
-            world.Draw(host, camera, settings);
+            world.Draw(host, camera);
         }
 
         // Everything from here on is flat and drawn in order; winding does not matter.

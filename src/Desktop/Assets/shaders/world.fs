@@ -3,6 +3,8 @@
 in vec3 fragPosition;
 in vec3 fragNormal;
 in vec4 fragColor;
+in vec2 fragUv;
+in vec3 fragShadow;
 in float fragDepth;
 
 uniform vec3 viewPos;
@@ -22,9 +24,56 @@ uniform float lampRange[MAX_LAMPS];
 
 uniform int unlit;       // outline hulls and effects: flat colour
 uniform float rim;       // contrast edge for figures
-uniform int groundTiles; // faint tiles on large flat ground
+
+// The surface texture: its texels times textureGain average about 1, so it adds pattern, not tint.
+uniform sampler2D texture0;
+uniform int textured;
+uniform float textureGain;
+
+// The sun's shadow map: 0 taps means no shadows (low quality or no map yet).
+#ifdef MANUAL_COMPARE
+uniform sampler2D texture1;
+#else
+uniform sampler2DShadow texture1;
+#endif
+uniform int shadowTaps;
+uniform float shadowTexel;   // one texel of the map in its own [0, 1] units
+uniform float shadowBias;
 
 out vec4 finalColor;
+
+float lit(vec2 at, float depth)
+{
+#ifdef MANUAL_COMPARE
+    return step(depth, texture(texture1, at).r);
+#else
+    return texture(texture1, vec3(at, depth));
+#endif
+}
+
+// Share of the sun reaching this point: a few offset taps, each filtered by the hardware, for soft edges.
+float sunShare()
+{
+    vec3 s = fragShadow;
+    if (s.x <= 0.0 || s.y <= 0.0 || s.x >= 1.0 || s.y >= 1.0 || s.z >= 1.0)
+    {
+        return 1.0;
+    }
+
+    float depth = s.z - shadowBias;
+    float o = shadowTexel * 0.75;
+    float sum = lit(s.xy + vec2(-o, -o), depth) + lit(s.xy + vec2(o, -o), depth)
+        + lit(s.xy + vec2(-o, o), depth) + lit(s.xy + vec2(o, o), depth);
+    if (shadowTaps > 4)
+    {
+        float f = shadowTexel * 1.9;
+        sum += lit(s.xy + vec2(-f, 0.0), depth) + lit(s.xy + vec2(f, 0.0), depth)
+            + lit(s.xy + vec2(0.0, -f), depth) + lit(s.xy + vec2(0.0, f), depth);
+        return sum * 0.125;
+    }
+
+    return sum * 0.25;
+}
 
 void main()
 {
@@ -40,16 +89,21 @@ void main()
         vec3 n = normalize(fragNormal);
         if (!gl_FrontFacing) n = -n;
 
-        if (groundTiles == 1)
+        if (textured == 1)
         {
-            vec2 cell = floor(fragPosition.xz / 2.0);
-            float checker = mod(cell.x + cell.y, 2.0);
-            base *= 0.94 + 0.06 * checker;
+            base *= texture(texture0, fragUv).rgb * textureGain;
         }
 
+        // Ambient from sky and ground, darker low down where walls meet the ground and on undersides.
         float hemi = n.y * 0.5 + 0.5;
-        vec3 light = mix(ambientGround, ambientSky, hemi);
+        float contact = 0.62 + 0.38 * clamp(fragPosition.y * 0.7, 0.0, 1.0);
+        vec3 light = mix(ambientGround, ambientSky, hemi) * contact * (0.8 + 0.2 * hemi);
         float diffuse = max(dot(n, -sunDirection), 0.0);
+        if (shadowTaps > 0 && diffuse > 0.0)
+        {
+            diffuse *= sunShare();
+        }
+
         light += sunColor * diffuse;
 
         // Software rasterisers pay for a loop even when it runs no turn: skip it when there are no lamps.

@@ -1,0 +1,90 @@
+using Desktop.Rendering.Materials;
+using Platform.Rendering;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Every surface texture on the GPU, made once at start-up from <see cref="MaterialTextures"/>:
+/// mipmapped, repeating, trilinear. The shader multiplies a shape's colour by the texel times
+/// <see cref="Gain"/>, which is one over the image's mean brightness: whatever the generator's
+/// brightness, a textured shape keeps its overall colour and the texture adds only pattern.
+/// </summary>
+internal sealed unsafe class SurfaceTextureSet : IDisposable
+{
+    public static readonly int Count = Enum.GetValues<SurfaceTexture>().Length;
+
+    private readonly Texture2D[] textures = new Texture2D[Count];
+    private readonly float[] tileScale = new float[Count];
+    private readonly float[] gain = new float[Count];
+    private bool disposed;
+
+    public SurfaceTextureSet()
+    {
+        for (var i = 0; i < Count; i++)
+        {
+            if (MaterialTextures.Generate((SurfaceTexture)i, MaterialTextures.DefaultSeed) is not { } image)
+            {
+                continue;
+            }
+
+            fixed (byte* pixels = image.Rgba)
+            {
+                var cpu = new Image { Data = pixels, Width = image.Size, Height = image.Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var texture = Raylib.LoadTextureFromImage(cpu);
+                if (texture.Id == 0)
+                {
+                    continue;
+                }
+
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+                textures[i] = texture;
+            }
+
+            tileScale[i] = 1f / MathF.Max(image.MetresPerTile, 0.01f);
+            gain[i] = GainOf(image.Rgba);
+        }
+    }
+
+    /// <summary>True when the texture is on the GPU; plain and failed ones draw untextured.</summary>
+    public bool Has(SurfaceTexture surface) => textures[(int)surface].Id != 0;
+
+    public Texture2D Texture(SurfaceTexture surface) => textures[(int)surface];
+
+    public float TileScale(SurfaceTexture surface) => tileScale[(int)surface];
+
+    public float Gain(SurfaceTexture surface) => gain[(int)surface];
+
+    /// <summary>One over the mean luminance, kept within reason for very dark or very bright images.</summary>
+    public static float GainOf(ReadOnlySpan<byte> rgba)
+    {
+        double sum = 0;
+        var pixels = rgba.Length / 4;
+        for (var i = 0; i < pixels * 4; i += 4)
+        {
+            sum += (0.2126 * rgba[i]) + (0.7152 * rgba[i + 1]) + (0.0722 * rgba[i + 2]);
+        }
+
+        var mean = pixels > 0 ? sum / pixels / 255.0 : 1.0;
+        return (float)Math.Clamp(1.0 / Math.Max(mean, 1e-3), 1.0, 3.0);
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        foreach (var texture in textures)
+        {
+            if (texture.Id != 0)
+            {
+                Raylib.UnloadTexture(texture);
+            }
+        }
+    }
+}
