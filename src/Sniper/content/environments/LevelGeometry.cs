@@ -17,6 +17,7 @@ public static class LevelGeometry
         {
             r.Shape = PrimitiveShape.Plane;
             r.Color = layout.Ground;
+            r.IsStatic = true;
         });
         ground.Transform.LocalScale = new Vector3(20f, 1f, 20f);
         AddSolidBox(ground, new Vector3(0f, -0.05f, 0f), new Vector3(10f, 0.1f, 10f));
@@ -31,6 +32,7 @@ public static class LevelGeometry
             {
                 r.Shape = part.Shape;
                 r.Color = part.Color;
+                r.IsStatic = true;
             });
             if (part.Solid)
             {
