@@ -14,7 +14,7 @@ internal readonly record struct ShadowFit(Matrix4x4 View, Matrix4x4 Projection, 
     public const float Depth = 240f;
 
     /// <summary>Texels the centre snaps by: the static part of the map is redrawn only when it moves a cell.</summary>
-    public const int SnapTexels = 32;
+    public const int SnapTexels = 48;
 
     /// <summary>World to the map's texture space: x, y in [0, 1] across the map, z the stored depth in [0, 1].</summary>
     public Matrix4x4 ToTexture => View * Projection * new Matrix4x4(

@@ -4,40 +4,36 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// The sun's depth map and the depth-only shader that fills it. GPU resources are made on first use
-/// at a size and kept; a size change (quality switch) makes a new map once. When anything fails the
-/// map reports <see cref="Ready"/> false and the world draws without shadows.
+/// The sun's two depth maps over one fit, and the depth-only shader that fills them. The scenery's
+/// map is drawn only when the fit moves a cell, the sun turns or the scenery changes; the map of
+/// what moves (figures, props) is coarser, cleared and drawn every frame, so a frame rasterises only
+/// those. (Adding them onto a copy of the scenery's map would make a software rasteriser load and
+/// store the whole large map every frame.) GPU resources are made on first use at a size and kept;
+/// a quality switch makes new maps once. When anything fails <see cref="FailureReason"/> says why
+/// and the world draws unshadowed.
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    private const int DepthBufferBit = 0x100;
-    private const int ReadFramebuffer = 0x8CA8;
-    private const int DrawFramebuffer = 0x8CA9;
-
     private Material depthMaterial;
     private bool shaderTried;
-    private bool shaderFailed;
-    private uint framebuffer;
-    private uint depthTexture;
-    private int size;
+    private bool failed;
+    private Target scenery;
+    private Target moving;
+    private (Vector3 Centre, Vector3 Sun, int Generation, int Size)? sceneryKey;
     private Matrix4x4 savedProjection;
     private Matrix4x4 savedView;
     private bool disposed;
 
-    /// <summary>True when the map's texture does the depth comparison itself (else the shader compares).</summary>
-    public bool HardwareCompare { get; private set; } = true;
+    /// <summary>The scenery's map (id 0 before the first one).</summary>
+    public Texture2D SceneryTexture => scenery.Texture;
 
-    public bool Ready => framebuffer != 0 && !shaderFailed;
-
-    public int Size => size;
-
-    /// <summary>The depth texture for sampling (id 0 before the first map).</summary>
-    public Texture2D Texture => new() { Id = depthTexture, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+    /// <summary>The map of what moves.</summary>
+    public Texture2D MovingTexture => moving.Texture;
 
     public string? FailureReason { get; private set; }
 
-    /// <summary>Makes sure a map of <paramref name="mapSize"/> exists; false when shadows cannot be drawn.</summary>
-    public bool Prepare(int mapSize, string shaderFolder)
+    /// <summary>Makes sure the maps exist at these sizes; false when shadows cannot be drawn.</summary>
+    public bool Prepare(int scenerySize, int movingSize, string shaderFolder)
     {
         if (!shaderTried)
         {
@@ -45,19 +41,19 @@ internal sealed unsafe class ShadowMap : IDisposable
             LoadShader(shaderFolder);
         }
 
-        if (shaderFailed)
+        if (failed)
         {
             return false;
         }
 
-        if (mapSize != size || framebuffer == 0)
+        if (scenerySize != scenery.Size || movingSize != moving.Size)
         {
-            ReleaseTarget();
-            if (!MakeTarget(mapSize))
+            Release();
+            if (!Target.Make(scenerySize, out scenery) || !Target.Make(movingSize, out moving))
             {
-                ReleaseTarget();
-                shaderFailed = true;
-                FailureReason ??= "the shadow map's framebuffer is incomplete";
+                Release();
+                failed = true;
+                FailureReason = "the shadow map's framebuffer is incomplete";
                 return false;
             }
         }
@@ -65,24 +61,16 @@ internal sealed unsafe class ShadowMap : IDisposable
         return true;
     }
 
-    /// <summary>Binds the map as the target, clears it and sets the light's matrices; pair with <see cref="End"/>.</summary>
-    public void Begin(in ShadowFit fit)
-    {
-        Rlgl.DrawRenderBatchActive();
-        savedProjection = Rlgl.GetMatrixProjection();
-        savedView = Rlgl.GetMatrixModelview();
-        Rlgl.EnableFramebuffer(framebuffer);
-        Rlgl.Viewport(0, 0, size, size);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(fit.Projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(fit.View));
+    /// <summary>True when the scenery's map is stale for this fit: draw it between <see cref="BeginScenery"/> and <see cref="End"/>.</summary>
+    public bool SceneryStale(in ShadowFit fit, Vector3 sun, int generation) => sceneryKey != (fit.Centre, sun, generation, scenery.Size);
 
-        // Back faces into the map: acne, if any, lands on the sides facing away from the sun.
-        Rlgl.SetCullFace(0);
+    public void BeginScenery(in ShadowFit fit, Vector3 sun, int generation)
+    {
+        sceneryKey = (fit.Centre, sun, generation, scenery.Size);
+        Begin(fit, scenery);
     }
+
+    public void BeginMoving(in ShadowFit fit) => Begin(fit, moving);
 
     /// <summary>Draws casters of one mesh into the bound map.</summary>
     public void Draw(Mesh mesh, ReadOnlySpan<Matrix4x4> packed)
@@ -100,6 +88,7 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     public void End(int screenWidth, int screenHeight)
     {
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.DisableFramebuffer();
@@ -108,13 +97,32 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetMatrixModelView(savedView);
     }
 
+    /// <summary>Binds a map as the target, clears it and sets the light's matrices; pair with <see cref="End"/>.</summary>
+    private void Begin(in ShadowFit fit, in Target target)
+    {
+        Rlgl.DrawRenderBatchActive();
+        savedProjection = Rlgl.GetMatrixProjection();
+        savedView = Rlgl.GetMatrixModelview();
+        Rlgl.EnableFramebuffer(target.Framebuffer);
+        Rlgl.Viewport(0, 0, target.Size, target.Size);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(fit.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(fit.View));
+
+        // Back faces into the map: acne, if any, lands on the sides facing away from the sun.
+        Rlgl.SetCullFace(0);
+    }
+
     private void LoadShader(string folder)
     {
         var vs = Path.Combine(folder, "shadow.vs");
         var fs = Path.Combine(folder, "shadow.fs");
         if (!File.Exists(vs) || !File.Exists(fs))
         {
-            shaderFailed = true;
+            failed = true;
             FailureReason = $"shadow shader files missing in {folder}";
             return;
         }
@@ -122,7 +130,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         var shader = Raylib.LoadShader(vs, fs);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
-            shaderFailed = true;
+            failed = true;
             FailureReason = "shadow shader did not compile";
             return;
         }
@@ -135,47 +143,13 @@ internal sealed unsafe class ShadowMap : IDisposable
         depthMaterial.Shader = shader;
     }
 
-    private bool MakeTarget(int mapSize)
+    private void Release()
     {
-        framebuffer = Rlgl.LoadFramebuffer();
-        if (framebuffer == 0)
-        {
-            return false;
-        }
-
-        depthTexture = Rlgl.LoadTextureDepth(mapSize, mapSize, false);
-        if (depthTexture == 0)
-        {
-            return false;
-        }
-
-        size = mapSize;
-        Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(framebuffer))
-        {
-            return false;
-        }
-
-        HardwareCompare = GlDepthCompare.Enable(depthTexture);
-        return true;
-    }
-
-    private void ReleaseTarget()
-    {
-        if (framebuffer != 0)
-        {
-            Rlgl.UnloadFramebuffer(framebuffer);
-        }
-
-        // Unloading the framebuffer also frees its attached depth texture in rlgl; free it ourselves only when unattached.
-        else if (depthTexture != 0)
-        {
-            Rlgl.UnloadTexture(depthTexture);
-        }
-
-        framebuffer = 0;
-        depthTexture = 0;
-        size = 0;
+        scenery.Release();
+        moving.Release();
+        scenery = default;
+        moving = default;
+        sceneryKey = null;
     }
 
     public void Dispose()
@@ -186,10 +160,55 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
 
         disposed = true;
-        ReleaseTarget();
+        Release();
         if (depthMaterial.Shader.Id != 0)
         {
             Raylib.UnloadMaterial(depthMaterial);
+        }
+    }
+
+    /// <summary>One square depth texture with its framebuffer.</summary>
+    private readonly record struct Target(uint Framebuffer, uint Depth, int Size)
+    {
+        public Texture2D Texture => new() { Id = Depth, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+
+        public static bool Make(int size, out Target target)
+        {
+            target = default;
+            var framebuffer = Rlgl.LoadFramebuffer();
+            if (framebuffer == 0)
+            {
+                return false;
+            }
+
+            var depth = Rlgl.LoadTextureDepth(size, size, false);
+            target = new Target(framebuffer, depth, size);
+            if (depth == 0)
+            {
+                return false;
+            }
+
+            Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            if (!Rlgl.FramebufferComplete(framebuffer))
+            {
+                return false;
+            }
+
+            GlDepthCompare.Enable(depth);
+            return true;
+        }
+
+        // Unloading a framebuffer in rlgl also frees the depth texture attached to it.
+        public void Release()
+        {
+            if (Framebuffer != 0)
+            {
+                Rlgl.UnloadFramebuffer(Framebuffer);
+            }
+            else if (Depth != 0)
+            {
+                Rlgl.UnloadTexture(Depth);
+            }
         }
     }
 }

@@ -11,8 +11,8 @@ namespace Desktop.Rendering;
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
-    private const int Segments = 24;
-    private const int Rings = 12;
+    private const int Segments = 16;
+    private const int Rings = 8;
 
     // Figures are drawn from many small parts: coarse round meshes keep their vertex count low.
     private const int FigureSegments = 8;

@@ -131,7 +131,7 @@ internal sealed class WorldPass : IDisposable
         FillBuckets();
         var level = host.GetService<GraphicsQuality>()?.Level ?? RenderQuality.Medium;
         shadowQuality = ShadowQuality.For(level);
-        shadowsOn = shadowQuality.Enabled && shadow.Prepare(shadowQuality.MapSize, shader.Folder);
+        shadowsOn = shadowQuality.Enabled && shadow.Prepare(shadowQuality.MapSize, shadowQuality.MovingMapSize, shader.Folder);
         if (shadowsOn)
         {
             var forward = RaylibSpace.Point(camera.Forward);
@@ -145,7 +145,7 @@ internal sealed class WorldPass : IDisposable
         shader.SetFrame(lighting, eye);
         if (shader.Lit)
         {
-            shader.SetShadow(shadowsOn ? shadowQuality.Taps : 0, shadow.Texture, fit.ToTexture, fit.Texel, shadow.Size);
+            shader.SetShadow(shadowsOn ? shadowQuality.Taps : 0, shadow.SceneryTexture, shadow.MovingTexture, fit.ToTexture, fit.Texel);
         }
 
         Rlgl.SetClipPlanes(Math.Max(camera.NearClipPlane, 0.01f), Math.Max(camera.FarClipPlane, camera.NearClipPlane + 1f));
@@ -228,25 +228,31 @@ internal sealed class WorldPass : IDisposable
         }
     }
 
-    /// <summary>Every caster but the ground planes, which cast onto nothing.</summary>
+    /// <summary>Every caster but the ground planes, which cast onto nothing: the scenery when its map is stale, what moves every frame.</summary>
     private void DrawShadowMap(int width, int height)
     {
-        shadow.Begin(fit);
-        foreach (var (key, mesh) in scenery.Chunks)
+        if (shadow.SceneryStale(fit, lighting.SunDirection, scenery.Generation))
         {
-            if (key.Caster)
+            shadow.BeginScenery(fit, lighting.SunDirection, scenery.Generation);
+            foreach (var (key, mesh) in scenery.Chunks)
             {
-                shadow.Draw(mesh, Identity);
+                if (key.Caster)
+                {
+                    shadow.Draw(mesh, Identity);
+                }
             }
+
+            shadow.End(width, height);
         }
 
+        shadow.BeginMoving(fit);
         for (var i = 0; i < buckets.Length; i++)
         {
             var slot = DrawBucket.Parts(i).MeshSlot;
             if (slot != PlaneSlot && buckets[i].Count > 0)
             {
-                var (shape, coarse) = DrawBucket.SlotShape(slot);
-                shadow.Draw(meshes.Get(shape, coarse), CollectionsMarshal.AsSpan(buckets[i]));
+                // A software rasteriser sets up every triangle on one thread: round casters come from the coarse meshes.
+                shadow.Draw(meshes.Get(DrawBucket.SlotShape(slot).Shape, coarse: true), CollectionsMarshal.AsSpan(buckets[i]));
             }
         }
 
@@ -287,6 +293,7 @@ internal sealed class WorldPass : IDisposable
 
     private void DrawScenery(bool casters)
     {
+
         foreach (var (key, mesh) in scenery.Chunks)
         {
             if (key.Caster == casters)

@@ -111,6 +111,7 @@ internal sealed unsafe class WorldShader : IDisposable
 
         // The shadow sampler keeps its own unit even before a map exists: two sampler types may not share one.
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "texture1"), 1, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "texture2"), 2, ShaderUniformDataType.Int);
         outlineWidth = Raylib.GetShaderLocation(shader, "outlineWidth");
         outlineInflate = Raylib.GetShaderLocation(shader, "outlineInflate");
         hullBody = Raylib.GetShaderLocation(shader, "hullBody");
@@ -168,7 +169,7 @@ internal sealed unsafe class WorldShader : IDisposable
     /// The frame's shadow: <paramref name="tapCount"/> 0 turns it off; else the map, the world to
     /// map-texture matrix (row-vector) and the size of one texel in metres.
     /// </summary>
-    public void SetShadow(int tapCount, Texture2D map, Matrix4x4 toTexture, float texelMetres, float mapSize)
+    public void SetShadow(int tapCount, Texture2D sceneryMap, Texture2D movingMap, Matrix4x4 toTexture, float texelMetres)
     {
         if (!Lit)
         {
@@ -182,7 +183,8 @@ internal sealed unsafe class WorldShader : IDisposable
             Raylib.SetShaderValue(shader, shadowTaps, tapCount, ShaderUniformDataType.Int);
         }
 
-        material.Maps[(int)MaterialMapIndex.Metalness].Texture = tapCount > 0 ? map : default;
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = tapCount > 0 ? sceneryMap : default;
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = tapCount > 0 ? movingMap : default;
         if (tapCount == 0)
         {
             return;
@@ -190,7 +192,7 @@ internal sealed unsafe class WorldShader : IDisposable
 
         Raylib.SetShaderValueMatrix(shader, lightMatrix, Matrix4x4.Transpose(toTexture));
         Raylib.SetShaderValue(shader, shadowOffset, texelMetres * 1.5f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, shadowTexel, 1f / mapSize, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, shadowTexel, 1f / Math.Max(sceneryMap.Width, 1), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, shadowBias, 0.0006f, ShaderUniformDataType.Float);
     }
 
@@ -322,6 +324,7 @@ internal sealed unsafe class WorldShader : IDisposable
         // The material does not own the textures lent to it.
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = plainTexture;
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
         Raylib.UnloadMaterial(material);
     }
 }

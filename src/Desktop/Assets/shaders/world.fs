@@ -31,10 +31,13 @@ uniform int textured;
 uniform float textureGain;
 
 // The sun's shadow map: 0 taps means no shadows (low quality or no map yet).
+// The scenery's map (fine, several taps) and the map of what moves (coarse, one tap), over one fit.
 #ifdef MANUAL_COMPARE
 uniform sampler2D texture1;
+uniform sampler2D texture2;
 #else
 uniform sampler2DShadow texture1;
+uniform sampler2DShadow texture2;
 #endif
 uniform int shadowTaps;
 uniform float shadowTexel;   // one texel of the map in its own [0, 1] units
@@ -51,6 +54,15 @@ float lit(vec2 at, float depth)
 #endif
 }
 
+float litByMoving(vec2 at, float depth)
+{
+#ifdef MANUAL_COMPARE
+    return step(depth, texture(texture2, at).r);
+#else
+    return texture(texture2, vec3(at, depth));
+#endif
+}
+
 // Share of the sun reaching this point: a few offset taps, each filtered by the hardware, for soft edges.
 float sunShare()
 {
@@ -61,6 +73,12 @@ float sunShare()
     }
 
     float depth = s.z - shadowBias;
+    float moving = litByMoving(s.xy, depth - shadowBias);
+    if (moving <= 0.0)
+    {
+        return 0.0;
+    }
+
     float o = shadowTexel * 0.75;
     float sum = lit(s.xy + vec2(-o, -o), depth) + lit(s.xy + vec2(o, -o), depth)
         + lit(s.xy + vec2(-o, o), depth) + lit(s.xy + vec2(o, o), depth);
@@ -69,10 +87,10 @@ float sunShare()
         float f = shadowTexel * 1.9;
         sum += lit(s.xy + vec2(-f, 0.0), depth) + lit(s.xy + vec2(f, 0.0), depth)
             + lit(s.xy + vec2(0.0, -f), depth) + lit(s.xy + vec2(0.0, f), depth);
-        return sum * 0.125;
+        return sum * 0.125 * moving;
     }
 
-    return sum * 0.25;
+    return sum * 0.25 * moving;
 }
 
 void main()
