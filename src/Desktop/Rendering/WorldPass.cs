@@ -17,7 +17,8 @@ namespace Desktop.Rendering;
 /// </summary>
 internal sealed class WorldPass : IDisposable
 {
-    private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
+    // Lower and more from the side than overhead, so shadows fall beside things where the player sees them.
+    private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.7f, -0.85f, 0.35f));
     private static readonly Platform.Mathematics.Color OutlineColour = new(0.04f, 0.04f, 0.05f);
     private static readonly Matrix4x4[] Identity = [WorldShader.Pack(Matrix4x4.Identity, Platform.Mathematics.Color.White)];
     private const int PlaneSlot = (int)PrimitiveShape.Plane;
