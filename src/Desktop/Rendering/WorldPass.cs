@@ -235,11 +235,12 @@ internal sealed class WorldPass : IDisposable
         if (shadow.SceneryStale(fit, lighting.SunDirection, scenery.Generation))
         {
             shadow.BeginScenery(fit, lighting.SunDirection, scenery.Generation);
-            foreach (var (key, mesh) in scenery.Chunks)
+            var chunks = scenery.Chunks;
+            for (var i = 0; i < chunks.Count; i++)
             {
-                if (key.Caster)
+                if (chunks[i].Key.Caster)
                 {
-                    shadow.Draw(mesh, Identity);
+                    shadow.Draw(chunks[i].Mesh, Identity);
                 }
             }
 
@@ -295,8 +296,11 @@ internal sealed class WorldPass : IDisposable
     private void DrawScenery(bool casters)
     {
 
-        foreach (var (key, mesh) in scenery.Chunks)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var chunks = scenery.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
         {
+            var (key, mesh) = chunks[i];
             if (key.Caster == casters)
             {
                 Look(key.Surface, baked: true);
