@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
     private long lastFrame;
     private bool disposed;
     private bool reported;
+    private bool shadowReported;
 
     /// <summary>
     /// Call after the Raylib window exists; <paramref name="antiAliasing"/> as the window was opened
@@ -73,11 +74,6 @@ public sealed class SceneRenderer : IDisposable
                 host.Log.Warning($"Renderer: {problem}; drawing flat colours.");
             }
 
-            if (world.Lit && world.ShadowProblem is { } shadowProblem)
-            {
-                host.Log.Warning($"Renderer: {shadowProblem}; drawing without shadows.");
-            }
-
             if (fxaa?.FailureReason is { } filterProblem)
             {
                 host.Log.Warning($"Renderer: {filterProblem}; edges are not smoothed.");
@@ -104,6 +100,13 @@ public sealed class SceneRenderer : IDisposable
         {
             camera.PixelSize = new Vector2(width, height);
             world.Prepare(host, camera, settings, width, height);
+        }
+
+        // The shadow maps are made on the first frame that asks for them, so their failure shows only then.
+        if (!shadowReported && world.ShadowProblem is { } shadowProblem)
+        {
+            shadowReported = true;
+            host.Log.Warning($"Renderer: {shadowProblem}; drawing without shadows.");
         }
 
         // The edge filter works on the 3D image only; the flat layers go on top of it unfiltered.

@@ -6,7 +6,7 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Every surface texture on the GPU, made once at start-up from <see cref="MaterialTextures"/>:
-/// mipmapped, repeating, trilinear. The shader multiplies a shape's colour by the texel times
+/// mipmapped and repeating, filtered by <see cref="UseFilter"/>. The shader multiplies a shape's colour by the texel times
 /// <see cref="Gain"/>, which is one over the image's mean brightness: whatever the generator's
 /// brightness, a textured shape keeps its overall colour and the texture adds only pattern.
 /// </summary>
@@ -17,6 +17,7 @@ internal sealed unsafe class SurfaceTextureSet : IDisposable
     private readonly Texture2D[] textures = new Texture2D[Count];
     private readonly float[] tileScale = new float[Count];
     private readonly float[] gain = new float[Count];
+    private RenderQuality? filteredFor;
     private bool disposed;
 
     public SurfaceTextureSet()
@@ -38,13 +39,34 @@ internal sealed unsafe class SurfaceTextureSet : IDisposable
                 }
 
                 Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
                 Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
                 textures[i] = texture;
             }
 
             tileScale[i] = 1f / MathF.Max(image.MetresPerTile, 0.01f);
             gain[i] = GainOf(image.Rgba);
+        }
+    }
+
+    /// <summary>
+    /// Trilinear at high; below it the nearest mip level filtered bilinearly, which a software
+    /// rasteriser samples at about half the cost. Only a change of level touches the textures.
+    /// </summary>
+    public void UseFilter(RenderQuality level)
+    {
+        if (filteredFor == level)
+        {
+            return;
+        }
+
+        filteredFor = level;
+        var filter = level == RenderQuality.High ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+        foreach (var texture in textures)
+        {
+            if (texture.Id != 0)
+            {
+                Raylib.SetTextureFilter(texture, filter);
+            }
         }
     }
 

@@ -23,6 +23,9 @@ internal sealed class WorldPass : IDisposable
     private static readonly Matrix4x4[] Identity = [WorldShader.Pack(Matrix4x4.Identity, Platform.Mathematics.Color.White)];
     private const int PlaneSlot = (int)PrimitiveShape.Plane;
 
+    // Size over distance under which round shapes draw coarse: about 1 m at 12 m.
+    private const float CoarseBeyond = 1f / 12f;
+
     private readonly ShapeMeshes meshes = new();
     private readonly WorldShader shader;
     private readonly SurfaceTextureSet textures = new();
@@ -129,8 +132,9 @@ internal sealed class WorldPass : IDisposable
             return;
         }
 
-        FillBuckets();
         var level = host.GetService<GraphicsQuality>()?.Level ?? RenderQuality.Medium;
+        textures.UseFilter(level);
+        FillBuckets();
         shadowQuality = ShadowQuality.For(level);
         shadowsOn = shadowQuality.Enabled && shadow.Prepare(shadowQuality.MapSize, shadowQuality.MovingMapSize, shader.Folder);
         if (shadowsOn)
@@ -218,7 +222,7 @@ internal sealed class WorldPass : IDisposable
 
         foreach (var item in opaque)
         {
-            var mesh = DrawBucket.MeshSlot(item.Shape, item.Coarse);
+            var mesh = DrawBucket.MeshSlot(item.Shape, item.Coarse || Distant(item));
             var transform = RaylibSpace.Transform(item.World);
             var surface = textures.Has(item.Surface) ? item.Surface : SurfaceTexture.Plain;
             buckets[DrawBucket.Index(mesh, item.Outline, surface)].Add(WorldShader.Pack(transform, item.Color));
@@ -227,6 +231,22 @@ internal sealed class WorldPass : IDisposable
                 hulls[mesh].Add(WorldShader.Pack(transform, OutlineColour));
             }
         }
+    }
+
+    /// <summary>
+    /// A round shape small on screen draws from the coarse mesh: a software rasteriser sets up every
+    /// triangle on one thread, and at a few dozen pixels the facets do not show.
+    /// </summary>
+    private static bool Distant(in DrawItem item)
+    {
+        if (item.Shape is not (PrimitiveShape.Sphere or PrimitiveShape.Capsule))
+        {
+            return false;
+        }
+
+        var m = item.World;
+        var size = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+        return size < item.DistanceSquared * CoarseBeyond * CoarseBeyond;
     }
 
     /// <summary>Every caster but the ground planes, which cast onto nothing: the scenery when its map is stale, what moves every frame.</summary>
