@@ -11,7 +11,7 @@ internal static class DrawBucket
     /// <summary>The five primitives, then the coarse sphere and capsule of figures.</summary>
     public const int MeshSlots = (int)PrimitiveShape.Plane + 3;
 
-    public static readonly int Count = MeshSlots * 2 * SurfaceTextureSet.Count;
+    public static readonly int Count = MeshSlots * 2 * Enum.GetValues<SurfaceTexture>().Length;
 
     public static int MeshSlot(PrimitiveShape shape, bool coarse) => (coarse, shape) switch
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Rendering;
+using Color = Platform.Mathematics.Color;
 
 namespace Desktop.Rendering;
 
@@ -7,7 +8,7 @@ namespace Desktop.Rendering;
 /// Gathers scenery shapes into world-space triangle lists, one list per surface texture and per
 /// kind (shadow casters apart from ground planes, which cast nothing onto anything), split so no
 /// list outgrows 16-bit indices. Texture positions are stored in metres along each box's own axes,
-/// the same rule the world shader applies to instanced shapes.
+/// the same rule the world shader applies to instanced shapes. Free of Raylib, so it runs in tests.
 /// </summary>
 internal sealed class StaticBatchBuilder
 {
@@ -21,7 +22,7 @@ internal sealed class StaticBatchBuilder
     public int Shapes { get; private set; }
 
     /// <summary>Adds one shape: <paramref name="world"/> is its Raylib-space row-vector matrix.</summary>
-    public void Add(ShapeGeometry geometry, PrimitiveShape shape, Matrix4x4 world, Raylib_cs.Color colour, SurfaceTexture surface)
+    public void Add(ShapeGeometry geometry, PrimitiveShape shape, Matrix4x4 world, Color colour, SurfaceTexture surface)
     {
         var key = new StaticBatchKey(surface, shape != PrimitiveShape.Plane);
         var chunk = ChunkFor(key, geometry.Positions.Count);
@@ -100,7 +101,7 @@ internal sealed class StaticChunk(StaticBatchKey key)
 
     public List<Vector2> Uvs { get; } = new();
 
-    public List<Raylib_cs.Color> Colours { get; } = new();
+    public List<Color> Colours { get; } = new();
 
     public List<ushort> Indices { get; } = new();
 }

@@ -161,7 +161,7 @@ internal sealed class StaticScenery : IDisposable
                     if (shape.Color.A > 0f)
                     {
                         var world = MirrorZ * obj.Transform.LocalToWorldMatrix * MirrorZ;
-                        builder!.Add(meshes.Geometry(shape.Shape), shape.Shape, world, RaylibSpace.Color(shape.Color), shape.Surface);
+                        builder!.Add(meshes.Geometry(shape.Shape), shape.Shape, world, shape.Color, shape.Surface);
                     }
 
                     break;
@@ -224,7 +224,7 @@ internal sealed class StaticScenery : IDisposable
             positions[i] = chunk.Positions[i];
             normals[i] = chunk.Normals[i];
             uvs[i] = chunk.Uvs[i];
-            colours[i] = chunk.Colours[i];
+            colours[i] = RaylibSpace.Color(chunk.Colours[i]);
         }
 
         for (var i = 0; i < chunk.Indices.Count; i++)

@@ -6,9 +6,9 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// Every surface texture on the GPU, made once at start-up from <see cref="MaterialTextures"/>:
-/// mipmapped and repeating, filtered by <see cref="UseFilter"/>. The shader multiplies a shape's colour by the texel times
-/// <see cref="Gain"/>, which is one over the image's mean brightness: whatever the generator's
-/// brightness, a textured shape keeps its overall colour and the texture adds only pattern.
+/// mipmapped and repeating, filtered by <see cref="UseFilter"/>. The shader multiplies a shape's
+/// colour by the texel times <see cref="Gain"/> (<see cref="TextureGain"/>): whatever the
+/// generator's brightness, a textured shape keeps its overall colour and the texture adds pattern.
 /// </summary>
 internal sealed unsafe class SurfaceTextureSet : IDisposable
 {
@@ -44,7 +44,7 @@ internal sealed unsafe class SurfaceTextureSet : IDisposable
             }
 
             tileScale[i] = 1f / MathF.Max(image.MetresPerTile, 0.01f);
-            gain[i] = GainOf(image.Rgba);
+            gain[i] = TextureGain.Of(image.Rgba);
         }
     }
 
@@ -78,20 +78,6 @@ internal sealed unsafe class SurfaceTextureSet : IDisposable
     public float TileScale(SurfaceTexture surface) => tileScale[(int)surface];
 
     public float Gain(SurfaceTexture surface) => gain[(int)surface];
-
-    /// <summary>One over the mean luminance, kept within reason for very dark or very bright images.</summary>
-    public static float GainOf(ReadOnlySpan<byte> rgba)
-    {
-        double sum = 0;
-        var pixels = rgba.Length / 4;
-        for (var i = 0; i < pixels * 4; i += 4)
-        {
-            sum += (0.2126 * rgba[i]) + (0.7152 * rgba[i + 1]) + (0.0722 * rgba[i + 2]);
-        }
-
-        var mean = pixels > 0 ? sum / pixels / 255.0 : 1.0;
-        return (float)Math.Clamp(1.0 / Math.Max(mean, 1e-3), 1.0, 3.0);
-    }
 
     public void Dispose()
     {

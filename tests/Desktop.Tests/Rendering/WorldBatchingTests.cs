@@ -1,6 +1,7 @@
 using System.Numerics;
 using Desktop.Rendering;
 using Platform.Rendering;
+using Color = Platform.Mathematics.Color;
 
 namespace Desktop.Tests.Rendering;
 
@@ -46,7 +47,7 @@ public class WorldBatchingTests
     {
         var builder = new StaticBatchBuilder();
         var wall = Matrix4x4.CreateScale(8f, 3f, 0.4f) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(10f, 1.5f, -4f);
-        builder.Add(Face, PrimitiveShape.Box, wall, new Raylib_cs.Color(200, 100, 50, 255), SurfaceTexture.Brick);
+        builder.Add(Face, PrimitiveShape.Box, wall, new Color(0.8f, 0.4f, 0.2f), SurfaceTexture.Brick);
 
         var uvs = builder.Chunks.Single().Uvs;
         Assert.Equal(8f, uvs.Max(u => u.X) - uvs.Min(u => u.X), 3);
@@ -58,7 +59,7 @@ public class WorldBatchingTests
     {
         var builder = new StaticBatchBuilder();
         var turned = Matrix4x4.CreateScale(2f, 1f, 5f) * Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, 10f);
-        var colour = new Raylib_cs.Color(10, 20, 30, 255);
+        var colour = new Color(0.1f, 0.2f, 0.3f);
         builder.Add(Face, PrimitiveShape.Box, turned, colour, SurfaceTexture.Plain);
 
         var chunk = builder.Chunks.Single();
@@ -75,11 +76,11 @@ public class WorldBatchingTests
         var shapes = (StaticBatchBuilder.MaxVertices / Face.Positions.Count) + 10;
         for (var i = 0; i < shapes; i++)
         {
-            builder.Add(Face, PrimitiveShape.Box, Matrix4x4.CreateTranslation(i, 0f, 0f), new Raylib_cs.Color(255, 255, 255, 255), SurfaceTexture.Concrete);
+            builder.Add(Face, PrimitiveShape.Box, Matrix4x4.CreateTranslation(i, 0f, 0f), Color.White, SurfaceTexture.Concrete);
         }
 
-        builder.Add(Face, PrimitiveShape.Plane, Matrix4x4.Identity, new Raylib_cs.Color(255, 255, 255, 255), SurfaceTexture.Concrete);
-        builder.Add(Face, PrimitiveShape.Box, Matrix4x4.Identity, new Raylib_cs.Color(255, 255, 255, 255), SurfaceTexture.Brick);
+        builder.Add(Face, PrimitiveShape.Plane, Matrix4x4.Identity, Color.White, SurfaceTexture.Concrete);
+        builder.Add(Face, PrimitiveShape.Box, Matrix4x4.Identity, Color.White, SurfaceTexture.Brick);
 
         Assert.Equal(shapes + 2, builder.Shapes);
         var concrete = builder.Chunks.Where(c => c.Key == new StaticBatchKey(SurfaceTexture.Concrete, true)).ToList();
@@ -103,7 +104,7 @@ public class WorldBatchingTests
             rgba[i + 3] = 255;
         }
 
-        Assert.Equal(gain, SurfaceTextureSet.GainOf(rgba), 2);
+        Assert.Equal(gain, TextureGain.Of(rgba), 2);
     }
 
     [Fact]
