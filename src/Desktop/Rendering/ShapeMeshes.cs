@@ -22,6 +22,8 @@ internal sealed class ShapeMeshes : IDisposable
     private readonly Builder[] shapes;
     private readonly Mesh figureSphere;
     private readonly Mesh figureCapsule;
+    private readonly Builder coarseSphere = Capsule(0.5f, 0f, FigureSegments, FigureRings);
+    private readonly Builder coarseCapsule = Capsule(0.5f, 0.5f, FigureSegments, FigureRings);
 
     private bool disposed;
 
@@ -39,8 +41,8 @@ internal sealed class ShapeMeshes : IDisposable
             meshes[i] = Upload(shapes[i]);
         }
 
-        figureSphere = Upload(Capsule(0.5f, 0f, FigureSegments, FigureRings));
-        figureCapsule = Upload(Capsule(0.5f, 0.5f, FigureSegments, FigureRings));
+        figureSphere = Upload(coarseSphere);
+        figureCapsule = Upload(coarseCapsule);
     }
 
     public Mesh this[PrimitiveShape shape] => meshes[(int)shape];
@@ -54,9 +56,15 @@ internal sealed class ShapeMeshes : IDisposable
     };
 
     /// <summary>The triangles of a primitive on the CPU, for baking scenery into one buffer.</summary>
-    public ShapeGeometry Geometry(PrimitiveShape shape)
+    public ShapeGeometry Geometry(PrimitiveShape shape, bool coarse = false)
     {
-        var b = shapes[(int)shape];
+        var b = (coarse, shape) switch
+        {
+            (true, PrimitiveShape.Sphere) => coarseSphere,
+            (true, PrimitiveShape.Capsule) => coarseCapsule,
+            _ => shapes[(int)shape],
+        };
+
         return new ShapeGeometry(b.Positions, b.Normals, b.Indices);
     }
 

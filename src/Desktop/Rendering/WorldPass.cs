@@ -21,6 +21,9 @@ internal sealed class WorldPass : IDisposable
     private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.7f, -0.85f, 0.35f));
     private static readonly Platform.Mathematics.Color OutlineColour = new(0.04f, 0.04f, 0.05f);
     private static readonly Matrix4x4[] Identity = [WorldShader.Pack(Matrix4x4.Identity, Platform.Mathematics.Color.White)];
+
+    /// <summary>One white instance at the origin, for buffers already in world space.</summary>
+    public static ReadOnlySpan<Matrix4x4> IdentityInstance => Identity;
     private const int PlaneSlot = (int)PrimitiveShape.Plane;
 
     // Size over distance under which round shapes draw coarse: about 1 m at 12 m.
@@ -31,6 +34,7 @@ internal sealed class WorldPass : IDisposable
     private readonly SurfaceTextureSet textures = new();
     private readonly StaticScenery scenery;
     private readonly ShadowMap shadow = new();
+    private readonly MovingCasters movingCasters = new();
     private readonly List<Scene> liveScenes = new();
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> seeThrough = new();
@@ -271,13 +275,21 @@ internal sealed class WorldPass : IDisposable
         for (var i = 0; i < buckets.Length; i++)
         {
             var slot = DrawBucket.Parts(i).MeshSlot;
-            if (slot != PlaneSlot && buckets[i].Count > 0)
+            if (slot == PlaneSlot || buckets[i].Count == 0)
             {
-                // A software rasteriser sets up every triangle on one thread: round casters come from the coarse meshes.
-                shadow.Draw(meshes.Get(DrawBucket.SlotShape(slot).Shape, coarse: true), CollectionsMarshal.AsSpan(buckets[i]));
+                continue;
+            }
+
+            // Round casters come from the coarse meshes: in the map their facets never show.
+            var geometry = meshes.Geometry(DrawBucket.SlotShape(slot).Shape, coarse: true);
+            var bucket = buckets[i];
+            for (var n = 0; n < bucket.Count; n++)
+            {
+                movingCasters.Add(geometry, bucket[n], shadow);
             }
         }
 
+        movingCasters.Flush(shadow);
         shadow.End(width, height);
     }
 
@@ -366,6 +378,7 @@ internal sealed class WorldPass : IDisposable
     public void Dispose()
     {
         particles.Dispose();
+        movingCasters.Dispose();
         shadow.Dispose();
         scenery.Dispose();
         textures.Dispose();
