@@ -39,7 +39,7 @@ internal static unsafe class GlRenderer
         return samples >= 0 ? samples : null;
     }
 
-    internal static nint? Export(string name)
+    private static nint? Export(string name)
     {
         foreach (var library in Libraries)
         {

@@ -14,6 +14,10 @@ namespace Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
+    private const int TextureMinFilter = 0x2801;
+    private const int TextureMagFilter = 0x2800;
+    private const int Nearest = 0x2600;
+
     private Material depthMaterial;
     private bool shaderTried;
     private bool failed;
@@ -107,7 +111,10 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.Viewport(0, 0, target.Size, target.Size);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ColorMask(true, false, false, false);
+
+        // Cleared to the far plane: nothing in the way of the sun.
+        Rlgl.ClearColor(255, 255, 255, 255);
         Rlgl.ClearScreenBuffers();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(fit.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(fit.View));
@@ -167,10 +174,10 @@ internal sealed unsafe class ShadowMap : IDisposable
         }
     }
 
-    /// <summary>One square depth texture with its framebuffer.</summary>
-    private readonly record struct Target(uint Framebuffer, uint Depth, int Size)
+    /// <summary>One square map: depth in a one-channel float colour texture, with a depth buffer to draw it.</summary>
+    private readonly record struct Target(uint Framebuffer, uint Colour, int Size)
     {
-        public Texture2D Texture => new() { Id = Depth, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+        public Texture2D Texture => new() { Id = Colour, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
 
         public static bool Make(int size, out Target target)
         {
@@ -181,33 +188,32 @@ internal sealed unsafe class ShadowMap : IDisposable
                 return false;
             }
 
-            var depth = Rlgl.LoadTextureDepth(size, size, false);
-            target = new Target(framebuffer, depth, size);
-            if (depth == 0)
+            var colour = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR32, 1);
+            target = new Target(framebuffer, colour, size);
+            var depth = Rlgl.LoadTextureDepth(size, size, true);
+            if (colour == 0 || depth == 0)
             {
                 return false;
             }
 
-            Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-            if (!Rlgl.FramebufferComplete(framebuffer))
-            {
-                return false;
-            }
-
-            GlDepthCompare.Enable(depth);
-            return true;
+            Rlgl.TextureParameters(colour, TextureMinFilter, Nearest);
+            Rlgl.TextureParameters(colour, TextureMagFilter, Nearest);
+            Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+            Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+            return Rlgl.FramebufferComplete(framebuffer);
         }
 
-        // Unloading a framebuffer in rlgl also frees the depth texture attached to it.
+        // Unloading a framebuffer in rlgl frees its depth buffer; the colour texture is ours to free.
         public void Release()
         {
             if (Framebuffer != 0)
             {
                 Rlgl.UnloadFramebuffer(Framebuffer);
             }
-            else if (Depth != 0)
+
+            if (Colour != 0)
             {
-                Rlgl.UnloadTexture(Depth);
+                Rlgl.UnloadTexture(Colour);
             }
         }
     }

@@ -159,6 +159,7 @@ internal sealed class WorldPass : IDisposable
 
         Rlgl.SetClipPlanes(Math.Max(camera.NearClipPlane, 0.01f), Math.Max(camera.FarClipPlane, camera.NearClipPlane + 1f));
         Raylib.BeginMode3D(RaylibSpace.Camera(camera));
+        shader.BindShadowMaps();
 
         if (shader.Lit)
         {
@@ -186,6 +187,7 @@ internal sealed class WorldPass : IDisposable
             Rlgl.EnableDepthMask();
         }
 
+        shader.UnbindShadowMaps();
         particles.Draw(host, camera);
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000.0);

@@ -47,6 +47,7 @@ internal sealed unsafe class WorldShader : IDisposable
     private (bool Unlit, float Rim, float Outline, float Inflate, float Body)? surface;
     private (bool Baked, uint Texture, float Scale, float Gain)? look;
     private int taps = -1;
+    private (uint Scenery, uint Moving) shadowMaps;
     private bool disposed;
 
     public WorldShader(string? shaderFolder = null)
@@ -63,15 +64,7 @@ internal sealed unsafe class WorldShader : IDisposable
             return;
         }
 
-        // Without the hardware's depth comparison the shadow map is read as plain depth and compared here.
-        ManualCompare = GlRenderer.Export("glTexParameteri") is null;
-        var fragment = File.ReadAllText(fs);
-        if (ManualCompare)
-        {
-            fragment = fragment.Replace("#version 330\n", "#version 330\n#define MANUAL_COMPARE\n", StringComparison.Ordinal);
-        }
-
-        var shader = Raylib.LoadShaderFromMemory(File.ReadAllText(vs), fragment);
+        var shader = Raylib.LoadShader(vs, fs);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             FailureReason = "world shader did not compile";
@@ -109,7 +102,7 @@ internal sealed unsafe class WorldShader : IDisposable
         shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
         shadowBias = Raylib.GetShaderLocation(shader, "shadowBias");
 
-        // The shadow sampler keeps its own unit even before a map exists: two sampler types may not share one.
+        // The shadow samplers keep their own units even before a map exists.
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "texture1"), 1, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "texture2"), 2, ShaderUniformDataType.Int);
         outlineWidth = Raylib.GetShaderLocation(shader, "outlineWidth");
@@ -125,8 +118,6 @@ internal sealed unsafe class WorldShader : IDisposable
     /// <summary>Where the shader files are, for the passes that bring their own.</summary>
     public string Folder { get; }
 
-    /// <summary>True when this shader compares shadow depths itself (the map must then not compare).</summary>
-    public bool ManualCompare { get; }
 
     public Material Material => material;
 
@@ -183,8 +174,7 @@ internal sealed unsafe class WorldShader : IDisposable
             Raylib.SetShaderValue(shader, shadowTaps, tapCount, ShaderUniformDataType.Int);
         }
 
-        material.Maps[(int)MaterialMapIndex.Metalness].Texture = tapCount > 0 ? sceneryMap : default;
-        material.Maps[(int)MaterialMapIndex.Normal].Texture = tapCount > 0 ? movingMap : default;
+        shadowMaps = tapCount > 0 ? (sceneryMap.Id, movingMap.Id) : (0u, 0u);
         if (tapCount == 0)
         {
             return;
@@ -194,6 +184,39 @@ internal sealed unsafe class WorldShader : IDisposable
         Raylib.SetShaderValue(shader, shadowOffset, texelMetres * 1.5f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, shadowTexel, 1f / Math.Max(sceneryMap.Width, 1), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, shadowBias, 0.0006f, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>
+    /// Binds the shadow maps to their units for the whole world pass, instead of through the
+    /// material, which Raylib binds and unbinds around every draw; only the surface texture goes
+    /// through the material.
+    /// </summary>
+    public void BindShadowMaps()
+    {
+        if (shadowMaps.Scenery == 0)
+        {
+            return;
+        }
+
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(shadowMaps.Scenery);
+        Rlgl.ActiveTextureSlot(2);
+        Rlgl.EnableTexture(shadowMaps.Moving);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    public void UnbindShadowMaps()
+    {
+        if (shadowMaps.Scenery == 0)
+        {
+            return;
+        }
+
+        Rlgl.ActiveTextureSlot(2);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
     }
 
     /// <summary>
@@ -323,8 +346,6 @@ internal sealed unsafe class WorldShader : IDisposable
 
         // The material does not own the textures lent to it.
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = plainTexture;
-        material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
-        material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
         Raylib.UnloadMaterial(material);
     }
 }

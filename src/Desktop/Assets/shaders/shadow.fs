@@ -2,8 +2,8 @@
 
 out vec4 finalColor;
 
-// Depth only: the colour is masked off.
+// The map keeps depth in its colour: sampling a depth texture is dear on a software rasteriser.
 void main()
 {
-    finalColor = vec4(1.0);
+    finalColor = vec4(gl_FragCoord.z, 0.0, 0.0, 1.0);
 }

@@ -32,13 +32,9 @@ uniform float textureGain;
 
 // The sun's shadow map: 0 taps means no shadows (low quality or no map yet).
 // The scenery's map (fine, several taps) and the map of what moves (coarse, one tap), over one fit.
-#ifdef MANUAL_COMPARE
+// They hold depth as colour: a software rasteriser binds a true depth texture at a high price.
 uniform sampler2D texture1;
 uniform sampler2D texture2;
-#else
-uniform sampler2DShadow texture1;
-uniform sampler2DShadow texture2;
-#endif
 uniform int shadowTaps;
 uniform float shadowTexel;   // one texel of the map in its own [0, 1] units
 uniform float shadowBias;
@@ -47,23 +43,15 @@ out vec4 finalColor;
 
 float lit(vec2 at, float depth)
 {
-#ifdef MANUAL_COMPARE
     return step(depth, texture(texture1, at).r);
-#else
-    return texture(texture1, vec3(at, depth));
-#endif
 }
 
 float litByMoving(vec2 at, float depth)
 {
-#ifdef MANUAL_COMPARE
     return step(depth, texture(texture2, at).r);
-#else
-    return texture(texture2, vec3(at, depth));
-#endif
 }
 
-// Share of the sun reaching this point: a few offset taps, each filtered by the hardware, for soft edges.
+// Share of the sun reaching this point: a few offset taps for soft edges.
 float sunShare()
 {
     vec3 s = fragShadow;
