@@ -41,17 +41,22 @@ uniform float shadowBias;
 
 out vec4 finalColor;
 
+// One tap filtered by hand: the four nearest texels compared, then blended by position, so
+// shadow edges are smooth ramps rather than texel steps.
 float lit(vec2 at, float depth)
 {
-    return step(depth, texture(texture1, at).r);
+    vec2 p = at / shadowTexel - 0.5;
+    vec2 f = fract(p);
+    vec2 corner = (floor(p) + 0.5) * shadowTexel;
+    float a = step(depth, texture(texture1, corner).r);
+    float b = step(depth, texture(texture1, corner + vec2(shadowTexel, 0.0)).r);
+    float c = step(depth, texture(texture1, corner + vec2(0.0, shadowTexel)).r);
+    float d = step(depth, texture(texture1, corner + vec2(shadowTexel)).r);
+    return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
 }
 
-float litByMoving(vec2 at, float depth)
-{
-    return step(depth, texture(texture2, at).r);
-}
-
-// Share of the sun reaching this point: a few offset taps for soft edges.
+// Share of the sun reaching this point: one filtered tap of the scenery at medium, four spread
+// ones at high for wider soft edges; what moves is one plain tap of its coarser map.
 float sunShare()
 {
     vec3 s = fragShadow;
@@ -61,23 +66,20 @@ float sunShare()
     }
 
     float depth = s.z - shadowBias;
-    float moving = litByMoving(s.xy, depth - shadowBias);
+    float moving = step(depth - shadowBias, texture(texture2, s.xy).r);
     if (moving <= 0.0)
     {
         return 0.0;
     }
 
-    float o = shadowTexel * 0.75;
-    float sum = lit(s.xy + vec2(-o, -o), depth) + lit(s.xy + vec2(o, -o), depth)
-        + lit(s.xy + vec2(-o, o), depth) + lit(s.xy + vec2(o, o), depth);
-    if (shadowTaps > 4)
+    if (shadowTaps < 8)
     {
-        float f = shadowTexel * 1.9;
-        sum += lit(s.xy + vec2(-f, 0.0), depth) + lit(s.xy + vec2(f, 0.0), depth)
-            + lit(s.xy + vec2(0.0, -f), depth) + lit(s.xy + vec2(0.0, f), depth);
-        return sum * 0.125 * moving;
+        return lit(s.xy, depth) * moving;
     }
 
+    float o = shadowTexel * 1.2;
+    float sum = lit(s.xy + vec2(-o, -o), depth) + lit(s.xy + vec2(o, -o), depth)
+        + lit(s.xy + vec2(-o, o), depth) + lit(s.xy + vec2(o, o), depth);
     return sum * 0.25 * moving;
 }
 
