@@ -4,10 +4,9 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// What moves, flattened into one stream of world-space triangles each frame for the shadow pass.
-/// A software rasteriser pays a fixed cost per instance of an instanced draw, many times what
-/// transforming a few dozen vertices here costs, so one plain draw of the lot is far cheaper.
-/// The buffer is made once; a frame with more triangles than it holds draws it more than once.
+/// What moves, flattened into one stream of world-space triangles each frame for the shadow pass:
+/// one plain draw of a few thousand vertices transformed here, instead of an instanced draw per
+/// mesh. The buffer is made once; a frame with more triangles than it holds draws it more than once.
 /// </summary>
 internal sealed unsafe class MovingCasters : IDisposable
 {
