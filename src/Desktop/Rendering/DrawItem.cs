@@ -11,6 +11,9 @@ internal struct DrawItem
     public Platform.Mathematics.Color Color;
     public bool Outline;
 
+    /// <summary>The texture the colour tints (plain: none).</summary>
+    public SurfaceTexture Surface;
+
     /// <summary>A small part of a figure: drawn from the coarse round meshes.</summary>
     public bool Coarse;
 

@@ -27,6 +27,7 @@ public sealed class SceneRenderer : IDisposable
     private long lastFrame;
     private bool disposed;
     private bool reported;
+    private bool shadowReported;
 
     /// <summary>
     /// Call after the Raylib window exists; <paramref name="antiAliasing"/> as the window was opened
@@ -94,6 +95,21 @@ public sealed class SceneRenderer : IDisposable
             screen.SetSize(width, height);
         }
 
+        // The shadow map binds its own target: it is filled before anything reaches the window's.
+        world.Collect(host);
+        if (camera is not null)
+        {
+            camera.PixelSize = new Vector2(width, height);
+            world.Prepare(host, camera, settings, width, height);
+        }
+
+        // The shadow maps are made on the first frame that asks for them, so their failure shows only then.
+        if (!shadowReported && world.ShadowProblem is { } shadowProblem)
+        {
+            shadowReported = true;
+            host.Log.Warning($"Renderer: {shadowProblem}; drawing without shadows.");
+        }
+
         // The edge filter works on the 3D image only; the flat layers go on top of it unfiltered.
         fxaa?.Begin(width, height);
 
@@ -105,11 +121,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
-        world.Collect(host);
         if (camera is not null)
         {
-            camera.PixelSize = new Vector2(width, height);
-            world.Draw(host, camera, settings);
+            world.Draw(host, camera);
         }
 
         // Everything from here on is flat and drawn in order; winding does not matter.

@@ -11,29 +11,38 @@ namespace Desktop.Rendering;
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
-    private const int Segments = 24;
-    private const int Rings = 12;
+    private const int Segments = 16;
+    private const int Rings = 8;
 
     // Figures are drawn from many small parts: coarse round meshes keep their vertex count low.
     private const int FigureSegments = 8;
     private const int FigureRings = 4;
 
     private readonly Mesh[] meshes;
+    private readonly Builder[] shapes;
     private readonly Mesh figureSphere;
     private readonly Mesh figureCapsule;
+    private readonly Builder coarseSphere = Capsule(0.5f, 0f, FigureSegments, FigureRings);
+    private readonly Builder coarseCapsule = Capsule(0.5f, 0.5f, FigureSegments, FigureRings);
 
     private bool disposed;
 
     public ShapeMeshes()
     {
-        meshes = new Mesh[Enum.GetValues<PrimitiveShape>().Length];
-        meshes[(int)PrimitiveShape.Box] = Upload(Box());
-        meshes[(int)PrimitiveShape.Sphere] = Upload(Capsule(0.5f, 0f, Segments, Rings));
-        meshes[(int)PrimitiveShape.Capsule] = Upload(Capsule(0.5f, 0.5f, Segments, Rings));
-        meshes[(int)PrimitiveShape.Cylinder] = Upload(Cylinder(0.5f, 1f));
-        meshes[(int)PrimitiveShape.Plane] = Upload(Plane(5f));
-        figureSphere = Upload(Capsule(0.5f, 0f, FigureSegments, FigureRings));
-        figureCapsule = Upload(Capsule(0.5f, 0.5f, FigureSegments, FigureRings));
+        shapes = new Builder[Enum.GetValues<PrimitiveShape>().Length];
+        shapes[(int)PrimitiveShape.Box] = Box();
+        shapes[(int)PrimitiveShape.Sphere] = Capsule(0.5f, 0f, Segments, Rings);
+        shapes[(int)PrimitiveShape.Capsule] = Capsule(0.5f, 0.5f, Segments, Rings);
+        shapes[(int)PrimitiveShape.Cylinder] = Cylinder(0.5f, 1f);
+        shapes[(int)PrimitiveShape.Plane] = Plane(5f);
+        meshes = new Mesh[shapes.Length];
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            meshes[i] = Upload(shapes[i]);
+        }
+
+        figureSphere = Upload(coarseSphere);
+        figureCapsule = Upload(coarseCapsule);
     }
 
     public Mesh this[PrimitiveShape shape] => meshes[(int)shape];
@@ -45,6 +54,19 @@ internal sealed class ShapeMeshes : IDisposable
         (true, PrimitiveShape.Capsule) => figureCapsule,
         _ => meshes[(int)shape],
     };
+
+    /// <summary>The triangles of a primitive on the CPU, for baking scenery into one buffer.</summary>
+    public ShapeGeometry Geometry(PrimitiveShape shape, bool coarse = false)
+    {
+        var b = (coarse, shape) switch
+        {
+            (true, PrimitiveShape.Sphere) => coarseSphere,
+            (true, PrimitiveShape.Capsule) => coarseCapsule,
+            _ => shapes[(int)shape],
+        };
+
+        return new ShapeGeometry(b.Positions, b.Normals, b.Indices);
+    }
 
     /// <summary>
     /// How much to grow a coarse round mesh's outline hull so its flat faces clear the drawn surface
@@ -260,3 +282,6 @@ internal sealed class ShapeMeshes : IDisposable
         }
     }
 }
+
+/// <summary>A primitive's vertices and triangles in its own space.</summary>
+internal readonly record struct ShapeGeometry(IReadOnlyList<Vector3> Positions, IReadOnlyList<Vector3> Normals, IReadOnlyList<ushort> Indices);

@@ -5,22 +5,37 @@ using Platform.Packages.DamageIndicator;
 using Platform.Packages.DamageText;
 using Platform.Packages.HudNavigation;
 using Platform.Rendering;
+using Platform.Scenes;
 using Raylib_cs;
 
 namespace Desktop.Rendering;
 
 /// <summary>
-/// The 3D part of a frame: finds every shape, figure and light of the loaded scenes, then draws the
-/// opaque shapes, their outlines, and the see-through ones back to front.
+/// The 3D part of a frame: finds every shape, figure and light of the loaded scenes, fills the sun's
+/// shadow map, then draws the baked scenery, the opaque shapes by mesh, look and texture, their
+/// outlines, and the see-through ones back to front.
 /// </summary>
 internal sealed class WorldPass : IDisposable
 {
-    private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
+    // Lower and more from the side than overhead, so shadows fall beside things where the player sees them.
+    private static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.7f, -0.85f, 0.35f));
     private static readonly Platform.Mathematics.Color OutlineColour = new(0.04f, 0.04f, 0.05f);
-    private const int MeshSlots = (int)PrimitiveShape.Plane + 3;
+    private static readonly Matrix4x4[] Identity = [WorldShader.Pack(Matrix4x4.Identity, Platform.Mathematics.Color.White)];
+
+    /// <summary>One white instance at the origin, for buffers already in world space.</summary>
+    public static ReadOnlySpan<Matrix4x4> IdentityInstance => Identity;
+    private const int PlaneSlot = (int)PrimitiveShape.Plane;
+
+    // Size over distance under which round shapes draw coarse: about 1 m at 12 m.
+    private const float CoarseBeyond = 1f / 12f;
 
     private readonly ShapeMeshes meshes = new();
     private readonly WorldShader shader;
+    private readonly SurfaceTextureSet textures = new();
+    private readonly StaticScenery scenery;
+    private readonly ShadowMap shadow = new();
+    private readonly MovingCasters movingCasters = new();
+    private readonly List<Scene> liveScenes = new();
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> seeThrough = new();
     private readonly List<Light> lights = new();
@@ -29,15 +44,21 @@ internal sealed class WorldPass : IDisposable
     private readonly List<DamageIndicatorSystem> indicators = new();
     private readonly List<HudNavigationElement> markers = new();
     private readonly ParticleDrawer particles = new();
-    private readonly List<Matrix4x4>[] buckets = NewLists(MeshSlots * 2);
-    private readonly List<Matrix4x4>[] hulls = NewLists(MeshSlots);
+    private readonly List<Matrix4x4>[] buckets = NewLists(DrawBucket.Count);
+    private readonly List<Matrix4x4>[] hulls = NewLists(DrawBucket.MeshSlots);
     private readonly Comparison<DrawItem> farthestFirst = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     private readonly Comparison<Lamp> nearestFirst;
     private Vector3 eye;
+    private WorldLighting lighting;
+    private ShadowQuality shadowQuality;
+    private ShadowFit fit;
+    private bool shadowsOn;
+    private Scene? lastActive;
 
     public WorldPass(string? shaderFolder = null)
     {
         shader = new WorldShader(shaderFolder);
+        scenery = new StaticScenery(meshes);
         nearestFirst = (a, b) => Vector3.DistanceSquared(a.Position, eye).CompareTo(Vector3.DistanceSquared(b.Position, eye));
     }
 
@@ -45,7 +66,10 @@ internal sealed class WorldPass : IDisposable
 
     public string? ShaderProblem => shader.FailureReason;
 
-    /// <summary>Items drawn in the last frame (parts of figures count one by one).</summary>
+    /// <summary>Why shadows are not drawn although the quality asks for them, or null.</summary>
+    public string? ShadowProblem => shadow.FailureReason;
+
+    /// <summary>Items drawn in the last frame (parts of figures count one by one, baked scenery too).</summary>
     public int ItemCount { get; private set; }
 
     public int ParticleCount => particles.Count;
@@ -57,7 +81,7 @@ internal sealed class WorldPass : IDisposable
 
     public IReadOnlyList<HudNavigationElement> Markers => markers;
 
-    /// <summary>Finds what to draw in the loaded scenes; call once a frame before <see cref="Draw"/>.</summary>
+    /// <summary>Finds what to draw in the loaded scenes; call once a frame before <see cref="Prepare"/>.</summary>
     public void Collect(EngineHost host)
     {
         opaque.Clear();
@@ -66,7 +90,13 @@ internal sealed class WorldPass : IDisposable
         damageTexts.Clear();
         indicators.Clear();
         markers.Clear();
-        foreach (var scene in host.Scenes.AllLiveScenes())
+        RefreshScenes(host);
+        if (shader.Lit)
+        {
+            scenery.Refresh(liveScenes);
+        }
+
+        foreach (var scene in liveScenes)
         {
             var roots = scene.RootObjects;
             for (var i = 0; i < roots.Count; i++)
@@ -76,7 +106,11 @@ internal sealed class WorldPass : IDisposable
         }
     }
 
-    public void Draw(EngineHost host, Camera camera, RenderSettings settings)
+    /// <summary>
+    /// Sorts the frame's shapes into their draws and fills the shadow map. Call before anything is
+    /// drawn to the window (it binds its own target), after <see cref="Collect(EngineHost)"/>.
+    /// </summary>
+    public void Prepare(EngineHost host, Camera camera, RenderSettings settings, int width, int height)
     {
         var eyeEngine = camera.Position;
         eye = RaylibSpace.Point(eyeEngine);
@@ -95,15 +129,41 @@ internal sealed class WorldPass : IDisposable
             }
         }
 
-        ItemCount = opaque.Count + seeThrough.Count;
-        shader.SetFrame(Lighting(settings, camera), eye);
+        ItemCount = opaque.Count + seeThrough.Count + scenery.ShapeCount;
+        lighting = Lighting(settings, camera);
+        if (!shader.Lit)
+        {
+            return;
+        }
+
+        var level = host.GetService<GraphicsQuality>()?.Level ?? RenderQuality.Medium;
+        textures.UseFilter(level);
+        FillBuckets();
+        shadowQuality = ShadowQuality.For(level);
+        shadowsOn = shadowQuality.Enabled && shadow.Prepare(shadowQuality.MapSize, shadowQuality.MovingMapSize, shader.Folder);
+        if (shadowsOn)
+        {
+            var forward = RaylibSpace.Point(camera.Forward);
+            fit = ShadowFit.Around(eye, forward, lighting.SunDirection, shadowQuality.Radius, shadowQuality.Ahead, shadowQuality.MapSize);
+            DrawShadowMap(width, height);
+        }
+    }
+
+    public void Draw(EngineHost host, Camera camera)
+    {
+        shader.SetFrame(lighting, eye);
+        if (shader.Lit)
+        {
+            shader.SetShadow(shadowsOn ? shadowQuality.Taps : 0, shadow.SceneryTexture, shadow.MovingTexture, fit.ToTexture, fit.Texel);
+        }
 
         Rlgl.SetClipPlanes(Math.Max(camera.NearClipPlane, 0.01f), Math.Max(camera.FarClipPlane, camera.NearClipPlane + 1f));
         Raylib.BeginMode3D(RaylibSpace.Camera(camera));
+        shader.BindShadowMaps();
 
         if (shader.Lit)
         {
-            DrawOpaqueInstanced();
+            DrawOpaque();
         }
         else
         {
@@ -119,23 +179,42 @@ internal sealed class WorldPass : IDisposable
             Rlgl.DisableDepthMask();
             foreach (var item in seeThrough)
             {
-                shader.SetSurface(rimAmount: item.Outline ? 0.6f : 0f, tiles: item.Shape == PrimitiveShape.Plane);
+                Look(item.Surface);
+                shader.SetSurface(rimAmount: item.Outline ? 0.6f : 0f);
                 shader.Draw(meshes.Get(item.Shape, item.Coarse), item.Color, RaylibSpace.Transform(item.World));
             }
 
             Rlgl.EnableDepthMask();
         }
 
+        shader.UnbindShadowMaps();
         particles.Draw(host, camera);
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000.0);
     }
 
-    /// <summary>
-    /// One instanced call per mesh and look (plain or outlined), then the outline hulls in one call
-    /// per mesh: a few calls however many shapes the scene has.
-    /// </summary>
-    private void DrawOpaqueInstanced()
+    /// <summary>The scenes to walk, refreshed only when the loaded set changes (the engine's own list is an iterator).</summary>
+    private void RefreshScenes(EngineHost host)
+    {
+        var scenes = host.Scenes;
+        var loaded = scenes.LoadedScenes;
+        var same = scenes.ActiveScene is not null && ReferenceEquals(scenes.ActiveScene, lastActive) && liveScenes.Count == loaded.Count + 1;
+        for (var i = 0; same && i < loaded.Count; i++)
+        {
+            same = ReferenceEquals(loaded[i], liveScenes[i]);
+        }
+
+        if (same)
+        {
+            return;
+        }
+
+        lastActive = scenes.ActiveScene;
+        liveScenes.Clear();
+        liveScenes.AddRange(scenes.AllLiveScenes());
+    }
+
+    private void FillBuckets()
     {
         foreach (var bucket in buckets)
         {
@@ -149,36 +228,93 @@ internal sealed class WorldPass : IDisposable
 
         foreach (var item in opaque)
         {
-            var mesh = MeshSlot(item.Shape, item.Coarse);
+            var mesh = DrawBucket.MeshSlot(item.Shape, item.Coarse || Distant(item));
             var transform = RaylibSpace.Transform(item.World);
-            buckets[(mesh * 2) + (item.Outline ? 1 : 0)].Add(WorldShader.Pack(transform, item.Color));
+            var surface = textures.Has(item.Surface) ? item.Surface : SurfaceTexture.Plain;
+            buckets[DrawBucket.Index(mesh, item.Outline, surface)].Add(WorldShader.Pack(transform, item.Color));
             if (item.Outline)
             {
                 hulls[mesh].Add(WorldShader.Pack(transform, OutlineColour));
             }
         }
+    }
 
-        // Planes (the ground) go last: what stands on them hides part of them from the depth test.
-        for (var n = 0; n < buckets.Length; n++)
+    /// <summary>
+    /// A round shape small on screen draws from the coarse mesh: a software rasteriser sets up every
+    /// triangle on one thread, and at a few dozen pixels the facets do not show.
+    /// </summary>
+    private static bool Distant(in DrawItem item)
+    {
+        if (item.Shape is not (PrimitiveShape.Sphere or PrimitiveShape.Capsule))
         {
-            var i = (n + ((int)PrimitiveShape.Plane + 1) * 2) % buckets.Length;
-            if (buckets[i].Count == 0)
+            return false;
+        }
+
+        var m = item.World;
+        var size = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+        return size < item.DistanceSquared * CoarseBeyond * CoarseBeyond;
+    }
+
+    /// <summary>Every caster but the ground planes, which cast onto nothing: the scenery when its map is stale, what moves every frame.</summary>
+    private void DrawShadowMap(int width, int height)
+    {
+        if (shadow.SceneryStale(fit, lighting.SunDirection, scenery.Generation))
+        {
+            shadow.BeginScenery(fit, lighting.SunDirection, scenery.Generation);
+            var chunks = scenery.Chunks;
+            for (var i = 0; i < chunks.Count; i++)
+            {
+                if (chunks[i].Key.Caster)
+                {
+                    shadow.Draw(chunks[i].Mesh, Identity);
+                }
+            }
+
+            shadow.End(width, height);
+        }
+
+        shadow.BeginMoving(fit);
+        for (var i = 0; i < buckets.Length; i++)
+        {
+            var slot = DrawBucket.Parts(i).MeshSlot;
+            if (slot == PlaneSlot || buckets[i].Count == 0)
             {
                 continue;
             }
 
-            var (shape, coarse) = SlotShape(i / 2);
-            shader.SetSurface(rimAmount: i % 2 == 1 ? 0.6f : 0f, tiles: shape == PrimitiveShape.Plane);
-            shader.DrawInstances(meshes.Get(shape, coarse), CollectionsMarshal.AsSpan(buckets[i]));
+            // Round casters come from the coarse meshes: in the map their facets never show.
+            var geometry = meshes.Geometry(DrawBucket.SlotShape(slot).Shape, coarse: true);
+            var bucket = buckets[i];
+            for (var n = 0; n < bucket.Count; n++)
+            {
+                movingCasters.Add(geometry, bucket[n], shadow);
+            }
         }
+
+        movingCasters.Flush(shadow);
+        shadow.End(width, height);
+    }
+
+    /// <summary>
+    /// Baked scenery, then one instanced call per mesh, look and texture, the ground last (what
+    /// stands on it hides part of it from the depth test), then the outline hulls in one call per mesh.
+    /// </summary>
+    private void DrawOpaque()
+    {
+        shader.SetSurface();
+        DrawScenery(casters: true);
+        DrawBuckets(planes: false);
+        DrawScenery(casters: false);
+        DrawBuckets(planes: true);
 
         // Inverted hulls: only their far side shows, as a dark rim around each outlined shape.
         Rlgl.SetCullFace(0);
+        Look(SurfaceTexture.Plain);
         for (var i = 0; i < hulls.Length; i++)
         {
             if (hulls[i].Count > 0)
             {
-                var (shape, coarse) = SlotShape(i);
+                var (shape, coarse) = DrawBucket.SlotShape(i);
                 shader.SetSurface(
                     isUnlit: true,
                     outline: 1f,
@@ -191,24 +327,63 @@ internal sealed class WorldPass : IDisposable
         Rlgl.SetCullFace(1);
     }
 
-    // Mesh slots: the five primitives, then the coarse sphere and capsule of figures.
-    private static int MeshSlot(PrimitiveShape shape, bool coarse) => (coarse, shape) switch
+    private void DrawScenery(bool casters)
     {
-        (true, PrimitiveShape.Sphere) => MeshSlots - 2,
-        (true, PrimitiveShape.Capsule) => MeshSlots - 1,
-        _ => (int)shape,
-    };
 
-    private static (PrimitiveShape Shape, bool Coarse) SlotShape(int slot) => slot switch
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        var chunks = scenery.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            var (key, mesh) = chunks[i];
+            if (key.Caster == casters)
+            {
+                Look(key.Surface, baked: true);
+                shader.DrawInstances(mesh, Identity);
+            }
+        }
+    }
+
+    private void DrawBuckets(bool planes)
     {
-        MeshSlots - 2 => (PrimitiveShape.Sphere, true),
-        MeshSlots - 1 => (PrimitiveShape.Capsule, true),
-        _ => ((PrimitiveShape)slot, false),
-    };
+        for (var i = 0; i < buckets.Length; i++)
+        {
+            if (buckets[i].Count == 0)
+            {
+                continue;
+            }
+
+            var (slot, outline, surface) = DrawBucket.Parts(i);
+            if ((slot == PlaneSlot) != planes)
+            {
+                continue;
+            }
+
+            var (shape, coarse) = DrawBucket.SlotShape(slot);
+            Look(surface);
+            shader.SetSurface(rimAmount: outline ? 0.6f : 0f);
+            shader.DrawInstances(meshes.Get(shape, coarse), CollectionsMarshal.AsSpan(buckets[i]));
+        }
+    }
+
+    private void Look(SurfaceTexture surface, bool baked = false)
+    {
+        if (textures.Has(surface))
+        {
+            shader.SetLook(textures.Texture(surface), textures.TileScale(surface), textures.Gain(surface), baked);
+        }
+        else
+        {
+            shader.SetLook(baked: baked);
+        }
+    }
 
     public void Dispose()
     {
         particles.Dispose();
+        movingCasters.Dispose();
+        shadow.Dispose();
+        scenery.Dispose();
+        textures.Dispose();
         shader.Dispose();
         meshes.Dispose();
     }
@@ -226,7 +401,7 @@ internal sealed class WorldPass : IDisposable
 
     private void Collect(GameObject obj)
     {
-        if (obj.IsDestroyed || !obj.ActiveSelf)
+        if (obj.IsDestroyed || !obj.ActiveSelf || (shader.Lit && scenery.Skips(obj)))
         {
             return;
         }
@@ -237,7 +412,11 @@ internal sealed class WorldPass : IDisposable
             switch (components[i])
             {
                 case ShapeRenderer shape when shape.Enabled && shape.Color.A > 0f:
-                    opaque.Add(new DrawItem { Shape = shape.Shape, World = obj.Transform.LocalToWorldMatrix, Color = shape.Color, Outline = shape.Outline });
+                    if (!shape.IsStatic || !shader.Lit || !scenery.Has(shape))
+                    {
+                        opaque.Add(new DrawItem { Shape = shape.Shape, World = obj.Transform.LocalToWorldMatrix, Color = shape.Color, Outline = shape.Outline, Surface = shape.Surface });
+                    }
+
                     break;
                 case FigureRenderer figure when figure.Enabled:
                     FigureDrawer.AddParts(figure, obj.Transform.LocalToWorldMatrix, opaque);

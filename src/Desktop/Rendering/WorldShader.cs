@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Our lighting shader (sun, ambient from sky and ground, a few lamps, fog, rim and outline hulls).
+/// Our lighting shader (surface textures, sun with its shadow map, ambient from sky and ground, a
+/// few lamps, fog, rim and outline hulls).
 /// When it does not compile, Raylib's default shader draws flat colours instead and
 /// <see cref="Lit"/> is false, so the game still shows.
 /// </summary>
@@ -29,18 +30,32 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly int lampRange;
     private readonly int unlit;
     private readonly int rim;
-    private readonly int groundTiles;
+    private readonly int bakedUv;
+    private readonly int tileScale;
+    private readonly int textured;
+    private readonly int textureGain;
+    private readonly int lightMatrix;
+    private readonly int shadowOffset;
+    private readonly int shadowTaps;
+    private readonly int shadowTexel;
+    private readonly int shadowBias;
+    private readonly Texture2D plainTexture;
     private readonly int outlineWidth;
     private readonly int outlineInflate;
     private readonly int hullBody;
     private Material material;
-    private (bool Unlit, float Rim, bool Tiles, float Outline, float Inflate, float Body)? surface;
+    private (bool Unlit, float Rim, float Outline, float Inflate, float Body)? surface;
+    private (bool Baked, uint Texture, float Scale, float Gain)? look;
+    private int taps = -1;
+    private (uint Scenery, uint Moving) shadowMaps;
     private bool disposed;
 
     public WorldShader(string? shaderFolder = null)
     {
         material = Raylib.LoadMaterialDefault();
+        plainTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         var folder = shaderFolder ?? Path.Combine(AppContext.BaseDirectory, "Assets", "shaders");
+        Folder = folder;
         var vs = Path.Combine(folder, "world.vs");
         var fs = Path.Combine(folder, "world.fs");
         if (!File.Exists(vs) || !File.Exists(fs))
@@ -77,7 +92,19 @@ internal sealed unsafe class WorldShader : IDisposable
         lampRange = Raylib.GetShaderLocation(shader, "lampRange");
         unlit = Raylib.GetShaderLocation(shader, "unlit");
         rim = Raylib.GetShaderLocation(shader, "rim");
-        groundTiles = Raylib.GetShaderLocation(shader, "groundTiles");
+        bakedUv = Raylib.GetShaderLocation(shader, "bakedUv");
+        tileScale = Raylib.GetShaderLocation(shader, "tileScale");
+        textured = Raylib.GetShaderLocation(shader, "textured");
+        textureGain = Raylib.GetShaderLocation(shader, "textureGain");
+        lightMatrix = Raylib.GetShaderLocation(shader, "lightMatrix");
+        shadowOffset = Raylib.GetShaderLocation(shader, "shadowOffset");
+        shadowTaps = Raylib.GetShaderLocation(shader, "shadowTaps");
+        shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
+        shadowBias = Raylib.GetShaderLocation(shader, "shadowBias");
+
+        // The shadow samplers keep their own units even before a map exists.
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "texture1"), 1, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "texture2"), 2, ShaderUniformDataType.Int);
         outlineWidth = Raylib.GetShaderLocation(shader, "outlineWidth");
         outlineInflate = Raylib.GetShaderLocation(shader, "outlineInflate");
         hullBody = Raylib.GetShaderLocation(shader, "hullBody");
@@ -87,6 +114,10 @@ internal sealed unsafe class WorldShader : IDisposable
     public bool Lit { get; }
 
     public string? FailureReason { get; }
+
+    /// <summary>Where the shader files are, for the passes that bring their own.</summary>
+    public string Folder { get; }
+
 
     public Material Material => material;
 
@@ -99,6 +130,7 @@ internal sealed unsafe class WorldShader : IDisposable
 
         var shader = material.Shader;
         surface = null;
+        look = null;
         Raylib.SetShaderValue(shader, viewPos, eye, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sunDirection, light.SunDirection, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sunColor, light.SunColor, ShaderUniformDataType.Vec3);
@@ -124,8 +156,108 @@ internal sealed unsafe class WorldShader : IDisposable
         }
     }
 
+    /// <summary>
+    /// The frame's shadow: <paramref name="tapCount"/> 0 turns it off; else the map, the world to
+    /// map-texture matrix (row-vector) and the size of one texel in metres.
+    /// </summary>
+    public void SetShadow(int tapCount, Texture2D sceneryMap, Texture2D movingMap, Matrix4x4 toTexture, float texelMetres)
+    {
+        if (!Lit)
+        {
+            return;
+        }
+
+        var shader = material.Shader;
+        if (tapCount != taps)
+        {
+            taps = tapCount;
+            Raylib.SetShaderValue(shader, shadowTaps, tapCount, ShaderUniformDataType.Int);
+        }
+
+        shadowMaps = tapCount > 0 ? (sceneryMap.Id, movingMap.Id) : (0u, 0u);
+        if (tapCount == 0)
+        {
+            return;
+        }
+
+        Raylib.SetShaderValueMatrix(shader, lightMatrix, Matrix4x4.Transpose(toTexture));
+        Raylib.SetShaderValue(shader, shadowOffset, texelMetres * 1.5f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, shadowTexel, 1f / Math.Max(sceneryMap.Width, 1), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, shadowBias, 0.0006f, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>
+    /// Binds the shadow maps to their units for the whole world pass, instead of through the
+    /// material, which Raylib binds and unbinds around every draw; only the surface texture goes
+    /// through the material.
+    /// </summary>
+    public void BindShadowMaps()
+    {
+        if (shadowMaps.Scenery == 0)
+        {
+            return;
+        }
+
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(shadowMaps.Scenery);
+        Rlgl.ActiveTextureSlot(2);
+        Rlgl.EnableTexture(shadowMaps.Moving);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    public void UnbindShadowMaps()
+    {
+        if (shadowMaps.Scenery == 0)
+        {
+            return;
+        }
+
+        Rlgl.ActiveTextureSlot(2);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>
+    /// The texture the next draws tint (default: none) and whether their texture positions come
+    /// baked in metres with the vertices (scenery buffers) or from each instance's own axes.
+    /// </summary>
+    public void SetLook(Texture2D texture = default, float metresScale = 1f, float gain = 1f, bool baked = false)
+    {
+        if (!Lit)
+        {
+            return;
+        }
+
+        var shader = material.Shader;
+        var last = look;
+        if (last?.Baked != baked)
+        {
+            Raylib.SetShaderValue(shader, bakedUv, baked ? 1 : 0, ShaderUniformDataType.Int);
+        }
+
+        if (last?.Texture != texture.Id)
+        {
+            Raylib.SetShaderValue(shader, textured, texture.Id != 0 ? 1 : 0, ShaderUniformDataType.Int);
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture.Id != 0 ? texture : plainTexture;
+        }
+
+        if (last?.Scale != metresScale)
+        {
+            Raylib.SetShaderValue(shader, tileScale, metresScale, ShaderUniformDataType.Float);
+        }
+
+        if (last?.Gain != gain)
+        {
+            Raylib.SetShaderValue(shader, textureGain, gain, ShaderUniformDataType.Float);
+        }
+
+        look = (baked, texture.Id, metresScale, gain);
+    }
+
     /// <summary>Per-draw switches; the defaults are a plain lit surface.</summary>
-    public void SetSurface(bool isUnlit = false, float rimAmount = 0f, bool tiles = false, float outline = 0f, float inflate = 0f, float body = 0f)
+    public void SetSurface(bool isUnlit = false, float rimAmount = 0f, float outline = 0f, float inflate = 0f, float body = 0f)
     {
         if (!Lit)
         {
@@ -145,11 +277,6 @@ internal sealed unsafe class WorldShader : IDisposable
             Raylib.SetShaderValue(shader, rim, rimAmount, ShaderUniformDataType.Float);
         }
 
-        if (last?.Tiles != tiles)
-        {
-            Raylib.SetShaderValue(shader, groundTiles, tiles ? 1 : 0, ShaderUniformDataType.Int);
-        }
-
         if (last?.Outline != outline)
         {
             Raylib.SetShaderValue(shader, outlineWidth, outline, ShaderUniformDataType.Float);
@@ -165,7 +292,7 @@ internal sealed unsafe class WorldShader : IDisposable
             Raylib.SetShaderValue(shader, hullBody, body, ShaderUniformDataType.Float);
         }
 
-        surface = (isUnlit, rimAmount, tiles, outline, inflate, body);
+        surface = (isUnlit, rimAmount, outline, inflate, body);
     }
 
     /// <summary>One shape: instanced with our shader, a plain mesh draw with the fallback.</summary>
@@ -216,6 +343,9 @@ internal sealed unsafe class WorldShader : IDisposable
         }
 
         disposed = true;
+
+        // The material does not own the textures lent to it.
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = plainTexture;
         Raylib.UnloadMaterial(material);
     }
 }
