@@ -108,6 +108,21 @@ public class WorldBatchingTests
     }
 
     [Fact]
+    public void TextureGainLeavesOutTexelsThatKeepTheirOwnColour()
+    {
+        // Half mid-grey tinted texels, half black paint the shape's colour does not reach.
+        var rgba = new byte[16 * 4];
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var tinted = i < rgba.Length / 2;
+            rgba[i] = rgba[i + 1] = rgba[i + 2] = tinted ? (byte)128 : (byte)0;
+            rgba[i + 3] = tinted ? (byte)255 : (byte)0;
+        }
+
+        Assert.Equal(1.99f, TextureGain.Of(rgba), 2);
+    }
+
+    [Fact]
     public void LowDrawsNoShadowAndHighAFinerOneThanMedium()
     {
         var low = ShadowQuality.For(RenderQuality.Low);

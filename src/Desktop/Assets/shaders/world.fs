@@ -25,7 +25,7 @@ uniform float lampRange[MAX_LAMPS];
 uniform int unlit;       // outline hulls and effects: flat colour
 uniform float rim;       // contrast edge for figures
 
-// The surface texture: its texels times textureGain average about 1, so it adds pattern, not tint.
+// The surface texture: its tinted texels times textureGain average about 1, so it adds pattern, not tint.
 uniform sampler2D texture0;
 uniform int textured;
 uniform float textureGain;
@@ -99,7 +99,10 @@ void main()
 
         if (textured == 1)
         {
-            base *= texture(texture0, fragUv).rgb * textureGain;
+            // Alpha says how much the shape's colour tints a texel: details such as lane paint or
+            // window glass keep their own colour where it is 0.
+            vec4 texel = texture(texture0, fragUv);
+            base = mix(texel.rgb, base * texel.rgb * textureGain, texel.a);
         }
 
         // Ambient from sky and ground, darker low down where walls meet the ground and on undersides.
