@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Platform.Coroutines;
 using Platform.Core;
+using Platform.Packages.Particles;
 using Platform.Physics;
 using Platform.Rendering;
 using Sniper.Game.Mission;
@@ -100,7 +101,8 @@ public sealed partial class EnemyScript
         {
             // A blast has no hit point (the zero vector): its blood shows on the body, not at the world's origin.
             var at = Pos == Vector3.Zero ? Transform.Position + BlastBloodHeight : Pos;
-            Host.Instantiate(DamageParticles, at, Quaternion.Identity, Transform);
+            // Pooled one-off bursts: a hit makes no new objects once the first few have played.
+            ParticleEffect.Spawn(Host, DamageParticles, at, Quaternion.Identity);
         }
     }
 
@@ -170,7 +172,7 @@ public sealed partial class EnemyScript
         PlaySound(AIAudioSources.VoiceOvers, AISounds.OnDead);
         if (_DeathParticles is not null)
         {
-            Host.Instantiate(_DeathParticles, Transform.Position + new Vector3(0f, 1f, 0f), Quaternion.Identity, Transform);
+            ParticleEffect.Spawn(Host, _DeathParticles, Transform.Position + new Vector3(0f, 1f, 0f), Quaternion.Identity, scale: DeathParticlesScale);
         }
 
         OnDie?.Invoke();
