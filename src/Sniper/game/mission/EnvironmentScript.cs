@@ -44,6 +44,9 @@ public sealed class EnvironmentScript : Behaviour
 
     private EnemyWaveSystemScript? subscribedWaves;
 
+    // The coins that fly to the counter after a kill are used again by the next kill.
+    private TemplateInstances? flyingCoins;
+
     private int Selected => new SavedProgress(Host).SelectedMission;
 
     private static MissionDesignning Catalogue => MissionDesignning.I ?? throw new InvalidOperationException("No mission catalogue is loaded.");
@@ -284,7 +287,12 @@ public sealed class EnvironmentScript : Behaviour
         {
             if (SceneDataHolder.I is { CoinsImage: { } image, CoinImageSpawnPostion: { } spawn } current)
             {
-                var flying = Host.Instantiate(image, current.CoinParent);
+                if (!ReferenceEquals(flyingCoins?.Template, image))
+                {
+                    flyingCoins = new TemplateInstances(Host, image);
+                }
+
+                var flying = flyingCoins!.Take(current.CoinParent);
                 flying.Transform.LocalPosition = spawn.LocalPosition;
                 if (flying.RectTransform is { } rect)
                 {
@@ -295,6 +303,7 @@ public sealed class EnvironmentScript : Behaviour
                 {
                     dead.target = counter.Transform;
                     dead.StartMoving = true;
+                    dead.Pool = flyingCoins;
                 }
             }
 
