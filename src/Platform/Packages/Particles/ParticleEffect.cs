@@ -63,6 +63,10 @@ public sealed class ParticleEffect : Behaviour
                 e.PlayOnAwake = false;
                 e.pooled = true;
             });
+
+            // Kept across scene changes, so a later mission plays the ones the first made.
+            host.DontDestroyOnLoad(effect.GameObject);
+            world.Keep(host, effect);
         }
 
         effect.Transform.SetPositionAndRotation(position, rotation);
@@ -123,16 +127,27 @@ public sealed class ParticleEffect : Behaviour
             return;
         }
 
-        if (pooled && Recipe is { } recipe)
+        if (pooled)
         {
-            played = false;
-            GameObject.SetActive(false);
-            ParticleWorld.Of(Host).ReturnIdle(recipe, this);
+            Retire();
         }
         else if (DestroyWhenFinished)
         {
             Destroy(GameObject);
         }
+    }
+
+    /// <summary>A kept one-off effect stops where it is and waits for its next play.</summary>
+    internal void Retire()
+    {
+        if (!pooled || !played || Recipe is not { } recipe)
+        {
+            return;
+        }
+
+        played = false;
+        GameObject.SetActive(false);
+        ParticleWorld.Of(Host).ReturnIdle(recipe, this);
     }
 
     private void Build(ParticleEffectRecipe recipe)

@@ -13,6 +13,8 @@ public sealed class ParticleWorld
     private readonly List<ParticleEmitter> emitters = new();
     private readonly List<ParticleBeam> beams = new();
     private readonly Dictionary<ParticleEffectRecipe, Stack<ParticleEffect>> idle = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ParticleEffect> kept = new();
+    private bool watchingScenes;
     private readonly int baseSeed;
     private int created;
 
@@ -86,6 +88,29 @@ public sealed class ParticleWorld
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Takes note of a one-off effect that outlives its scene: when a scene goes, whatever of them is
+    /// still playing stops, as it would have gone with the scene.
+    /// </summary>
+    internal void Keep(EngineHost host, ParticleEffect effect)
+    {
+        kept.Add(effect);
+        if (!watchingScenes)
+        {
+            watchingScenes = true;
+            host.Scenes.SceneUnloaded += _ => RetireKept();
+        }
+    }
+
+    private void RetireKept()
+    {
+        kept.RemoveAll(static e => e.GameObject.IsDestroyed);
+        for (var i = 0; i < kept.Count; i++)
+        {
+            kept[i].Retire();
+        }
     }
 
     internal void ReturnIdle(ParticleEffectRecipe recipe, ParticleEffect effect)
