@@ -260,12 +260,15 @@ public sealed class EnvironmentScript : Behaviour
     }
 
     /// <summary>Three coins burst from the body, then four fly to the counter; purely for show.</summary>
+    private static readonly Vector3[] KillCoinPushes = [Vector3.UnitY - Vector3.UnitX, Vector3.UnitY + Vector3.UnitX, Vector3.UnitY + Vector3.UnitZ];
+    private static readonly WaitForSeconds CoinInterval = new(0.1f);
+    private static readonly WaitForSeconds CoinFlightDelay = new(2f);
+
     public IEnumerator AddKillPrice(EnemyScript enemyScript)
     {
         var hub = Hub;
         var from = enemyScript.Transform.Position + new Vector3(0f, 2f, 0f);
-        Vector3[] pushes = [Vector3.UnitY - Vector3.UnitX, Vector3.UnitY + Vector3.UnitX, Vector3.UnitY + Vector3.UnitZ];
-        foreach (var push in pushes)
+        foreach (var push in KillCoinPushes)
         {
             if (hub.CoinsObject is { } coinTemplate)
             {
@@ -279,10 +282,10 @@ public sealed class EnvironmentScript : Behaviour
                 Destroy(coin, 2f);
             }
 
-            yield return new WaitForSeconds(0.1f);
+            yield return CoinInterval;
         }
 
-        yield return new WaitForSeconds(2f);
+        yield return CoinFlightDelay;
         for (var k = 0; k < 4; k++)
         {
             if (SceneDataHolder.I is { CoinsImage: { } image, CoinImageSpawnPostion: { } spawn } current)
@@ -307,7 +310,7 @@ public sealed class EnvironmentScript : Behaviour
                 }
             }
 
-            yield return new WaitForSeconds(0.1f);
+            yield return CoinInterval;
         }
     }
 

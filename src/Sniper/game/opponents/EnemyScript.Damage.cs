@@ -60,7 +60,7 @@ public sealed partial class EnemyScript
         }
 
         ReceiveDamage = true;
-        yield return new WaitForSeconds(HitTakenSeconds);
+        yield return HitTakenWait;
         ReceiveDamage = false;
     }
 
@@ -72,7 +72,7 @@ public sealed partial class EnemyScript
         }
 
         HealthBar.SetActive(true);
-        yield return new WaitForSeconds(HealthBarSeconds);
+        yield return HealthBarWait;
         HealthBar.SetActive(false);
     }
 
@@ -92,6 +92,10 @@ public sealed partial class EnemyScript
             HealthBarImage.Transform.Parent?.GameObject.SetActive(false);
         }
     }
+
+    // Waits are read-only: one each serves every hit.
+    private static readonly WaitForSeconds HitTakenWait = new(HitTakenSeconds);
+    private static readonly WaitForSeconds HealthBarWait = new(HealthBarSeconds);
 
     private static readonly Vector3 BlastBloodHeight = new(0f, 1.2f, 0f);
 
