@@ -58,15 +58,13 @@ public sealed class ParticleEffect : Behaviour
         var effect = world.TakeIdle(recipe);
         if (effect is null)
         {
-            effect = host.CreateObject(recipe.Name).AddComponent<ParticleEffect>(e =>
+            // Kept across scene changes, so a later mission plays the ones the first made.
+            effect = new GameObject(recipe.Name, world.KeptRoot(host)).AddComponent<ParticleEffect>(e =>
             {
                 e.PlayOnAwake = false;
                 e.pooled = true;
             });
-
-            // Kept across scene changes, so a later mission plays the ones the first made.
-            host.DontDestroyOnLoad(effect.GameObject);
-            world.Keep(host, effect);
+            world.Keep(effect);
         }
 
         effect.Transform.SetPositionAndRotation(position, rotation);
