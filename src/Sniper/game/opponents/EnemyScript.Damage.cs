@@ -20,13 +20,22 @@ public sealed partial class EnemyScript
         }
 
         CanFire = true;
-        StartCoroutine(HitTakken());
+
+        // Each routine ends at once when its state is already set: only started when it has work to do.
+        if (!ReceiveDamage)
+        {
+            StartCoroutine(HitTakken());
+        }
+
         if (IsInvincible)
         {
             return;
         }
 
-        StartCoroutine(EnableHealthBar());
+        if (HealthBar is not null && !HealthBar.ActiveSelf)
+        {
+            StartCoroutine(EnableHealthBar());
+        }
         CurrentHealth -= data.damage;
         HitParticles(data.hitPoint);
         PlaySound(AIAudioSources.VoiceOvers, AISounds.OnHit);
