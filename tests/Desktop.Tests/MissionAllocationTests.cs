@@ -11,16 +11,25 @@ namespace Desktop.Tests;
 /// the first mission of the run warms the process (start-up of the service layer, first use of every
 /// code path) and is not measured; every fight frame of the later missions is. A kill or a wave
 /// spawning builds objects (ragdoll, coins, new soldiers) and may allocate, in its frame and the next;
-/// any other frame must stay small, and most frames must allocate nothing at all.
+/// any other frame must stay small, and most frames must allocate nothing at all. Even a spawn stays
+/// well under a megabyte.
 /// </summary>
 public class MissionAllocationTests
 {
-    // Measured on the seeded runs below: about one frame in seven allocates (coins flying after a
-    // kill, a shot's impact, the ragdoll settling); before the fight was cleaned up every frame did.
-    private const double MaxAllocatingShare = 0.25;
+    // Measured on the seeded runs below: 12% and 15% of frames allocate, most of them the physics
+    // library's own step while ragdolls settle, the rest a kill's coins and the ad layer's callbacks.
+    private const double MaxAllocatingShare = 0.2;
 
-    // Outside kills and spawns the largest frame is under 50 KB (the ad layer's callbacks).
+    // Outside kills and spawns the largest frame measured is under 5 KB; a first reflective call
+    // (an animation event) can add tens of KB once per process, so the bound leaves room for it.
     private const long MaxBytesOutsideKillsAndSpawns = 64 * 1024;
+
+    // Measured: under 1 KB a frame on average (before the pools, 5 to 6 KB).
+    private const double MaxMeanBytesPerFrame = 4 * 1024;
+
+    // Measured: a wave of soldiers spawning makes about 175 KB (before the navigation grid kept its
+    // cells, 2.3 MB).
+    private const long MaxBytesInAnyFrame = 512 * 1024;
 
     [Theory]
     [InlineData(1, 3)] // measured: missions 2 and 3, riflemen and snipers on the railway, shield bearers in Tunisia
@@ -36,6 +45,10 @@ public class MissionAllocationTests
             $"{allocating.Count} of {frames.Count} fight frames allocated: {Describe(allocating)}");
         var large = frames.FindAll(f => !f.NearKillOrSpawn && f.Bytes > MaxBytesOutsideKillsAndSpawns);
         Assert.True(large.Count == 0, $"Frames away from kills and spawns allocated much: {Describe(large)}");
+        var mean = frames.Average(f => f.Bytes);
+        Assert.True(mean <= MaxMeanBytesPerFrame, $"Fight frames allocated {mean:F0} B on average.");
+        var huge = frames.FindAll(f => f.Bytes > MaxBytesInAnyFrame);
+        Assert.True(huge.Count == 0, $"Frames allocated very much: {Describe(huge)}");
     }
 
     private static List<Frame> PlayAndMeasure(int firstMission, int missions)

@@ -29,6 +29,9 @@ public sealed class NavigationGrid
     private float[] cost = [];
     private int[] parent = [];
     private int[] seen = [];
+
+    // Kept between builds: every scene load rebuilds the grid, and a wave's first path must not re-make it.
+    private readonly List<(Collider Collider, Bounds Bounds)> obstacles = new();
     private int generation;
     private bool built;
 
@@ -79,7 +82,7 @@ public sealed class NavigationGrid
         built = true;
         var physics = Physics.Physics.Of(host);
         physics.Sync();
-        var obstacles = new List<(Collider Collider, Bounds Bounds)>();
+        obstacles.Clear();
         var any = false;
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
@@ -106,7 +109,6 @@ public sealed class NavigationGrid
         {
             Width = 0;
             Depth = 0;
-            blocked = [];
             return;
         }
 
@@ -121,10 +123,21 @@ public sealed class NavigationGrid
         Width = Math.Max(1, (int)MathF.Ceiling(span.X / cell));
         Depth = Math.Max(1, (int)MathF.Ceiling(span.Y / cell));
         var count = Width * Depth;
-        blocked = new bool[count];
-        cost = new float[count];
-        parent = new int[count];
-        seen = new int[count];
+        if (blocked.Length < count)
+        {
+            blocked = new bool[count];
+            cost = new float[count];
+            parent = new int[count];
+            seen = new int[count];
+        }
+        else
+        {
+            Array.Clear(blocked, 0, count);
+            Array.Clear(cost, 0, count);
+            Array.Clear(parent, 0, count);
+            Array.Clear(seen, 0, count);
+        }
+
         generation = 0;
 
         var reach = AgentRadius;
@@ -154,6 +167,9 @@ public sealed class NavigationGrid
                 }
             }
         }
+
+        // Not kept past the build: the list must not hold a gone scene's colliders.
+        obstacles.Clear();
     }
 
     /// <summary>The cell holding a point, clamped into the grid.</summary>

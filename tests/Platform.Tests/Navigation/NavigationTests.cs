@@ -123,9 +123,14 @@ public class NavigationTests
         var open = new Vector3(3f, 0f, 3f);
         Assert.True(grid.IsWalkable(open));
 
-        Box(new Vector3(3f, 1f, 3f), new Vector3(2f, 2f, 2f));
+        var box = Box(new Vector3(3f, 1f, 3f), new Vector3(2f, 2f, 2f));
         Assert.True(grid.IsWalkable(open), "still the old grid");
         grid.Invalidate();
         Assert.False(grid.IsWalkable(open));
+
+        // A rebuild of the same size reuses the cells: nothing of the last level may stay blocked.
+        box.GameObject.SetActive(false);
+        grid.Invalidate();
+        Assert.True(grid.IsWalkable(open));
     }
 }

@@ -78,4 +78,20 @@ public class DamageTextTests
         host.StepSeconds(3.0);
         Assert.Empty(manager.Texts);
     }
+
+    [Fact]
+    public void FinishedTextIsReusedAsAFreshOne()
+    {
+        var (host, manager, hit) = Setup(out _);
+        var first = manager.Add("300", hit)!;
+        host.StepSeconds(first.Style.Lifetime + 0.1);
+        Assert.Empty(manager.Texts);
+
+        var second = manager.Add("700", hit, DamageTextStyle.Critical)!;
+        Assert.Same(first, second);
+        Assert.Equal(("700", DamageTextStyle.Critical, 0f), (second.Text, second.Style.Name, second.Age));
+        Assert.Equal(second.Origin, second.Position);
+        Assert.Equal(second.Style.PopScale, second.Scale);
+        Assert.Equal(second.Style.Color, second.Color);
+    }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Platform.Audio;
+using Platform.Core;
 using Platform.Mathematics;
 using Platform.Packages.Particles;
 using Platform.Rendering;
+using Platform.Scenes;
 
 namespace Platform.Tests.Packages;
 
@@ -66,6 +68,26 @@ public class ParticleEffectTests
         Assert.Equal(new Vector3(5f, 0f, 0f), again.Transform.Position);
         Assert.All(again.Parts.ToArray(), p => Assert.True(p.IsAlive));
         Assert.NotSame(again, ParticleEffect.Spawn(host, recipe, Vector3.Zero, Quaternion.Identity));
+    }
+
+    [Fact]
+    public void A_one_off_effect_outlives_its_scene_stopped_and_plays_again_in_the_next()
+    {
+        var host = TestHosts.Create();
+        host.Scenes.SetBuildList([new SceneDefinition("A", _ => { }), new SceneDefinition("B", _ => { })]);
+        host.Scenes.LoadScene("A");
+        host.Step();
+        var effect = ParticleEffect.Spawn(host, ParticleEffects.Explosion, Vector3.Zero, Quaternion.Identity);
+        host.Step();
+        Assert.True(effect.IsAlive);
+
+        host.Scenes.LoadScene("B");
+        host.Step();
+        Assert.True(effect.GameObject.IsAlive());
+        Assert.False(effect.GameObject.ActiveSelf);
+        Assert.Empty(ParticleWorld.Of(host).Emitters);
+        Assert.Same(effect, ParticleEffect.Spawn(host, ParticleEffects.Explosion, Vector3.One, Quaternion.Identity));
+        Assert.All(effect.Parts.ToArray(), p => Assert.True(p.IsAlive));
     }
 
     [Fact]

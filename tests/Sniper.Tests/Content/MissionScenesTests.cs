@@ -50,7 +50,7 @@ public class MissionScenesTests
         Assert.False(waves.IsAlive());
         var persistent = rig.Host.Scenes.Persistent.RootObjects.Select(o => o.Name).Order();
         // The consent time-out, like every request time-out, lives until it fires (8 s after start-up began).
-        Assert.Equal(["GDPRConsentDialogue", "KorvaneMediation Panels", "KorvaneMediation Services", "MissionCatalogue", "SoundManager", "Thread Dispatcher"], persistent);
+        Assert.Equal(["GDPRConsentDialogue", "KorvaneMediation Panels", "KorvaneMediation Services", "MissionCatalogue", "One-off Effects", "SoundManager", "Thread Dispatcher"], persistent);
         Assert.DoesNotContain(rig.Host.AllObjects(true), o => o.Scene.Name != "MainMenu" && o.Scene != rig.Host.Scenes.Persistent);
         rig.Host.StepSeconds(10);
     }

@@ -37,7 +37,7 @@ public sealed class BulletTests
     }
 
     [Fact]
-    public void A_bullet_on_an_untagged_wall_leaves_a_miss_effect_on_the_wall_and_sends_no_damage()
+    public void A_bullet_on_an_untagged_wall_raises_a_puff_from_its_face_and_sends_no_damage()
     {
         var f = new OpponentFixture();
         var wall = new GameObject("Wall");
@@ -52,9 +52,9 @@ public sealed class BulletTests
 
         Assert.True(bullet.HasHit);
         Assert.Empty(receiver.Hits);
-        var mark = Assert.Single(wall.Transform.Children);
-        Assert.Equal(OpponentTemplates.BulletMiss, mark.GameObject.Name);
-        Assert.True(Vector3.Dot(mark.Up, -Vector3.UnitZ) > 0.99f, "the mark stands on the wall's face");
+        var puff = Assert.Single(Platform.Packages.Particles.ParticleWorld.Of(f.Host).Emitters, e => e.Preset.Name == "ImpactDust");
+        Assert.Equal(29.75f, puff.Transform.Position.Z, 2);
+        Assert.True(Vector3.Dot(puff.Transform.Up, -Vector3.UnitZ) > 0.99f, "the puff stands on the wall's face");
     }
 
     [Fact]

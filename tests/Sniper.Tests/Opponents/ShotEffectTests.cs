@@ -56,10 +56,9 @@ public sealed class ShotEffectTests
         f.Host.Instantiate(f.Host.Templates.Get(OpponentTemplates.EnemyBullet), new Vector3(0f, 1f, 0f), Quaternion.Identity);
         f.Host.StepSeconds(0.1);
 
-        var mark = Assert.Single(wall.Transform.Children);
-        var effect = mark.GetComponent<ParticleEffect>()!;
-        Assert.Equal(parts, effect.Parts.ToArray().Select(p => p.Preset.Name));
-        Assert.True(effect.IsAlive);
+        var playing = ParticleWorld.Of(f.Host).Emitters;
+        Assert.Equal(parts, playing.Select(p => p.Preset.Name));
+        Assert.All(playing, p => Assert.Equal(29.75f, p.Transform.Position.Z, 2));
     }
 
     [Fact]

@@ -6,7 +6,8 @@ namespace Platform.Packages.DamageText;
 /// <summary>
 /// The floating damage numbers of a scene: <see cref="Add(string, Transform, string)"/> shows a text at
 /// a transform in a named style ("default", "critical"); each rises and fades over its style's life
-/// and then goes. The renderer draws <see cref="Texts"/>.
+/// and then goes. The renderer draws <see cref="Texts"/>. Finished texts are kept and reused for
+/// later ones, so a caller must not hold on to a <see cref="FloatingText"/> after it has finished.
 /// </summary>
 public sealed class DamageTextManager : Behaviour
 {
@@ -20,6 +21,7 @@ public sealed class DamageTextManager : Behaviour
     };
 
     private readonly List<FloatingText> texts = new();
+    private readonly Stack<FloatingText> spare = new();
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private RandomSource? random;
 
@@ -67,17 +69,37 @@ public sealed class DamageTextManager : Behaviour
         // Its own stream, so numbers on screen never shift the game's draws.
         random ??= new RandomSource(unchecked((Host.Random.Seed * 397) ^ 0x5EED));
         var jitter = chosen.Jitter <= 0f ? Vector3.Zero : new Vector3(random.Range(-chosen.Jitter, chosen.Jitter), 0f, random.Range(-chosen.Jitter, chosen.Jitter));
-        var entry = new FloatingText(text ?? "", chosen, worldPosition + Offset + jitter);
         if (texts.Count >= MaxTexts)
         {
+            spare.Push(texts[0]);
             texts.RemoveAt(0);
+        }
+
+        var origin = worldPosition + Offset + jitter;
+        FloatingText entry;
+        if (spare.TryPop(out var reused))
+        {
+            reused.Reset(text ?? "", chosen, origin);
+            entry = reused;
+        }
+        else
+        {
+            entry = new FloatingText(text ?? "", chosen, origin);
         }
 
         texts.Add(entry);
         return entry;
     }
 
-    public void Clear() => texts.Clear();
+    public void Clear()
+    {
+        foreach (var text in texts)
+        {
+            spare.Push(text);
+        }
+
+        texts.Clear();
+    }
 
     protected internal override void Update()
     {
@@ -92,8 +114,23 @@ public sealed class DamageTextManager : Behaviour
             texts[i].Advance(step);
         }
 
-        texts.RemoveAll(static t => t.IsFinished);
+        // Finished ones leave in order and wait for reuse.
+        var kept = 0;
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var text = texts[i];
+            if (text.IsFinished)
+            {
+                spare.Push(text);
+            }
+            else
+            {
+                texts[kept++] = text;
+            }
+        }
+
+        texts.RemoveRange(kept, texts.Count - kept);
     }
 
-    protected internal override void OnDisable() => texts.Clear();
+    protected internal override void OnDisable() => Clear();
 }

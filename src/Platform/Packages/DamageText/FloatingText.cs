@@ -9,22 +9,14 @@ namespace Platform.Packages.DamageText;
 /// </summary>
 public sealed class FloatingText
 {
-    internal FloatingText(string text, DamageTextStyle style, Vector3 origin)
-    {
-        Text = text;
-        Style = style;
-        Origin = origin;
-        Position = origin;
-        Color = style.Color;
-        Scale = style.PopScale;
-    }
+    internal FloatingText(string text, DamageTextStyle style, Vector3 origin) => Reset(text, style, origin);
 
-    public string Text { get; }
+    public string Text { get; private set; } = "";
 
-    public DamageTextStyle Style { get; }
+    public DamageTextStyle Style { get; private set; } = DamageTextStyle.DefaultStyle;
 
     /// <summary>Where it appeared, in world space.</summary>
-    public Vector3 Origin { get; }
+    public Vector3 Origin { get; private set; }
 
     /// <summary>Where it is now, in world space.</summary>
     public Vector3 Position { get; private set; }
@@ -47,6 +39,18 @@ public sealed class FloatingText
     public float FontSize => Style.FontSize * Scale;
 
     public bool IsFinished => Age >= Style.Lifetime;
+
+    /// <summary>Starts it over as a new text, so the manager can reuse finished ones.</summary>
+    internal void Reset(string text, DamageTextStyle style, Vector3 origin)
+    {
+        Text = text;
+        Style = style;
+        Origin = origin;
+        Position = origin;
+        Age = 0f;
+        Color = style.Color;
+        Scale = style.PopScale;
+    }
 
     internal void Advance(float deltaTime)
     {

@@ -58,11 +58,13 @@ public sealed class ParticleEffect : Behaviour
         var effect = world.TakeIdle(recipe);
         if (effect is null)
         {
-            effect = host.CreateObject(recipe.Name).AddComponent<ParticleEffect>(e =>
+            // Kept across scene changes, so a later mission plays the ones the first made.
+            effect = new GameObject(recipe.Name, world.KeptRoot(host)).AddComponent<ParticleEffect>(e =>
             {
                 e.PlayOnAwake = false;
                 e.pooled = true;
             });
+            world.Keep(effect);
         }
 
         effect.Transform.SetPositionAndRotation(position, rotation);
@@ -123,16 +125,27 @@ public sealed class ParticleEffect : Behaviour
             return;
         }
 
-        if (pooled && Recipe is { } recipe)
+        if (pooled)
         {
-            played = false;
-            GameObject.SetActive(false);
-            ParticleWorld.Of(Host).ReturnIdle(recipe, this);
+            Retire();
         }
         else if (DestroyWhenFinished)
         {
             Destroy(GameObject);
         }
+    }
+
+    /// <summary>A kept one-off effect stops where it is and waits for its next play.</summary>
+    internal void Retire()
+    {
+        if (!pooled || !played || Recipe is not { } recipe)
+        {
+            return;
+        }
+
+        played = false;
+        GameObject.SetActive(false);
+        ParticleWorld.Of(Host).ReturnIdle(recipe, this);
     }
 
     private void Build(ParticleEffectRecipe recipe)

@@ -10,9 +10,14 @@ namespace Platform.Packages.Particles;
 /// </summary>
 public sealed class ParticleWorld
 {
+    public const string KeptRootName = "One-off Effects";
+
     private readonly List<ParticleEmitter> emitters = new();
     private readonly List<ParticleBeam> beams = new();
     private readonly Dictionary<ParticleEffectRecipe, Stack<ParticleEffect>> idle = new(ReferenceEqualityComparer.Instance);
+    private readonly List<ParticleEffect> kept = new();
+    private bool watchingScenes;
+    private GameObject? keptRoot;
     private readonly int baseSeed;
     private int created;
 
@@ -86,6 +91,39 @@ public sealed class ParticleWorld
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Takes note of a one-off effect that outlives its scene: when a scene goes, whatever of them is
+    /// still playing stops, as it would have gone with the scene.
+    /// </summary>
+    internal void Keep(ParticleEffect effect) => kept.Add(effect);
+
+    /// <summary>The one run-wide object the kept one-off effects hang under.</summary>
+    internal Transform KeptRoot(EngineHost host)
+    {
+        if (!keptRoot.IsAlive())
+        {
+            keptRoot = host.CreateObject(KeptRootName);
+            host.DontDestroyOnLoad(keptRoot);
+        }
+
+        if (!watchingScenes)
+        {
+            watchingScenes = true;
+            host.Scenes.SceneUnloaded += _ => RetireKept();
+        }
+
+        return keptRoot.Transform;
+    }
+
+    private void RetireKept()
+    {
+        kept.RemoveAll(static e => e.GameObject.IsDestroyed);
+        for (var i = 0; i < kept.Count; i++)
+        {
+            kept[i].Retire();
+        }
     }
 
     internal void ReturnIdle(ParticleEffectRecipe recipe, ParticleEffect effect)

@@ -60,31 +60,59 @@ public sealed class RagdollManager : Behaviour
     /// <summary>Pushes the given parts; they swing on their joints and come back. Ignored indices are skipped.</summary>
     public void StartHitReaction(IReadOnlyList<int> bodyParts, Vector3 force)
     {
-        foreach (var index in bodyParts)
+        for (var i = 0; i < bodyParts.Count; i++)
         {
-            if (!Valid(index))
-            {
-                continue;
-            }
-
-            var bone = bones[index];
-
-            // A bone already limp (a full ragdoll, or made dynamic by its owner) is only pushed.
-            if (IsRagdoll || (!bone.IsKinematic && !reactions.Exists(r => r.Index == index)))
-            {
-                bone.AddForce(force * ReactionStrength, ForceMode.VelocityChange);
-                continue;
-            }
-
-            reactions.RemoveAll(r => r.Index == index);
-            bone.IsKinematic = false;
-            bone.UseGravity = false;
-            bone.AddForce(force * ReactionStrength, ForceMode.VelocityChange);
-            reactions.Add(new Reaction(index, 0f));
+            StartHitReaction(bodyParts[i], force);
         }
     }
 
-    public void StartHitReaction(int bodyPart, Vector3 force) => StartHitReaction([bodyPart], force);
+    public void StartHitReaction(int bodyPart, Vector3 force)
+    {
+        if (!Valid(bodyPart))
+        {
+            return;
+        }
+
+        var bone = bones[bodyPart];
+
+        // A bone already limp (a full ragdoll, or made dynamic by its owner) is only pushed.
+        if (IsRagdoll || (!bone.IsKinematic && !HasReaction(bodyPart)))
+        {
+            bone.AddForce(force * ReactionStrength, ForceMode.VelocityChange);
+            return;
+        }
+
+        RemoveReactions(bodyPart);
+        bone.IsKinematic = false;
+        bone.UseGravity = false;
+        bone.AddForce(force * ReactionStrength, ForceMode.VelocityChange);
+        reactions.Add(new Reaction(bodyPart, 0f));
+    }
+
+    // Plain loops rather than predicates: a hit makes no closure.
+    private bool HasReaction(int index)
+    {
+        for (var i = 0; i < reactions.Count; i++)
+        {
+            if (reactions[i].Index == index)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void RemoveReactions(int index)
+    {
+        for (var i = reactions.Count - 1; i >= 0; i--)
+        {
+            if (reactions[i].Index == index)
+            {
+                reactions.RemoveAt(i);
+            }
+        }
+    }
 
     /// <summary>Every bone goes limp under gravity; the given parts (if any) are pushed by the force.</summary>
     public void StartRagdoll(IReadOnlyList<int>? bodyParts = null, Vector3 force = default)
@@ -105,12 +133,27 @@ public sealed class RagdollManager : Behaviour
             return;
         }
 
-        foreach (var index in bodyParts)
+        for (var i = 0; i < bodyParts.Count; i++)
         {
-            if (Valid(index))
-            {
-                bones[index].AddForce(force, ForceMode.VelocityChange);
-            }
+            PushPart(bodyParts[i], force);
+        }
+    }
+
+    /// <summary>Every bone goes limp under gravity and one part is pushed by the force.</summary>
+    public void StartRagdoll(int bodyPart, Vector3 force)
+    {
+        StartRagdoll(null, force);
+        if (force != Vector3.Zero)
+        {
+            PushPart(bodyPart, force);
+        }
+    }
+
+    private void PushPart(int index, Vector3 force)
+    {
+        if (Valid(index))
+        {
+            bones[index].AddForce(force, ForceMode.VelocityChange);
         }
     }
 

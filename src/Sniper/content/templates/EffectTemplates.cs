@@ -19,6 +19,9 @@ public static class EffectTemplates
     /// <summary>How long a blown barrel's stump goes on smoking.</summary>
     public const float BarrelSmokeSeconds = 12f;
 
+    /// <summary>A death's burst of blood is this much bigger than a hit's.</summary>
+    public const float DeathBurstScale = 1.3f;
+
     private static readonly Color Charred = new(0.1f, 0.09f, 0.08f);
     private static readonly Color Scorch = new(0.05f, 0.045f, 0.04f, 0.85f);
 
@@ -27,7 +30,7 @@ public static class EffectTemplates
         host.Templates.Register(new Template(OpponentTemplates.BulletHit, h => Effect(h, OpponentTemplates.BulletHit, ParticleEffects.Blood)));
         host.Templates.Register(new Template(OpponentTemplates.BulletMiss, Miss));
         host.Templates.Register(new Template(OpponentTemplates.BloodHit, h => Effect(h, OpponentTemplates.BloodHit, ParticleEffects.Blood)));
-        host.Templates.Register(new Template(OpponentTemplates.DeathBurst, h => Effect(h, OpponentTemplates.DeathBurst, ParticleEffects.Blood, scale: 1.3f)));
+        host.Templates.Register(new Template(OpponentTemplates.DeathBurst, h => Effect(h, OpponentTemplates.DeathBurst, ParticleEffects.Blood, scale: DeathBurstScale)));
         host.Templates.Register(new Template(OpponentTemplates.Explosion, Blast));
         host.Templates.Register(new Template(BarrelWreck, Stump));
     }

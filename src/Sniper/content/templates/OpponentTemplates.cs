@@ -71,8 +71,8 @@ public static class OpponentTemplates
             b.layerMask = BulletMask;
             b.source = source;
             b.HitEffect = Sounds.Impacts;
-            b.hitEffect = host.Templates.Get(BulletHit);
-            b.missEffect = host.Templates.Get(BulletMiss);
+            b.hitEffect = ParticleEffects.Blood;
+            b.missEffect = true;
         });
         return root;
     }

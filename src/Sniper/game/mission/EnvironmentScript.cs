@@ -44,6 +44,9 @@ public sealed class EnvironmentScript : Behaviour
 
     private EnemyWaveSystemScript? subscribedWaves;
 
+    // The coins that fly to the counter after a kill are used again by the next kill.
+    private TemplateInstances? flyingCoins;
+
     private int Selected => new SavedProgress(Host).SelectedMission;
 
     private static MissionDesignning Catalogue => MissionDesignning.I ?? throw new InvalidOperationException("No mission catalogue is loaded.");
@@ -257,12 +260,15 @@ public sealed class EnvironmentScript : Behaviour
     }
 
     /// <summary>Three coins burst from the body, then four fly to the counter; purely for show.</summary>
+    private static readonly Vector3[] KillCoinPushes = [Vector3.UnitY - Vector3.UnitX, Vector3.UnitY + Vector3.UnitX, Vector3.UnitY + Vector3.UnitZ];
+    private static readonly WaitForSeconds CoinInterval = new(0.1f);
+    private static readonly WaitForSeconds CoinFlightDelay = new(2f);
+
     public IEnumerator AddKillPrice(EnemyScript enemyScript)
     {
         var hub = Hub;
         var from = enemyScript.Transform.Position + new Vector3(0f, 2f, 0f);
-        Vector3[] pushes = [Vector3.UnitY - Vector3.UnitX, Vector3.UnitY + Vector3.UnitX, Vector3.UnitY + Vector3.UnitZ];
-        foreach (var push in pushes)
+        foreach (var push in KillCoinPushes)
         {
             if (hub.CoinsObject is { } coinTemplate)
             {
@@ -276,15 +282,20 @@ public sealed class EnvironmentScript : Behaviour
                 Destroy(coin, 2f);
             }
 
-            yield return new WaitForSeconds(0.1f);
+            yield return CoinInterval;
         }
 
-        yield return new WaitForSeconds(2f);
+        yield return CoinFlightDelay;
         for (var k = 0; k < 4; k++)
         {
             if (SceneDataHolder.I is { CoinsImage: { } image, CoinImageSpawnPostion: { } spawn } current)
             {
-                var flying = Host.Instantiate(image, current.CoinParent);
+                if (!ReferenceEquals(flyingCoins?.Template, image))
+                {
+                    flyingCoins = new TemplateInstances(Host, image);
+                }
+
+                var flying = flyingCoins!.Take(current.CoinParent);
                 flying.Transform.LocalPosition = spawn.LocalPosition;
                 if (flying.RectTransform is { } rect)
                 {
@@ -295,10 +306,11 @@ public sealed class EnvironmentScript : Behaviour
                 {
                     dead.target = counter.Transform;
                     dead.StartMoving = true;
+                    dead.Pool = flyingCoins;
                 }
             }
 
-            yield return new WaitForSeconds(0.1f);
+            yield return CoinInterval;
         }
     }
 

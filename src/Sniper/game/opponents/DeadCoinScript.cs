@@ -17,6 +17,9 @@ public sealed class DeadCoinScript : Behaviour
 
     public bool StartMoving;
 
+    /// <summary>Where it goes back on arrival, for the next kill; removed when null.</summary>
+    public TemplateInstances? Pool;
+
     protected override void Update()
     {
         if (!StartMoving || !target.IsAlive())
@@ -61,6 +64,13 @@ public sealed class DeadCoinScript : Behaviour
             sound.GamePlaySound(sound.CoinCollectSound, false);
         }
 
-        Destroy(GameObject);
+        if (Pool is not null)
+        {
+            Pool.Return(GameObject);
+        }
+        else
+        {
+            Destroy(GameObject);
+        }
     }
 }

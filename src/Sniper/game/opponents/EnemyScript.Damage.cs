@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Platform.Coroutines;
 using Platform.Core;
+using Platform.Packages.Particles;
 using Platform.Physics;
 using Platform.Rendering;
 using Sniper.Game.Mission;
@@ -19,13 +20,22 @@ public sealed partial class EnemyScript
         }
 
         CanFire = true;
-        StartCoroutine(HitTakken());
+
+        // Each routine ends at once when its state is already set: only started when it has work to do.
+        if (!ReceiveDamage)
+        {
+            StartCoroutine(HitTakken());
+        }
+
         if (IsInvincible)
         {
             return;
         }
 
-        StartCoroutine(EnableHealthBar());
+        if (HealthBar is not null && !HealthBar.ActiveSelf)
+        {
+            StartCoroutine(EnableHealthBar());
+        }
         CurrentHealth -= data.damage;
         HitParticles(data.hitPoint);
         PlaySound(AIAudioSources.VoiceOvers, AISounds.OnHit);
@@ -59,7 +69,7 @@ public sealed partial class EnemyScript
         }
 
         ReceiveDamage = true;
-        yield return new WaitForSeconds(HitTakenSeconds);
+        yield return HitTakenWait;
         ReceiveDamage = false;
     }
 
@@ -71,7 +81,7 @@ public sealed partial class EnemyScript
         }
 
         HealthBar.SetActive(true);
-        yield return new WaitForSeconds(HealthBarSeconds);
+        yield return HealthBarWait;
         HealthBar.SetActive(false);
     }
 
@@ -92,6 +102,10 @@ public sealed partial class EnemyScript
         }
     }
 
+    // Waits are read-only: one each serves every hit.
+    private static readonly WaitForSeconds HitTakenWait = new(HitTakenSeconds);
+    private static readonly WaitForSeconds HealthBarWait = new(HealthBarSeconds);
+
     private static readonly Vector3 BlastBloodHeight = new(0f, 1.2f, 0f);
 
     private void HitParticles(Vector3 Pos)
@@ -100,7 +114,8 @@ public sealed partial class EnemyScript
         {
             // A blast has no hit point (the zero vector): its blood shows on the body, not at the world's origin.
             var at = Pos == Vector3.Zero ? Transform.Position + BlastBloodHeight : Pos;
-            Host.Instantiate(DamageParticles, at, Quaternion.Identity, Transform);
+            // Pooled one-off bursts: a hit makes no new objects once the first few have played.
+            ParticleEffect.Spawn(Host, DamageParticles, at, Quaternion.Identity);
         }
     }
 
@@ -170,7 +185,7 @@ public sealed partial class EnemyScript
         PlaySound(AIAudioSources.VoiceOvers, AISounds.OnDead);
         if (_DeathParticles is not null)
         {
-            Host.Instantiate(_DeathParticles, Transform.Position + new Vector3(0f, 1f, 0f), Quaternion.Identity, Transform);
+            ParticleEffect.Spawn(Host, _DeathParticles, Transform.Position + new Vector3(0f, 1f, 0f), Quaternion.Identity, scale: DeathParticlesScale);
         }
 
         OnDie?.Invoke();

@@ -7,7 +7,18 @@ public sealed class MuzzleFlashScript : Behaviour
 {
     public float ShowSeconds = 0.06f;
 
-    protected override void OnEnable() => Invoke(nameof(Hide), ShowSeconds);
+    // Its own clock rather than a timed call by name: a shot schedules nothing.
+    private double hideAt;
+
+    protected override void OnEnable() => hideAt = Time.GameTime + ShowSeconds;
+
+    protected override void Update()
+    {
+        if (Time.GameTime + 1e-6 >= hideAt)
+        {
+            Hide();
+        }
+    }
 
     public void Hide() => GameObject.SetActive(false);
 }

@@ -31,11 +31,12 @@ public sealed class BulletScript : Behaviour
     public bulletinfo data;
     public float damage = 16f;
     public float bulletForce = 100f;
-    public Template? hitEffect;
-    public float hitEffectDestroyTime = 1f;
+    /// <summary>Played where the bullet strikes a hit box (and where a homing one detonates), from the pooled one-off effects.</summary>
+    public ParticleEffectRecipe? hitEffect;
     public string hitEffectTag = "HitBox";
-    public Template? missEffect;
-    public float missEffectDestroyTime = 1f;
+
+    /// <summary>Whether a miss on untagged scenery raises sparks or dust by what was struck.</summary>
+    public bool missEffect;
     public float timeToDestroyAfterHitting = 0.5f;
     public RaycastHit hit;
     public Transform? myTransform;
@@ -102,7 +103,7 @@ public sealed class BulletScript : Behaviour
             {
                 if (hitEffect is not null)
                 {
-                    Host.Instantiate(hitEffect, t.Position, t.Rotation);
+                    ParticleEffect.Spawn(Host, hitEffect, t.Position, t.Rotation);
                 }
 
                 Destroy(GameObject);
@@ -142,22 +143,19 @@ public sealed class BulletScript : Behaviour
                 // Blood only where a shot lands: the hero in cover takes none, so shows none over his head.
                 if (struck.GetComponent<PlayerHitBox>() is not { TakesHits: false })
                 {
-                    var effect = Host.Instantiate(hitEffect, hit.Point, Transform.Rotation);
-                    Destroy(effect, hitEffectDestroyTime);
+                    ParticleEffect.Spawn(Host, hitEffect, hit.Point, Transform.Rotation);
                 }
 
                 Register();
             }
-            else if (struck.CompareTag(UntaggedTag) && missEffect is not null)
+            else if (struck.CompareTag(UntaggedTag) && missEffect)
             {
+                // Standing on the struck face, turned about it at random.
                 var up = hit.Normal.LengthSquared() > 1e-12f ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;
-                var mark = Host.Instantiate(missEffect, hit.Point, QuaternionMath.FromToRotation(Vector3.UnitY, up));
-                mark.Transform.Rotate(new Vector3(0f, Host.Random.Range(-90, 90), 0f));
-                mark.Transform.SetParent(struck.Transform, true);
-                if (mark.GetComponent<ParticleEffect>() is { } puff)
-                {
-                    SurfaceImpacts.Play(puff, struck.GameObject);
-                }
+                var turn = QuaternionMath.Euler(new Vector3(0f, Host.Random.Range(-90, 90), 0f));
+                var pose = Quaternion.Concatenate(turn, QuaternionMath.FromToRotation(Vector3.UnitY, up));
+                var surface = SurfaceImpacts.Of(struck.GameObject);
+                ParticleEffect.Spawn(Host, SurfaceImpacts.RecipeFor(surface), hit.Point, pose, SurfaceImpacts.TintFor(struck.GameObject, surface));
             }
         }
 
@@ -189,7 +187,7 @@ public sealed class BulletScript : Behaviour
         yield return new WaitForSeconds(maxLifeTime);
         if (target is not null && hitEffect is not null)
         {
-            Host.Instantiate(hitEffect, Transform.Position, Transform.Rotation);
+            ParticleEffect.Spawn(Host, hitEffect, Transform.Position, Transform.Rotation);
         }
 
         Destroy(GameObject);

@@ -29,6 +29,11 @@ public sealed class PlayerHitTest : KitHitTest
     public const int NumberMin = 250;
     public const int NumberMaxExclusive = 750;
 
+    // Made once, so a number on screen costs no string per hit.
+    private static readonly string[] NumberTexts = Enumerable.Range(NumberMin, NumberMaxExclusive - NumberMin)
+        .Select(n => n.ToString(CultureInfo.InvariantCulture))
+        .ToArray();
+
     public const float ReactionForce = 2f;
     public const float DeathPush = 50f;
 
@@ -145,7 +150,7 @@ public sealed class PlayerHitTest : KitHitTest
         var record = new AIHealth.DamageData(enemy.MaxHealth, hit.Point);
         if (enemy.ragdollManagerHum is { } ragdoll && hit.Collider.GetComponent<RagdollPart>() is { } part)
         {
-            ragdoll.StartRagdoll([part.Index], ReactionForce * hit.Direction);
+            ragdoll.StartRagdoll(part.Index, ReactionForce * hit.Direction);
         }
 
         enemy.Damage(record);
@@ -188,7 +193,7 @@ public sealed class PlayerHitTest : KitHitTest
         var number = host.Random.Range(NumberMin, NumberMaxExclusive);
         if (SceneDataHolder.I?.ultimateTextDamageManager is { } manager && manager.IsAlive())
         {
-            manager.Add(number.ToString(CultureInfo.InvariantCulture), at, style);
+            manager.Add(NumberTexts[number - NumberMin], at, style);
         }
     }
 }

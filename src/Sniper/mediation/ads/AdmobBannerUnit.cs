@@ -168,8 +168,11 @@ public abstract class AdmobBannerUnit : AdFormatUnit
         ref var attempt = ref RetryAttempt;
         attempt++;
         ScheduleRetry(attempt);
-        Print.Message(Print.servercallback, texts.LoadFailed, error.GetMessage(), "Response", error.GetResponseInfo().ToString(),
-            "Code", error.GetCode().ToString(CultureInfo.InvariantCulture));
+        if (Print.IsEnabled)
+        {
+            Print.Message(Print.servercallback, texts.LoadFailed, error.GetMessage(), "Response", error.GetResponseInfo().ToString(),
+                "Code", error.GetCode().ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     /// <summary>A unit's log texts and the prefixes of its error reports.</summary>

@@ -122,8 +122,11 @@ public abstract class AdmobFullScreenUnit : AdFormatUnit
         ref var attempt = ref RetryAttempt;
         attempt++;
         ScheduleRetry(attempt);
-        Print.Message(Print.servercallback, texts.LoadFailed, error?.GetMessage() ?? "", "Response", error?.GetResponseInfo().ToString() ?? "",
-            "Code", (error?.GetCode() ?? 0).ToString(CultureInfo.InvariantCulture));
+        if (Print.IsEnabled)
+        {
+            Print.Message(Print.servercallback, texts.LoadFailed, error?.GetMessage() ?? "", "Response", error?.GetResponseInfo().ToString() ?? "",
+                "Code", (error?.GetCode() ?? 0).ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     private void Closed() => ShowEnded(texts.Closed);

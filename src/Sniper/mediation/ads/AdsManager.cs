@@ -152,7 +152,10 @@ public sealed class AdsManager : Behaviour
                 }
             });
             yield return new WaitUntil(() => format.Received() || timedout);
-            Print.Message(Print.adstatus, format.LogName, format.Loaded().ToString(), "TimedOut", timedout.ToString());
+            if (Print.IsEnabled)
+            {
+                Print.Message(Print.adstatus, format.LogName, format.Loaded().ToString(), "TimedOut", timedout.ToString());
+            }
         }
     }
 

@@ -118,7 +118,10 @@ public abstract class MaxAdViewUnit : AdFormatUnit
     {
         isloaded = false;
         callbackreceived = true;
-        Print.Message(Print.servercallback, texts.LoadFailed, errorInfo.Code.ToString());
+        if (Print.IsEnabled)
+        {
+            Print.Message(Print.servercallback, texts.LoadFailed, errorInfo.Code.ToString());
+        }
     }
 
     private void RevenuePaid(MaxAdInfo adInfo)

@@ -81,7 +81,10 @@ public abstract class MaxFullScreenUnit : AdFormatUnit
     protected void FailedToDisplay(MaxErrorInfo errorInfo)
     {
         ShowingEnded();
-        Print.Message(Print.servercallback, texts.DisplayFailed, errorInfo.Code.ToString());
+        if (Print.IsEnabled)
+        {
+            Print.Message(Print.servercallback, texts.DisplayFailed, errorInfo.Code.ToString());
+        }
         Invoke(nameof(DisableAdsShowingBool), 1f);
         Load();
     }
@@ -104,7 +107,10 @@ public abstract class MaxFullScreenUnit : AdFormatUnit
     private void Failed(MaxErrorInfo errorInfo)
     {
         callbackreceived = true;
-        Print.Message(Print.servercallback, texts.LoadFailed, errorInfo.Code.ToString());
+        if (Print.IsEnabled)
+        {
+            Print.Message(Print.servercallback, texts.LoadFailed, errorInfo.Code.ToString());
+        }
         ref var attempt = ref RetryAttempt;
         attempt++;
         ScheduleRetry(attempt);

@@ -29,7 +29,8 @@ public static class Print
         ? CustomAdsScript.Instance?.SHOW_VERBOSE ?? false
         : SDKManager.Instance?.InTestingMode ?? false;
 
-    public static void Message(params string[] messages)
+    // A span, not an array: a line that logging is off for costs nothing.
+    public static void Message(params ReadOnlySpan<string> messages)
     {
         if (IsEnabled)
         {
@@ -38,7 +39,7 @@ public static class Print
     }
 
     /// <summary>Writes the line whatever the switch says.</summary>
-    public static void DisplayMessage(params string[] messages)
+    public static void DisplayMessage(params ReadOnlySpan<string> messages)
     {
         if (EngineHost.HasCurrent)
         {
@@ -47,7 +48,7 @@ public static class Print
         }
     }
 
-    public static string Line(params string[] messages)
+    public static string Line(params ReadOnlySpan<string> messages)
     {
         var line = "";
         foreach (var part in messages)
