@@ -106,12 +106,13 @@ public static class GalleryScene
             var position = new Vector3((random.Value * 40f) - 20f, size / 2f, 14f + (random.Value * 30f));
             var crate = Shape(host, $"Crate {i}", PrimitiveShape.Box, position, new Vector3(size), new Color(0.55f + (random.Value * 0.2f), 0.42f, 0.25f));
             crate.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Value * MathF.PI);
+            Scenery(crate, SurfaceTexture.WoodPlanks);
         }
 
         for (var i = 0; i < 6; i++)
         {
             var height = 6f + (i % 3 * 3f);
-            Shape(host, $"Building {i}", PrimitiveShape.Box, new Vector3((i - 2.5f) * 12f, height / 2f, 55f), new Vector3(9f, height, 8f), new Color(0.62f, 0.6f, 0.56f));
+            Scenery(Shape(host, $"Building {i}", PrimitiveShape.Box, new Vector3((i - 2.5f) * 12f, height / 2f, 55f), new Vector3(9f, height, 8f), new Color(0.62f, 0.6f, 0.56f)), SurfaceTexture.PlasterWindows);
         }
 
         return made;
@@ -170,6 +171,14 @@ public static class GalleryScene
         PoseKind.Idle, PoseKind.Walk, PoseKind.Run, PoseKind.Crouch, PoseKind.Aim, PoseKind.Shoot, PoseKind.Reload,
         PoseKind.Throw, PoseKind.Hit, PoseKind.Roll, PoseKind.Slide, PoseKind.Victory, PoseKind.Die, PoseKind.Stand,
     ];
+
+    /// <summary>Marks a shape that stays put, as a level's scenery is, so the renderer bakes it.</summary>
+    private static void Scenery(GameObject obj, SurfaceTexture surface)
+    {
+        var renderer = obj.GetComponent<ShapeRenderer>()!;
+        renderer.Surface = surface;
+        renderer.IsStatic = true;
+    }
 
     private static GameObject Shape(EngineHost host, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color colour)
     {
