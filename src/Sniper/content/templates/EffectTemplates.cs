@@ -90,9 +90,9 @@ public static class EffectTemplates
     private static GameObject Stump(EngineHost host)
     {
         var root = host.CreateObject(BarrelWreck);
-        Part(root, "Scorch", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(1.8f, 0.01f, 1.8f), Scorch);
-        Part(root, "Stump", PrimitiveShape.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.72f, 0.15f, 0.72f), Charred);
-        var lip = Part(root, "Torn lip", PrimitiveShape.Box, new Vector3(0.2f, 0.35f, 0.1f), new Vector3(0.25f, 0.2f, 0.04f), Charred);
+        TemplateParts.PlainPart(root, "Scorch", PrimitiveShape.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(1.8f, 0.01f, 1.8f), Scorch);
+        TemplateParts.PlainPart(root, "Stump", PrimitiveShape.Cylinder, new Vector3(0f, 0.15f, 0f), new Vector3(0.72f, 0.15f, 0.72f), Charred);
+        var lip = TemplateParts.PlainPart(root, "Torn lip", PrimitiveShape.Box, new Vector3(0.2f, 0.35f, 0.1f), new Vector3(0.25f, 0.2f, 0.04f), Charred);
         lip.Transform.LocalEulerAngles = new Vector3(-20f, 30f, 10f);
         root.AddComponent<SmokingWreck>(w =>
         {
@@ -100,18 +100,5 @@ public static class EffectTemplates
             w.Height = 0.35f;
         });
         return root;
-    }
-
-    private static GameObject Part(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color colour)
-    {
-        var part = new GameObject(name, parent.Transform);
-        part.Transform.LocalPosition = at;
-        part.Transform.LocalScale = size;
-        part.AddComponent<ShapeRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Color = colour;
-        });
-        return part;
     }
 }

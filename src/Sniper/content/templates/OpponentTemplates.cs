@@ -80,9 +80,9 @@ public static class OpponentTemplates
     private static GameObject RocketObject(EngineHost host)
     {
         var root = new GameObject(host, Rocket) { Layer = ProjectileLayer };
-        Shape(root, PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.16f, 0.35f, 0.16f), new Color(0.35f, 0.4f, 0.3f))
+        TemplateParts.PlainPart(root, "Cylinder", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.16f, 0.35f, 0.16f), new Color(0.35f, 0.4f, 0.3f))
             .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Shape(root, PrimitiveShape.Sphere, new Vector3(0f, 0f, 0.36f), new Vector3(0.17f, 0.17f, 0.2f), new Color(0.7f, 0.15f, 0.1f));
+        TemplateParts.PlainPart(root, "Sphere", PrimitiveShape.Sphere, new Vector3(0f, 0f, 0.36f), new Vector3(0.17f, 0.17f, 0.2f), new Color(0.7f, 0.15f, 0.1f));
         var flame = new GameObject("Flame", root.Transform);
         flame.Transform.LocalPosition = new Vector3(0f, 0f, -0.4f);
         flame.AddComponent<ParticleEmitter>(p => p.Preset = ParticlePresets.Dust with { Name = "RocketTrail", Loop = true, Rate = 40f, Burst = 0 });
@@ -113,7 +113,7 @@ public static class OpponentTemplates
     private static GameObject GrenadeObject(EngineHost host)
     {
         var root = new GameObject(host, Gernade) { Layer = ProjectileLayer };
-        Shape(root, PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.2f, 0.22f, 0.2f), new Color(0.25f, 0.32f, 0.18f));
+        TemplateParts.PlainPart(root, "Sphere", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.2f, 0.22f, 0.2f), new Color(0.25f, 0.32f, 0.18f));
         root.AddComponent<SphereCollider>(c =>
         {
             c.Radius = 0.12f;
@@ -136,19 +136,6 @@ public static class OpponentTemplates
             g.ExplosionParticles = host.Templates.Get(Explosion);
         });
         return root;
-    }
-
-    private static GameObject Shape(GameObject parent, PrimitiveShape shape, Vector3 at, Vector3 size, Color colour)
-    {
-        var part = new GameObject(shape.ToString(), parent.Transform);
-        part.Transform.LocalPosition = at;
-        part.Transform.LocalScale = size;
-        part.AddComponent<ShapeRenderer>(r =>
-        {
-            r.Shape = shape;
-            r.Color = colour;
-        });
-        return part;
     }
 
     /// <summary>A positional source: projectiles, blasts and impacts are heard from where they are.</summary>

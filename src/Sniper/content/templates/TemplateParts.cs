@@ -51,4 +51,18 @@ internal static class TemplateParts
         part.AddComponent<SurfaceMaterials>(m => m.Materials = materials.ToArray());
         return renderer;
     }
+
+    /// <summary>A plain drawn part with no material list: props and effects that never dissolve.</summary>
+    public static GameObject PlainPart(GameObject parent, string name, PrimitiveShape shape, Vector3 at, Vector3 size, Color colour)
+    {
+        var part = new GameObject(name, parent.Transform);
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalScale = size;
+        part.AddComponent<ShapeRenderer>(r =>
+        {
+            r.Shape = shape;
+            r.Color = colour;
+        });
+        return part;
+    }
 }
