@@ -142,7 +142,9 @@ public class Camera : Behaviour
         }
 
         Camera? first = null;
-        foreach (var camera in host.FindObjectsOfType<Camera>())
+        var inHierarchy = enabled.HierarchyScratch;
+        host.FindObjectsOfType(inHierarchy);
+        foreach (var camera in inHierarchy)
         {
             if (camera.IsActiveAndEnabled && (!mainOnly || camera.CompareTag(MainCameraTag)) && (first is null || camera.Depth > first.Depth))
             {
@@ -150,6 +152,7 @@ public class Camera : Behaviour
             }
         }
 
+        inHierarchy.Clear();
         return first;
     }
 }

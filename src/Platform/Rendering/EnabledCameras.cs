@@ -11,6 +11,9 @@ public sealed class EnabledCameras
 
     public IReadOnlyList<Camera> All => cameras;
 
+    /// <summary>Kept for settling a tie in hierarchy order without a new list on every ask.</summary>
+    internal List<Camera> HierarchyScratch { get; } = new();
+
     internal void Add(Camera camera)
     {
         if (!cameras.Contains(camera))
