@@ -15,7 +15,23 @@ public sealed class FigureAttachment : Behaviour
     /// <summary>Stops following once the figure starts to fall, so the object can come off (a dropped hat).</summary>
     public bool LetGoWhenFalling;
 
-    protected internal override void LateUpdate() => Follow();
+    /// <summary>
+    /// Worn gear: drawn only while the figure is, so it goes with the body when the body is hidden
+    /// (the hero's own body while the camera looks from his eyes).
+    /// </summary>
+    public bool HideWithFigure;
+
+    private readonly List<ShapeRenderer> shapes = new();
+    private bool? shownWithFigure;
+
+    protected internal override void LateUpdate()
+    {
+        Follow();
+        if (HideWithFigure)
+        {
+            ShowWithFigure();
+        }
+    }
 
     /// <summary>Moves the object onto its frame now.</summary>
     public void Follow()
@@ -37,5 +53,23 @@ public sealed class FigureAttachment : Behaviour
         {
             Transform.SetPositionAndRotation(position, rotation);
         }
+    }
+
+    private void ShowWithFigure()
+    {
+        var shown = Figure is { } figure && figure.IsAlive() && figure.Enabled;
+        if (shownWithFigure == shown)
+        {
+            return;
+        }
+
+        shownWithFigure = shown;
+        GameObject.GetComponentsInChildren(shapes, includeInactive: true);
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            shapes[i].Enabled = shown;
+        }
+
+        shapes.Clear();
     }
 }

@@ -112,6 +112,33 @@ public sealed class FigureSkeletonTests
     }
 
     [Fact]
+    public void Worn_gear_is_hidden_with_its_figure_and_shown_again_with_it()
+    {
+        using var host = TestHosts.Create();
+        var hero = new GameObject("Hero");
+        var figure = hero.AddComponent<FigureRenderer>();
+        var helmet = new GameObject("Helmet", hero.Transform);
+        helmet.AddComponent<FigureAttachment>(a =>
+        {
+            a.Figure = figure;
+            a.Frame = FigureFrame.Head;
+            a.HideWithFigure = true;
+        });
+        var shell = new GameObject("Shell", helmet.Transform).AddComponent<ShapeRenderer>();
+        host.Step(1f / 60f);
+        Assert.True(shell.Enabled);
+
+        // The body goes when the camera looks from the hero's eyes; the helmet must not stay in view.
+        figure.Enabled = false;
+        host.Step(1f / 60f);
+        Assert.False(shell.Enabled);
+
+        figure.Enabled = true;
+        host.Step(1f / 60f);
+        Assert.True(shell.Enabled);
+    }
+
+    [Fact]
     public void Following_a_frame_allocates_nothing()
     {
         using var host = TestHosts.Create();

@@ -71,6 +71,7 @@ public static class Outfits
             {
                 a.Figure = look;
                 a.Frame = piece.Frame;
+                a.HideWithFigure = true;
             });
         }
 
