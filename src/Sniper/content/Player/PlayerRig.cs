@@ -127,6 +127,14 @@ public static class PlayerRig
             models.Add(WeaponModel(weaponsObj, weapon));
         }
 
+        // The same weapons as the hero's eyes see them when he rises and his body is hidden.
+        var eyes = cameraObject.AddComponent<FirstPersonWeaponView>(v =>
+        {
+            v.cameraControl = kit.CameraControl;
+            v.heldModels = [.. models];
+            v.viewModels = [.. weapons.Select(w => EyeModel(cameraObject, w))];
+        });
+
         var ik = model.AddComponent<IK>(k =>
         {
             k.point = feet.Transform;
@@ -357,6 +365,7 @@ public static class PlayerRig
             p.CamYRestrictionAngles = new Vector2(-25f, 35f);
             p.ReloadingSpeed = 3f;
         });
+        eyes.player = player;
         model.AddComponent<AnimationEventScript>(a =>
         {
             a.ikScript = ik;
@@ -415,6 +424,16 @@ public static class PlayerRig
         zoomFOV = weapon.zoomFieldOfView,
         automatic = weapon.gunType != GunType.Sniper,
     };
+
+    private static GameObject EyeModel(GameObject camera, PlayerWeaponDefinition weapon)
+    {
+        var obj = WeaponModels.Build(camera.Transform, weapon);
+        obj.Name = weapon.name + " (eyes)";
+        obj.Transform.LocalPosition = FirstPersonWeaponView.HeldAt;
+        obj.Transform.LocalRotation = FirstPersonWeaponView.HeldTurn;
+        obj.SetActive(false);
+        return obj;
+    }
 
     private static WeaponScript WeaponModel(GameObject parent, PlayerWeaponDefinition weapon)
     {
