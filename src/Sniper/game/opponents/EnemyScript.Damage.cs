@@ -103,6 +103,8 @@ public sealed partial class EnemyScript
     }
 
     // Waits are read-only: one each serves every hit.
+    private static readonly HostScoped<List<Collider>?> dyingColliders = new();
+    private static readonly HostScoped<List<ShapeRenderer>?> dyingShapes = new();
     private static readonly WaitForSeconds HitTakenWait = new(HitTakenSeconds);
     private static readonly WaitForSeconds HealthBarWait = new(HealthBarSeconds);
 
@@ -124,16 +126,25 @@ public sealed partial class EnemyScript
         _ = HitPoint;
         IsDead = true;
 
-        foreach (var c in GameObject.GetComponentsInChildren<Collider>(true))
+        // Kept lists, one per run: a kill already pays for its coins and ragdoll. A list still in use
+        // (a death set off while another is being handled) gets a fresh one.
+        var colliders = dyingColliders.Value is { Count: 0 } keptColliders ? keptColliders : dyingColliders.Value = new List<Collider>();
+        GameObject.GetComponentsInChildren(colliders, includeInactive: true);
+        foreach (var c in colliders)
         {
             c.GameObject.Layer = DeadLayer;
             c.IsTrigger = false;
         }
 
-        foreach (var shape in GameObject.GetComponentsInChildren<ShapeRenderer>(true))
+        colliders.Clear();
+        var shapes = dyingShapes.Value is { Count: 0 } keptShapes ? keptShapes : dyingShapes.Value = new List<ShapeRenderer>();
+        GameObject.GetComponentsInChildren(shapes, includeInactive: true);
+        foreach (var shape in shapes)
         {
             shape.GameObject.Layer = DeadLayer;
         }
+
+        shapes.Clear();
 
         GameObject.Layer = DeadLayer;
 
