@@ -22,9 +22,11 @@ internal sealed unsafe class SurfaceTextureSet : IDisposable
 
     public SurfaceTextureSet()
     {
+        // Painted side by side: the start-up waits for the slowest texture, not for all of them in turn.
+        var images = MaterialTextures.GenerateAll(MaterialTextures.DefaultSeed);
         for (var i = 0; i < Count; i++)
         {
-            if (MaterialTextures.Generate((SurfaceTexture)i, MaterialTextures.DefaultSeed) is not { } image)
+            if (!images.TryGetValue((SurfaceTexture)i, out var image))
             {
                 continue;
             }
