@@ -29,6 +29,12 @@ public sealed class TimedCalls
         entries.Add(new Entry(owner, methodName, method, host.Time.GameTime + Math.Max(0f, delay), repeat, host.Time.FrameCount));
     }
 
+    /// <summary>
+    /// Looks the method up ahead of its first call: the first lookup of a type reflects over it,
+    /// which belongs in loading, not in the frame that first schedules it.
+    /// </summary>
+    public void Prepare(Behaviour owner, string methodName) => _ = MethodCache.Pick(MethodCache.Find(owner.GetType(), methodName), null);
+
     internal void Cancel(Behaviour owner, string? methodName)
     {
         foreach (var e in entries)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Platform.Ads;
+using Platform.Coroutines;
 using Platform.Events;
 
 namespace KorvaneMediation;
@@ -22,6 +23,12 @@ public abstract class AdmobRewardedUnit : AdmobFullScreenUnit
     private int showingRequest;
 
     protected override bool ReloadBeforeLog => true;
+
+    protected override void PrepareTimedCalls(TimedCalls calls)
+    {
+        base.PrepareTimedCalls(calls);
+        calls.Prepare(this, nameof(GiveReward));
+    }
 
     public void GiveReward()
     {

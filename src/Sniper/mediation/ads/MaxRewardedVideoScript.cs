@@ -1,4 +1,5 @@
 using Platform.Ads;
+using Platform.Coroutines;
 
 namespace KorvaneMediation;
 
@@ -37,6 +38,12 @@ public sealed class MaxRewardedVideoScript : MaxFullScreenUnit
     // The request and the creative of the latest showing.
     private int showingRequest;
     private string? showingCreative;
+
+    protected override void PrepareTimedCalls(TimedCalls calls)
+    {
+        base.PrepareTimedCalls(calls);
+        calls.Prepare(this, nameof(GiveReward));
+    }
 
     public void GiveReward()
     {
