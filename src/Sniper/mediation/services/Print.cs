@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Platform.Core;
 using Platform.Diagnostics;
 
@@ -25,6 +26,9 @@ public static class Print
 
     public const int MaxLineLength = 2000;
 
+    // A small table of recent lines by hash; SDK threads may print too, and a lost race is only a miss.
+    private static readonly string?[] RecentLines = new string?[64];
+
     public static bool IsEnabled => PluginsInitializerScript.FirebaseInitialized
         ? CustomAdsScript.Instance?.SHOW_VERBOSE ?? false
         : SDKManager.Instance?.InTestingMode ?? false;
@@ -50,12 +54,91 @@ public static class Print
 
     public static string Line(params ReadOnlySpan<string> messages)
     {
-        var line = "";
-        foreach (var part in messages)
+        var length = LineLength(messages);
+        if (length == 0)
         {
-            line = line.Length == 0 ? line + part : line + Separator + part;
+            return "";
         }
 
+        // The same lines come back (banner refreshes, shows): a line seen lately is handed out again.
+        var hash = LineHash(messages);
+        ref var slot = ref RecentLines[hash & (RecentLines.Length - 1)];
+        var seen = slot;
+        if (seen is not null && seen.Length == length && Matches(seen, messages))
+        {
+            return seen;
+        }
+
+        var line = string.Create(length, messages, static (into, parts) =>
+        {
+            var at = 0;
+            foreach (var part in parts)
+            {
+                if (at > 0)
+                {
+                    Separator.CopyTo(into[at..]);
+                    at += Separator.Length;
+                }
+
+                part.AsSpan().CopyTo(into[at..]);
+                at += part.AsSpan().Length;
+            }
+        });
+
+        slot = line;
         return line;
+    }
+
+    // Parts are joined with the separator once the line is not empty.
+    private static int LineLength(ReadOnlySpan<string> messages)
+    {
+        var length = 0;
+        foreach (var part in messages)
+        {
+            var size = part.AsSpan().Length;
+            length += length > 0 ? Separator.Length + size : size;
+        }
+
+        return length;
+    }
+
+    private static int LineHash(ReadOnlySpan<string> messages)
+    {
+        var hash = new HashCode();
+        foreach (var part in messages)
+        {
+            hash.AddBytes(MemoryMarshal.AsBytes(part.AsSpan()));
+            hash.Add(part.AsSpan().Length);
+        }
+
+        return hash.ToHashCode();
+    }
+
+    private static bool Matches(string line, ReadOnlySpan<string> messages)
+    {
+        var rest = line.AsSpan();
+        var any = false;
+        foreach (var part in messages)
+        {
+            if (any)
+            {
+                if (!rest.StartsWith(Separator, StringComparison.Ordinal))
+                {
+                    return false;
+                }
+
+                rest = rest[Separator.Length..];
+            }
+
+            if (!rest.StartsWith(part, StringComparison.Ordinal))
+            {
+                return false;
+            }
+
+            rest = rest[part.AsSpan().Length..];
+            any |= part.AsSpan().Length > 0;
+        }
+
+        return rest.IsEmpty;
     }
 }
