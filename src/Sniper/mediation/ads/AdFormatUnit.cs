@@ -47,6 +47,9 @@ public abstract class AdFormatUnit : Behaviour
 
     public abstract void Load();
 
+    /// <summary>The empty request every load of this unit sends; the network only reads it, so one serves them all.</summary>
+    protected AdRequest KeptRequest { get; } = new();
+
     protected override void Awake() => PrepareTimedCalls(Host.TimedCalls);
 
     /// <summary>

@@ -10,6 +10,11 @@ public sealed class AdmobAppOpenScript : AdFormatUnit
 {
     public static readonly TimeSpan MaxAdAge = TimeSpan.FromHours(4.0);
 
+    // The SDK's events take delegates; made once, so a load or a release makes none.
+    private readonly (Action<AdMobFullScreenAd?, LoadAdError?> Loaded, Action Closed, Action<AdError> Failed, Action Opened, Action<AdValue> Paid) handlers;
+
+    public AdmobAppOpenScript() => handlers = (OnLoaded, OnClosedEvent, OnFailedToOpenEvent, OnOpennedEvent, OnPaidEvent);
+
     public AdMobFullScreenAd? request_appOpenAd;
 
     public int appopenRetryAttempt;
@@ -28,9 +33,9 @@ public sealed class AdmobAppOpenScript : AdFormatUnit
         }
 
         Destroy();
-        var request = new AdRequest();
+        var request = KeptRequest;
         Print.Message(Print.adcall, "Admob AppOpen Starting loading appopen ad");
-        AdMob.LoadAppOpen(ADID, request, OnLoaded);
+        AdMob.LoadAppOpen(ADID, request, handlers.Loaded);
     }
 
     /// <summary>An ad is held, however old.</summary>
@@ -83,10 +88,10 @@ public sealed class AdmobAppOpenScript : AdFormatUnit
         if (error is null && ad is not null)
         {
             request_appOpenAd = ad;
-            ad.OnAdFullScreenContentClosed += OnClosedEvent;
-            ad.OnAdFullScreenContentFailed += OnFailedToOpenEvent;
-            ad.OnAdFullScreenContentOpened += OnOpennedEvent;
-            ad.OnAdPaid += OnPaidEvent;
+            ad.OnAdFullScreenContentClosed += handlers.Closed;
+            ad.OnAdFullScreenContentFailed += handlers.Failed;
+            ad.OnAdFullScreenContentOpened += handlers.Opened;
+            ad.OnAdPaid += handlers.Paid;
             Print.Message(Print.servercallback, "Admob AppOpen Loaded");
             loadTime = Host.WallClock.UtcNow;
             return;
@@ -138,10 +143,10 @@ public sealed class AdmobAppOpenScript : AdFormatUnit
         var ad = request_appOpenAd;
         if (ad is not null)
         {
-            ad.OnAdFullScreenContentClosed -= OnClosedEvent;
-            ad.OnAdFullScreenContentFailed -= OnFailedToOpenEvent;
-            ad.OnAdFullScreenContentOpened -= OnOpennedEvent;
-            ad.OnAdPaid -= OnPaidEvent;
+            ad.OnAdFullScreenContentClosed -= handlers.Closed;
+            ad.OnAdFullScreenContentFailed -= handlers.Failed;
+            ad.OnAdFullScreenContentOpened -= handlers.Opened;
+            ad.OnAdPaid -= handlers.Paid;
         }
 
         request_appOpenAd = null;

@@ -14,7 +14,18 @@ public abstract class AdmobBannerUnit : AdFormatUnit
 {
     private readonly UnitTexts texts;
 
-    protected AdmobBannerUnit(UnitTexts texts) => this.texts = texts;
+    // The view's events take delegates; made once, so a load or a release makes none.
+    private readonly Action loadedHandler;
+    private readonly Action<LoadAdError> failedHandler;
+    private readonly Action<AdValue> paidHandler;
+
+    protected AdmobBannerUnit(UnitTexts texts)
+    {
+        this.texts = texts;
+        loadedHandler = OnLoaded;
+        failedHandler = OnFailedToLoad;
+        paidHandler = OnPaidEvent;
+    }
 
     public bool callbackreceived;
 
@@ -51,10 +62,10 @@ public abstract class AdmobBannerUnit : AdFormatUnit
         ReleaseView();
         var view = CreateView();
         View = view;
-        view.OnBannerAdLoaded += OnLoaded;
-        view.OnBannerAdLoadFailed += OnFailedToLoad;
-        view.OnAdPaid += OnPaidEvent;
-        var request = new AdRequest();
+        view.OnBannerAdLoaded += loadedHandler;
+        view.OnBannerAdLoadFailed += failedHandler;
+        view.OnAdPaid += paidHandler;
+        var request = KeptRequest;
         Request = request;
         view.LoadAd(request);
         view.Hide();
@@ -142,9 +153,9 @@ public abstract class AdmobBannerUnit : AdFormatUnit
         }
 
         ShowingFlag = false;
-        view.OnBannerAdLoaded -= OnLoaded;
-        view.OnBannerAdLoadFailed -= OnFailedToLoad;
-        view.OnAdPaid -= OnPaidEvent;
+        view.OnBannerAdLoaded -= loadedHandler;
+        view.OnBannerAdLoadFailed -= failedHandler;
+        view.OnAdPaid -= paidHandler;
         view.Destroy();
         View = null;
     }

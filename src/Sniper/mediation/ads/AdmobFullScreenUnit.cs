@@ -12,7 +12,22 @@ public abstract class AdmobFullScreenUnit : AdFormatUnit
 {
     private readonly UnitTexts texts;
 
-    protected AdmobFullScreenUnit(UnitTexts texts) => this.texts = texts;
+    // The SDK's events take delegates; made once, so a load or a release makes none.
+    private readonly Action closedHandler;
+    private readonly Action<AdError> failedHandler;
+    private readonly Action<AdValue> paidHandler;
+
+    protected AdmobFullScreenUnit(UnitTexts texts)
+    {
+        this.texts = texts;
+        LoadedHandler = OnLoaded;
+        closedHandler = OnClosed;
+        failedHandler = OnOpenedFailed;
+        paidHandler = OnPaidEvent;
+    }
+
+    /// <summary><see cref="OnLoaded"/> as the delegate a load request takes.</summary>
+    protected Action<AdMobFullScreenAd?, LoadAdError?> LoadedHandler { get; }
 
     public bool callbackreceived;
 
@@ -82,9 +97,9 @@ public abstract class AdmobFullScreenUnit : AdFormatUnit
             return;
         }
 
-        ad.OnAdFullScreenContentClosed -= OnClosed;
-        ad.OnAdFullScreenContentFailed -= OnOpenedFailed;
-        ad.OnAdPaid -= OnPaidEvent;
+        ad.OnAdFullScreenContentClosed -= closedHandler;
+        ad.OnAdFullScreenContentFailed -= failedHandler;
+        ad.OnAdPaid -= paidHandler;
         ad.Destroy();
         Held = null;
     }
@@ -112,9 +127,9 @@ public abstract class AdmobFullScreenUnit : AdFormatUnit
         if (error is null && ad is not null)
         {
             Held = ad;
-            ad.OnAdFullScreenContentClosed += OnClosed;
-            ad.OnAdFullScreenContentFailed += OnOpenedFailed;
-            ad.OnAdPaid += OnPaidEvent;
+            ad.OnAdFullScreenContentClosed += closedHandler;
+            ad.OnAdFullScreenContentFailed += failedHandler;
+            ad.OnAdPaid += paidHandler;
             Print.Message(Print.servercallback, texts.Loaded);
             return;
         }

@@ -33,8 +33,8 @@ public sealed class AdmobIntersititialScript : AdmobFullScreenUnit
 
     protected override void RequestAd()
     {
-        request_Inter = new AdRequest();
-        AdMob.LoadInterstitial(ADID, request_Inter, OnLoaded);
+        request_Inter = KeptRequest;
+        AdMob.LoadInterstitial(ADID, request_Inter, LoadedHandler);
     }
 
     protected override void Present(AdMobFullScreenAd ad) => ad.Show();

@@ -37,7 +37,7 @@ public sealed class AdmobRewardedInterstitialScript : AdmobRewardedUnit
 
     protected override bool ShowChecksReviewAndDevice => false;
 
-    protected override void RequestAd() => AdMob.LoadRewardedInterstitial(ADID, new AdRequest(), OnLoaded);
+    protected override void RequestAd() => AdMob.LoadRewardedInterstitial(ADID, KeptRequest, LoadedHandler);
 
     protected override ListenerList Listeners(AdsManager ads) => ads.RewardedIntersititialCallBack;
 

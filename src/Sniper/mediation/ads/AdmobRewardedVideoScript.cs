@@ -32,7 +32,7 @@ public sealed class AdmobRewardedVideoScript : AdmobRewardedUnit
 
     protected override ref int RetryAttempt => ref rewardedRetryAttempt;
 
-    protected override void RequestAd() => AdMob.LoadRewarded(ADID, new AdRequest(), OnLoaded);
+    protected override void RequestAd() => AdMob.LoadRewarded(ADID, KeptRequest, LoadedHandler);
 
     protected override ListenerList Listeners(AdsManager ads) => ads.RewardedVideoCallBack;
 
