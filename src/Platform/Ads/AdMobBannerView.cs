@@ -11,6 +11,11 @@ public sealed class AdMobBannerView
     private readonly AdMobNetwork network;
     private readonly BannerSlot slot;
 
+    // What the interface thread is handed on a show, hide or release: made with the view, not per call.
+    private readonly Action show;
+    private readonly Action hide;
+    private readonly Action destroy;
+
     internal AdMobBannerView(AdMobNetwork network, string adUnitId, AdSize size, AdPosition position)
     {
         this.network = network;
@@ -27,6 +32,17 @@ public sealed class AdMobBannerView
             Visible = true,
             RefreshSeconds = network.Net.BannerRefreshSeconds,
         };
+        show = () =>
+        {
+            slot.Visible = true;
+            slot.Sync();
+        };
+        hide = () =>
+        {
+            slot.Visible = false;
+            slot.Sync();
+        };
+        destroy = slot.Destroy;
     }
 
     public event Action? OnBannerAdLoaded;
@@ -54,17 +70,9 @@ public sealed class AdMobBannerView
         Load();
     }
 
-    public void Show() => network.Ui.Post(() =>
-    {
-        slot.Visible = true;
-        slot.Sync();
-    });
+    public void Show() => network.Ui.Post(show);
 
-    public void Hide() => network.Ui.Post(() =>
-    {
-        slot.Visible = false;
-        slot.Sync();
-    });
+    public void Hide() => network.Ui.Post(hide);
 
     public void SetPosition(AdPosition position) => network.Ui.Post(() =>
     {
@@ -80,7 +88,7 @@ public sealed class AdMobBannerView
         slot.Sync();
     });
 
-    public void Destroy() => network.Ui.Post(slot.Destroy);
+    public void Destroy() => network.Ui.Post(destroy);
 
     /// <summary>Makes the view reload now, as its periodic refresh does.</summary>
     public void RefreshNow() => Load();

@@ -15,7 +15,7 @@ public sealed class AdMobNetwork : IDisposable
 
     private readonly IAdWorker worker;
     private readonly bool ownsWorker;
-    private readonly List<string> loadRequests = new();
+    private readonly LoadRequestLog loadRequests = new();
     private readonly RandomSource random;
     private int responses;
     private volatile bool initialized;
@@ -50,16 +50,7 @@ public sealed class AdMobNetwork : IDisposable
     public bool IsInitialized => initialized;
 
     /// <summary>Format and unit of every load asked for, oldest first ("Interstitial ca-app-pub-...").</summary>
-    public IReadOnlyList<string> LoadRequests
-    {
-        get
-        {
-            lock (loadRequests)
-            {
-                return loadRequests.ToArray();
-            }
-        }
-    }
+    public IReadOnlyList<string> LoadRequests => loadRequests.ToArray();
 
     /// <summary>The host's AdMob stand-in.</summary>
     public static AdMobNetwork Of(EngineHost host) =>
@@ -101,13 +92,7 @@ public sealed class AdMobNetwork : IDisposable
         }
     }
 
-    internal void RecordLoad(AdFormatKind format, string adUnitId)
-    {
-        lock (loadRequests)
-        {
-            loadRequests.Add($"{format} {adUnitId}");
-        }
-    }
+    internal void RecordLoad(AdFormatKind format, string adUnitId) => loadRequests.Record(format, adUnitId);
 
     /// <summary>Null when the load fills, else its error; decided at the request, on the caller's thread.</summary>
     internal LoadAdError? DecideLoad(AdFormatKind format)

@@ -18,7 +18,7 @@ public sealed class MaxNetwork : IDisposable
     private readonly Dictionary<(AdFormatKind Format, string Id), MaxAdInfo> ready = new();
     private readonly Dictionary<string, AdView> banners = new();
     private readonly Dictionary<string, AdView> mrecs = new();
-    private readonly List<string> loadRequests = new();
+    private readonly LoadRequestLog loadRequests = new();
     private readonly RandomSource random;
     private string[] testDevices = [];
     private int creatives;
@@ -66,16 +66,7 @@ public sealed class MaxNetwork : IDisposable
 
     public IReadOnlyList<string> TestDeviceAdvertisingIdentifiers => testDevices;
 
-    public IReadOnlyList<string> LoadRequests
-    {
-        get
-        {
-            lock (loadRequests)
-            {
-                return loadRequests.ToArray();
-            }
-        }
-    }
+    public IReadOnlyList<string> LoadRequests => loadRequests.ToArray();
 
     internal AdNetworkSettings Net => Settings.Max;
 
@@ -240,13 +231,7 @@ public sealed class MaxNetwork : IDisposable
         }
     });
 
-    private void RecordLoad(AdFormatKind format, string adUnitId)
-    {
-        lock (loadRequests)
-        {
-            loadRequests.Add($"{format} {adUnitId}");
-        }
-    }
+    private void RecordLoad(AdFormatKind format, string adUnitId) => loadRequests.Record(format, adUnitId);
 
     private MaxAdInfo NewAdInfo(AdFormatKind format, string adUnitId, string? placement = null) => new(
         adUnitId,
