@@ -44,4 +44,46 @@ public sealed class RequestTimeOutTests
         Assert.InRange(calledAt.Value - started, 1.99, 2.05);
         Assert.True(timer.GameObject.IsDestroyed);
     }
+
+    [Fact]
+    public void A_kept_count_down_is_found_by_its_name_only_while_counting_and_counts_again_without_allocating()
+    {
+        var host = TestHosts.Create();
+        var timer = RequestTimeOut.Kept(host);
+        var calls = 0;
+        Action finished = () => calls++;
+        Assert.Null(host.Find("Kept count-down"));
+
+        timer.Arm("FirstTimeOut", 1, finished);
+        host.Step();
+        Assert.Same(timer.GameObject, host.Find("FirstTimeOut"));
+        host.StepSeconds(1.1);
+        Assert.Equal(1, calls);
+        Assert.Null(host.Find("FirstTimeOut"));
+        Assert.False(timer.GameObject.IsDestroyed);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        timer.Arm("SecondTimeOut", 1, finished);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Throws<InvalidOperationException>(() => timer.Arm("Busy", 1, finished));
+        host.StepSeconds(1.1);
+        Assert.Equal(2, calls);
+        Assert.Null(host.Find("SecondTimeOut"));
+    }
+
+    [Fact]
+    public void A_kept_count_down_whose_callback_throws_is_switched_off_and_can_count_again()
+    {
+        var host = TestHosts.Create();
+        TestHosts.ExpectErrors(host, "Update");
+        var timer = RequestTimeOut.Kept(host);
+        timer.Arm("Throwing", 0, () => throw new InvalidOperationException("callback"));
+        host.Step();
+        Assert.Null(host.Find("Throwing"));
+
+        var called = false;
+        timer.Arm("Again", 0, () => called = true);
+        host.Step();
+        Assert.True(called);
+    }
 }

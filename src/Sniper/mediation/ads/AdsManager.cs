@@ -111,6 +111,7 @@ public sealed class AdsManager : Behaviour
 
     public IEnumerator StartLoadingAds()
     {
+        PrepareLoadingSteps();
         yield return new WaitUntil(static () => PluginsInitializerScript.AdmobIsInitialized && PluginsInitializerScript.MaxMediationIsInitialized);
         if (PluginsInitializerScript.FirebaseInitialized && (CustomAdsScript.Instance?.ADS_LOADING_STRATEGY ?? 0) != 0)
         {
@@ -128,8 +129,8 @@ public sealed class AdsManager : Behaviour
         Print.Message(Print.adstatus, "Ads Loading Started With Strategy Seconds Delay");
         for (var entry = KorvaneMediation.AdsLoadingOrder.AdmobBanner; entry <= KorvaneMediation.AdsLoadingOrder.MaxRewardedVideo; entry++)
         {
-            yield return new WaitForSeconds(0.5f);
-            Entry(entry).Load();
+            yield return HalfSecond;
+            LoadingFormat.Of(entry).Load(AdmobManager, maxAds);
         }
     }
 
@@ -144,50 +145,36 @@ public sealed class AdsManager : Behaviour
                 continue;
             }
 
-            var format = Entry(entry);
-            var timedout = false;
-            format.Load();
-            StartRequestTimeOut(format.TimerName, AdRequestTimeOutValue, () =>
-            {
-                if (!format.Received())
-                {
-                    timedout = true;
-                }
-            });
-            yield return new WaitUntil(() => format.Received() || timedout);
+            var step = TakeLoadingStep();
+            step.Begin(LoadingFormat.Of(entry), AdmobManager, maxAds, AdRequestTimeOutValue);
+            yield return step.Answered;
             if (Print.IsEnabled)
             {
-                Print.Message(Print.adstatus, format.LogName, format.Loaded().ToString(), "TimedOut", timedout.ToString());
+                Print.Message(Print.adstatus, step.Format.LogName, step.Loaded.ToString(), "TimedOut", step.TimedOut.ToString());
             }
+
+            step.EndTurn();
         }
     }
 
-    private LoadingEntry Entry(AdsLoadingOrder entry)
+    private static readonly WaitForSeconds HalfSecond = new(0.5f);
+
+    // Turns of the wait-until loading, with their count-down objects, made before the loading starts.
+    private readonly Stack<LoadingStep> idleLoadingSteps = new();
+
+    private Action<LoadingStep>? releaseLoadingStep;
+
+    private void PrepareLoadingSteps()
     {
-        var admob = AdmobManager;
-        var max = maxAds;
-        return entry switch
+        for (var i = idleLoadingSteps.Count; i < AdsLoadingOrder.Length; i++)
         {
-            KorvaneMediation.AdsLoadingOrder.AdmobBanner => new(() => admob?.LoadBanner(), "AdmobBannerTimeOut", "AdmobBanner CallBack",
-                () => admob?.IsAnyBannerCallBackReceived() ?? false, () => admob?.IsBannerLoaded() ?? false),
-            KorvaneMediation.AdsLoadingOrder.AdmobSqaureBanner => new(() => admob?.LoadSqaureBanners(), "AdmobSqaureBannerTimeOut", "AdmobSqaureBanner",
-                () => admob?.IsAnySqaureBannerCallBackReceived() ?? false, () => admob?.IsSqaureBannerLoaded() ?? false),
-            KorvaneMediation.AdsLoadingOrder.AdmobInterstitial => new(() => admob?.RequestInterstitial(), "AdmobIntersitialTimeOut", "AdmobIntersitial",
-                () => admob?.IsAnyInterstitialCallBackReceived() ?? false, () => admob?.IsInterstitialLoaded() ?? false),
-            KorvaneMediation.AdsLoadingOrder.AdmobRewardedVideo => new(() => admob?.RequestRewardBasedVideo(), "AdmobRewardedVideoTimeOut", "AdmobRewardedVideo",
-                () => admob?.IsAnyRewardedVideoCallBackReceived() ?? false, () => admob?.IsVideoLoaded() ?? false),
-            KorvaneMediation.AdsLoadingOrder.AdmobRewardedInterstitial => new(() => admob?.LoadRewardedInterstitial(), "AdmobRewardedInterstitialTimeOut", "AdmobRewardedInterstitial",
-                () => admob?.IsAnyRewardedInterstitialCallBackReceived() ?? false, () => admob?.IsRewardedInterstitialLoaded() ?? false),
-            KorvaneMediation.AdsLoadingOrder.MaxBanner => new(() => max?.maxBannerScript?.Load(), "MaxBannerTimeOut", "MaxBanner",
-                () => max?.maxBannerScript?.callbackreceived ?? false, () => max?.IsBannerLoaded() ?? false),
-            KorvaneMediation.AdsLoadingOrder.MaxSqaureBanner => new(() => max?.maxSqaureBannerScript?.Load(), "MaxSquareBannerTimeOut", "MaxSqaureBanner",
-                () => max?.maxSqaureBannerScript?.callbackreceived ?? false, () => max?.IsSqaureBannerLoaded() ?? false),
-            KorvaneMediation.AdsLoadingOrder.MaxInterstitial => new(() => max?.maxIntersititialScript?.Load(), "MaxIntersitialTimeOut", "MaxIntersitial",
-                () => max?.IsAnyInterstitialCallBackReceived() ?? false, () => max?.IsInterstitialLoaded() ?? false),
-            _ => new(() => max?.maxRewardedVideoScript?.Load(), "MaxRewardedVideoTimeOut", "MaxRewardedVideo",
-                () => max?.IsAnyRewardedVideoCallBackReceived() ?? false, () => max?.IsVideoLoaded() ?? false),
-        };
+            idleLoadingSteps.Push(NewLoadingStep());
+        }
     }
+
+    private LoadingStep TakeLoadingStep() => idleLoadingSteps.TryPop(out var step) ? step : NewLoadingStep();
+
+    private LoadingStep NewLoadingStep() => new(Host, releaseLoadingStep ??= idleLoadingSteps.Push);
 
     // --- Cool-down --------------------------------------------------------------------------------
 
@@ -475,6 +462,4 @@ public sealed class AdsManager : Behaviour
 
     public void StartRequestTimeOut(string timerName, int _time, Action FinishedCallBack) =>
         RequestTimeOut.Start(timerName, _time, FinishedCallBack);
-
-    private sealed record LoadingEntry(Action Load, string TimerName, string LogName, Func<bool> Received, Func<bool> Loaded);
 }

@@ -6,6 +6,8 @@ namespace KorvaneMediation;
 /// <summary>
 /// A one-shot count-down in scaled game time on its own object: it calls back once and then removes
 /// its object. It survives scene changes meanwhile and stands still while the time scale is 0.
+/// A kept count-down is the same made ahead: its object waits switched off, is switched on and
+/// named for each count, and is switched off again instead of removed.
 /// </summary>
 public sealed class RequestTimeOut : Behaviour
 {
@@ -17,6 +19,11 @@ public sealed class RequestTimeOut : Behaviour
 
     public ListenerList TimerFinished { get; } = new();
 
+    // Set on a kept count-down: called in place of the listeners, and the object stays for the next count.
+    private Action? keptFinished;
+
+    private bool kept;
+
     /// <summary>Creates the count-down object named <paramref name="timerName"/> and starts it.</summary>
     public static RequestTimeOut Start(string timerName, int _time, Action FinishedCallBack)
     {
@@ -24,6 +31,33 @@ public sealed class RequestTimeOut : Behaviour
         var timer = obj.AddComponent<RequestTimeOut>();
         timer.StartTimer(_time, FinishedCallBack);
         return timer;
+    }
+
+    /// <summary>A kept count-down on a switched-off object of its own, made while loading.</summary>
+    public static RequestTimeOut Kept(EngineHost host)
+    {
+        // Woken once here and switched off, so the first count in a fight only switches it on.
+        var obj = host.CreateObject("Kept count-down");
+        var timer = obj.AddComponent<RequestTimeOut>();
+        timer.kept = true;
+        host.DontDestroyOnLoad(obj);
+        obj.SetActive(false);
+        return timer;
+    }
+
+    /// <summary>Starts a kept count-down under <paramref name="timerName"/>; it must be idle.</summary>
+    public void Arm(string timerName, int seconds, Action finished)
+    {
+        if (!kept || StartTime)
+        {
+            throw new InvalidOperationException("Only an idle kept count-down can be armed.");
+        }
+
+        GameObject.Name = timerName;
+        TimeOut = seconds;
+        StartTime = true;
+        keptFinished = finished;
+        GameObject.SetActive(true);
     }
 
     public void StartTimer(int _to, Action finishedCallBack)
@@ -46,6 +80,12 @@ public sealed class RequestTimeOut : Behaviour
         if (TimeOut <= 0f)
         {
             StartTime = false;
+            if (kept)
+            {
+                Finish();
+                return;
+            }
+
             try
             {
                 TimerFinished.Invoke();
@@ -55,6 +95,21 @@ public sealed class RequestTimeOut : Behaviour
                 // A throwing callback must not leave a dead count-down alive for the rest of the run.
                 Destroy(GameObject);
             }
+        }
+    }
+
+    private void Finish()
+    {
+        var finished = keptFinished;
+        keptFinished = null;
+        try
+        {
+            finished?.Invoke();
+        }
+        finally
+        {
+            // Switched off as the one-shot object is removed, even when the callback throws.
+            GameObject.SetActive(false);
         }
     }
 }
