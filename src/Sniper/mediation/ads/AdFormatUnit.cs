@@ -21,6 +21,9 @@ public abstract class AdFormatUnit : Behaviour
     /// </summary>
     public const float ShowingLimitSeconds = 120f;
 
+    // A wait only holds its length: one serves every showing.
+    private static readonly WaitForSecondsRealtime ShowingLimit = new(ShowingLimitSeconds);
+
     private int showings;
 
     /// <summary>The network's ad-unit identifier.</summary>
@@ -154,7 +157,7 @@ public abstract class AdFormatUnit : Behaviour
 
     private IEnumerator WatchShowing(int showing)
     {
-        yield return new WaitForSecondsRealtime(ShowingLimitSeconds);
+        yield return ShowingLimit;
         if (showing != showings || !IsOnScreen)
         {
             yield break;

@@ -52,6 +52,14 @@ public abstract class AdmobBannerUnit : AdFormatUnit
     /// <summary>What the show log line reports after the unit's name.</summary>
     protected abstract bool ShowLogState { get; }
 
+    protected override void Awake()
+    {
+        base.Awake();
+
+        // The class's flag gets its slot in the host now, not at the first reload in a fight.
+        ShowingFlag = ShowingFlag;
+    }
+
     public sealed override void Load()
     {
         if (!PluginsInitializerScript.AdmobIsInitialized)

@@ -25,6 +25,9 @@ public sealed class InternetConnectivity : Behaviour
     /// <summary>The dotted IPv4 address pinged: a well-known public resolver.</summary>
     public string IP_Address = "8.8.8.8";
 
+    // A wait only holds its length: one serves every poll.
+    private static readonly WaitForSecondsRealtime PollWait = new(0.05f);
+
     public void CheckInternetConnection(float to, long p, Action<bool, InternetConnectivity> action)
     {
         timeOut = to;
@@ -47,7 +50,7 @@ public sealed class InternetConnectivity : Behaviour
         {
             if (tempTime < timeOut)
             {
-                yield return new WaitForSecondsRealtime(0.05f);
+                yield return PollWait;
 
                 // The real time waited, not one frame's step per 0.05 s wait: the time-out must not stretch with the frame rate.
                 tempTime = (float)(Time.RealTime - started);

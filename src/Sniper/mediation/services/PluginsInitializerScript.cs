@@ -50,22 +50,27 @@ public sealed class PluginsInitializerScript : Behaviour
     /// <summary>Seconds of game time between two service start-ups.</summary>
     public const float StepSeconds = 1f;
 
+    // Waits only hold their length, so one of each serves every start-up.
+    private static readonly WaitForSeconds Step = new(StepSeconds);
+    private static readonly WaitForSeconds HalfSecond = new(0.5f);
+    private static readonly WaitForSecondsRealtime LoadingScreenSecond = new(1f);
+
     public IEnumerator StartInitializingPlugins()
     {
         AllSDKInitialized = false;
         Print.Message(Print.sdk, "Initializing.......");
         InitializeGDPR();
-        yield return new WaitForSeconds(StepSeconds);
+        yield return Step;
         InitialzeFirebase();
-        yield return new WaitForSeconds(StepSeconds);
+        yield return Step;
         InitialzeAdmob();
-        yield return new WaitForSeconds(StepSeconds);
+        yield return Step;
         InitialzeGameAnalytics();
-        yield return new WaitForSeconds(StepSeconds);
+        yield return Step;
         InitialzeMaxMediation();
-        yield return new WaitForSeconds(StepSeconds);
+        yield return Step;
         InitialzeAdjust();
-        yield return new WaitForSeconds(StepSeconds);
+        yield return Step;
         AllSDKInitialized = true;
         StartCoroutine(CheckSDKStatusToProceed());
         GC.Collect();
@@ -76,7 +81,7 @@ public sealed class PluginsInitializerScript : Behaviour
     {
         if (LoadingScript.Instance is { IsUsingLoading: true })
         {
-            yield return new WaitForSecondsRealtime(1f);
+            yield return LoadingScreenSecond;
         }
 
         var consent = SDKManager.Instance?.gDPRConsentHandler;
@@ -94,7 +99,7 @@ public sealed class PluginsInitializerScript : Behaviour
             AnalyticsManager.Instance?.gameAnalyticsEventScript?.PrintGAConfigValues();
         }
 
-        yield return new WaitForSeconds(0.5f);
+        yield return HalfSecond;
         ads = SDKManager.Instance?.adsManager;
         if (ads.IsAlive())
         {
