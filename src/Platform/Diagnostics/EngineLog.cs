@@ -24,11 +24,14 @@ public sealed class EngineLog
     public const int MaxMessageLength = 16_000;
 
     private readonly List<ILogSink> sinks = new();
-    private readonly Queue<string> recent = new();
+    public const int DefaultRecentCapacity = 200;
+
+    // Room for the kept lines from the start, so the queue does not grow while a mission logs.
+    private readonly Queue<string> recent = new(DefaultRecentCapacity + 1);
     private readonly Lock gate = new();
     private bool enabled = true;
 
-    public int RecentCapacity { get; set; } = 200;
+    public int RecentCapacity { get; set; } = DefaultRecentCapacity;
 
     /// <summary>Off writes no line of any kind to any sink (a release build's silent logger).</summary>
     public bool Enabled
