@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -21,6 +22,10 @@ public sealed class AnalyticsJournal : IDisposable
     private readonly EngineHost host;
     private readonly List<string> lines = new();
     private readonly object gate = new();
+
+    // One line is formatted at a time, under the gate: the buffer and the writer are kept between lines.
+    private readonly ArrayBufferWriter<byte> buffer = new(512);
+    private Utf8JsonWriter? json;
     private StreamWriter? writer;
     private bool fileFailed;
     private bool disposed;
@@ -56,11 +61,11 @@ public sealed class AnalyticsJournal : IDisposable
     public bool IsWritingFile => FilePath is not null && !fileFailed;
 
     public void Record(string call, string name, IReadOnlyList<AnalyticsParameter> parameters) =>
-        Append(() => Format(call, name, parameters));
+        Append(call, name, parameters);
 
     /// <summary>A call the service would refuse: an error line naming the call and what is wrong with it.</summary>
     public void RecordViolation(string call, string name, string violation) =>
-        Append(() => Format(ErrorCall, name, [AnalyticsParameter.Text("call", call), AnalyticsParameter.Text("violation", violation)]));
+        Append(ErrorCall, name, [AnalyticsParameter.Text("call", call), AnalyticsParameter.Text("violation", violation)]);
 
     public void Dispose()
     {
@@ -74,26 +79,25 @@ public sealed class AnalyticsJournal : IDisposable
 
     private string Format(string call, string name, IReadOnlyList<AnalyticsParameter> parameters)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, WriterOptions))
+        buffer.ResetWrittenCount();
+        var json = this.json ??= new Utf8JsonWriter(buffer, WriterOptions);
+        json.Reset(buffer);
+        json.WriteStartObject();
+        json.WriteString("service", Service);
+        json.WriteString("call", call);
+        json.WriteString("name", name);
+        json.WriteStartObject("parameters");
+        for (var i = 0; i < parameters.Count; i++)
         {
-            json.WriteStartObject();
-            json.WriteString("service", Service);
-            json.WriteString("call", call);
-            json.WriteString("name", name);
-            json.WriteStartObject("parameters");
-            foreach (var parameter in parameters)
-            {
-                WriteValue(json, parameter);
-            }
-
-            json.WriteEndObject();
-            json.WriteNumber("gameTime", Math.Round(host.Time.GameTime, 4));
-            json.WriteNumber("seq", sequence.Next());
-            json.WriteEndObject();
+            WriteValue(json, parameters[i]);
         }
 
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        json.WriteEndObject();
+        json.WriteNumber("gameTime", Math.Round(host.Time.GameTime, 4));
+        json.WriteNumber("seq", sequence.Next());
+        json.WriteEndObject();
+        json.Flush();
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     private static void WriteValue(Utf8JsonWriter json, AnalyticsParameter parameter)
@@ -125,7 +129,7 @@ public sealed class AnalyticsJournal : IDisposable
         }
     }
 
-    private void Append(Func<string> format)
+    private void Append(string call, string name, IReadOnlyList<AnalyticsParameter> parameters)
     {
         string? failure = null;
         lock (gate)
@@ -135,7 +139,7 @@ public sealed class AnalyticsJournal : IDisposable
                 return;
             }
 
-            var line = format();
+            var line = Format(call, name, parameters);
             lines.Add(line);
             if (FilePath is not null && !fileFailed)
             {
