@@ -27,7 +27,7 @@ public static class Print
     public const int MaxLineLength = 2000;
 
     // A small table of recent lines by hash; SDK threads may print too, and a lost race is only a miss.
-    private static readonly string?[] RecentLines = new string?[64];
+    private static readonly string?[] RecentLines = new string?[256];
 
     public static bool IsEnabled => PluginsInitializerScript.FirebaseInitialized
         ? CustomAdsScript.Instance?.SHOW_VERBOSE ?? false
