@@ -49,7 +49,7 @@ public sealed class RequestTimeOutTests
     public void A_kept_count_down_is_found_by_its_name_only_while_counting_and_counts_again_without_allocating()
     {
         var host = TestHosts.Create();
-        var timer = RequestTimeOut.Kept(host);
+        var timer = RequestTimeOut.Kept(host.CreateObject("Owner").Transform);
         var calls = 0;
         Action finished = () => calls++;
         Assert.Null(host.Find("Kept count-down"));
@@ -76,7 +76,7 @@ public sealed class RequestTimeOutTests
     {
         var host = TestHosts.Create();
         TestHosts.ExpectErrors(host, "Update");
-        var timer = RequestTimeOut.Kept(host);
+        var timer = RequestTimeOut.Kept(host.CreateObject("Owner").Transform);
         timer.Arm("Throwing", 0, () => throw new InvalidOperationException("callback"));
         host.Step();
         Assert.Null(host.Find("Throwing"));

@@ -174,7 +174,7 @@ public sealed class AdsManager : Behaviour
 
     private LoadingStep TakeLoadingStep() => idleLoadingSteps.TryPop(out var step) ? step : NewLoadingStep();
 
-    private LoadingStep NewLoadingStep() => new(Host, releaseLoadingStep ??= idleLoadingSteps.Push);
+    private LoadingStep NewLoadingStep() => new(Transform, releaseLoadingStep ??= idleLoadingSteps.Push);
 
     // --- Cool-down --------------------------------------------------------------------------------
 

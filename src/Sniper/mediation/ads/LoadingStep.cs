@@ -17,10 +17,10 @@ internal sealed class LoadingStep
     private bool turnOver = true;
     private bool countDownOver = true;
 
-    public LoadingStep(EngineHost host, Action<LoadingStep> release)
+    public LoadingStep(Transform owner, Action<LoadingStep> release)
     {
         this.release = release;
-        Timer = RequestTimeOut.Kept(host);
+        Timer = RequestTimeOut.Kept(owner);
         timeUp = TimeUp;
         Answered = new WaitUntil(() => Received || TimedOut);
     }

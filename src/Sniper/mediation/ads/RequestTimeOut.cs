@@ -33,14 +33,16 @@ public sealed class RequestTimeOut : Behaviour
         return timer;
     }
 
-    /// <summary>A kept count-down on a switched-off object of its own, made while loading.</summary>
-    public static RequestTimeOut Kept(EngineHost host)
+    /// <summary>
+    /// A kept count-down on a switched-off object of its own under <paramref name="owner"/>, made while
+    /// loading; it lives as long as its owner, which keeps it.
+    /// </summary>
+    public static RequestTimeOut Kept(Transform owner)
     {
         // Woken once here and switched off, so the first count in a fight only switches it on.
-        var obj = host.CreateObject("Kept count-down");
+        var obj = new GameObject("Kept count-down", owner);
         var timer = obj.AddComponent<RequestTimeOut>();
         timer.kept = true;
-        host.DontDestroyOnLoad(obj);
         obj.SetActive(false);
         return timer;
     }
