@@ -15,6 +15,7 @@ public sealed class AdMobBannerView
     private readonly Action show;
     private readonly Action hide;
     private readonly Action destroy;
+    private readonly Action creativeArrived;
 
     internal AdMobBannerView(AdMobNetwork network, string adUnitId, AdSize size, AdPosition position)
     {
@@ -43,6 +44,7 @@ public sealed class AdMobBannerView
             slot.Sync();
         };
         destroy = slot.Destroy;
+        creativeArrived = slot.CreativeArrived;
     }
 
     public event Action? OnBannerAdLoaded;
@@ -113,18 +115,21 @@ public sealed class AdMobBannerView
 
         network.RecordLoad(Format, AdUnitId);
         var error = network.DecideLoad(Format);
-        network.Raise(network.Net.Format(Format).LoadLatencyMs, () =>
-        {
-            if (error is null)
+        network.Raise(
+            network.Net.Format(Format).LoadLatencyMs,
+            static load =>
             {
-                network.Ui.Post(slot.CreativeArrived);
-                OnBannerAdLoaded?.Invoke();
-            }
-            else
-            {
-                OnBannerAdLoadFailed?.Invoke(error);
-            }
-        });
+                if (load.Error is null)
+                {
+                    load.View.network.Ui.Post(load.View.creativeArrived);
+                    load.View.OnBannerAdLoaded?.Invoke();
+                }
+                else
+                {
+                    load.View.OnBannerAdLoadFailed?.Invoke(load.Error);
+                }
+            },
+            (View: this, Error: error));
     }
 
     private void Impression()
@@ -132,7 +137,7 @@ public sealed class AdMobBannerView
         if (!network.Net.Faults.PaidMissing)
         {
             var value = network.PaidValue(Format);
-            network.Raise(network.Net.CallbackLatencyMs, () => OnAdPaid?.Invoke(value));
+            network.Raise(network.Net.CallbackLatencyMs, static paid => paid.View.OnAdPaid?.Invoke(paid.Value), (View: this, Value: value));
         }
     }
 }

@@ -111,15 +111,21 @@ public sealed class AdMobNetwork : IDisposable
         new(AdFill.Micros(Net.Format(format).RevenuePerImpression), "USD", AdValuePrecision.Estimated);
 
     /// <summary>Raises an SDK callback on the worker, unless this stand-in has been disposed (its host disposes it).</summary>
-    internal void Raise(int latencyMs, Action callback) => worker.Post(TimeSpan.FromMilliseconds(latencyMs), () =>
-    {
-        if (!disposed)
-        {
-            // The worker's thread belongs to no host of its own: the callback reaches this one.
-            using var scope = Host.MakeCurrent();
-            callback();
-        }
-    });
+    internal void Raise(int latencyMs, Action callback) => Raise(latencyMs, static callback => callback(), callback);
+
+    /// <summary>As <see cref="Raise(int, Action)"/>, with the callback's arguments passed along instead of captured.</summary>
+    internal void Raise<TState>(int latencyMs, Action<TState> callback, TState state) =>
+        worker.Post(TimeSpan.FromMilliseconds(latencyMs), PostedCall<(AdMobNetwork Network, Action<TState> Callback, TState State)>.Of(
+            static call =>
+            {
+                if (!call.Network.disposed)
+                {
+                    // The worker's thread belongs to no host of its own: the callback reaches this one.
+                    using var scope = call.Network.Host.MakeCurrent();
+                    call.Callback(call.State);
+                }
+            },
+            (this, callback, state)));
 
     private void LoadFullScreen(AdFormatKind format, string adUnitId, AdRequest request, Action<AdMobFullScreenAd?, LoadAdError?> callback)
     {
@@ -127,16 +133,19 @@ public sealed class AdMobNetwork : IDisposable
         ArgumentNullException.ThrowIfNull(callback);
         RecordLoad(format, adUnitId);
         var error = DecideLoad(format);
-        Raise(Net.Format(format).LoadLatencyMs, () =>
-        {
-            if (error is null)
+        Raise(
+            Net.Format(format).LoadLatencyMs,
+            static load =>
             {
-                callback(new AdMobFullScreenAd(this, format, adUnitId), null);
-            }
-            else
-            {
-                callback(null, error);
-            }
-        });
+                if (load.Error is null)
+                {
+                    load.Callback(new AdMobFullScreenAd(load.Network, load.Format, load.AdUnitId), null);
+                }
+                else
+                {
+                    load.Callback(null, load.Error);
+                }
+            },
+            (Network: this, Format: format, AdUnitId: adUnitId, Callback: callback, Error: error));
     }
 }

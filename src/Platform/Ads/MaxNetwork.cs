@@ -221,15 +221,21 @@ public sealed class MaxNetwork : IDisposable
     };
 
     /// <summary>Raises an SDK event on the worker, unless this stand-in has been disposed (its host disposes it).</summary>
-    private void Raise(int latencyMs, Action callback) => worker.Post(TimeSpan.FromMilliseconds(latencyMs), () =>
-    {
-        if (!disposed)
-        {
-            // The worker's thread belongs to no host of its own: the callback reaches this one.
-            using var scope = Host.MakeCurrent();
-            callback();
-        }
-    });
+    private void Raise(int latencyMs, Action callback) => Raise(latencyMs, static callback => callback(), callback);
+
+    /// <summary>As <see cref="Raise(int, Action)"/>, with the callback's arguments passed along instead of captured.</summary>
+    private void Raise<TState>(int latencyMs, Action<TState> callback, TState state) =>
+        worker.Post(TimeSpan.FromMilliseconds(latencyMs), PostedCall<(MaxNetwork Network, Action<TState> Callback, TState State)>.Of(
+            static call =>
+            {
+                if (!call.Network.disposed)
+                {
+                    // The worker's thread belongs to no host of its own: the callback reaches this one.
+                    using var scope = call.Network.Host.MakeCurrent();
+                    call.Callback(call.State);
+                }
+            },
+            (this, callback, state)));
 
     private void RecordLoad(AdFormatKind format, string adUnitId) => loadRequests.Record(format, adUnitId);
 
@@ -271,22 +277,25 @@ public sealed class MaxNetwork : IDisposable
         RecordLoad(format, adUnitId);
         var error = DecideLoad(format);
         var info = NewAdInfo(format, adUnitId);
-        Raise(Net.Format(format).LoadLatencyMs, () =>
-        {
-            if (error is null)
+        Raise(
+            Net.Format(format).LoadLatencyMs,
+            static load =>
             {
-                lock (ready)
+                if (load.Error is null)
                 {
-                    ready[(format, adUnitId)] = info;
-                }
+                    lock (load.Network.ready)
+                    {
+                        load.Network.ready[(load.Format, load.AdUnitId)] = load.Info;
+                    }
 
-                events.Loaded(adUnitId, info);
-            }
-            else
-            {
-                events.LoadFailed(adUnitId, error);
-            }
-        });
+                    load.Events.Loaded(load.AdUnitId, load.Info);
+                }
+                else
+                {
+                    load.Events.LoadFailed(load.AdUnitId, load.Error);
+                }
+            },
+            (Network: this, Format: format, Events: events, AdUnitId: adUnitId, Error: error, Info: info));
     }
 
     private void ShowFullScreen(AdFormatKind format, MaxFullScreenEvents events, string adUnitId, string? placement)
@@ -396,18 +405,21 @@ public sealed class MaxNetwork : IDisposable
         var events = view.Format == AdFormatKind.MRec ? MRec : Banner;
         var error = DecideLoad(view.Format);
         var info = NewAdInfo(view.Format, view.AdUnitId);
-        Raise(Net.Format(view.Format).LoadLatencyMs, () =>
-        {
-            if (error is null)
+        Raise(
+            Net.Format(view.Format).LoadLatencyMs,
+            static load =>
             {
-                Ui.Post(view.Slot.CreativeArrived);
-                events.Loaded(view.AdUnitId, info);
-            }
-            else
-            {
-                events.LoadFailed(view.AdUnitId, error);
-            }
-        });
+                if (load.Error is null)
+                {
+                    load.Network.Ui.Post(load.View.Slot.CreativeArrived);
+                    load.Events.Loaded(load.View.AdUnitId, load.Info);
+                }
+                else
+                {
+                    load.Events.LoadFailed(load.View.AdUnitId, load.Error);
+                }
+            },
+            (Network: this, View: view, Events: events, Error: error, Info: info));
     }
 
     private void Impression(AdView view)
@@ -419,7 +431,7 @@ public sealed class MaxNetwork : IDisposable
 
         var events = view.Format == AdFormatKind.MRec ? MRec : Banner;
         var info = NewAdInfo(view.Format, view.AdUnitId);
-        Raise(Net.CallbackLatencyMs, () => events.RevenuePaid(view.AdUnitId, info));
+        Raise(Net.CallbackLatencyMs, static paid => paid.Events.RevenuePaid(paid.View.AdUnitId, paid.Info), (View: view, Events: events, Info: info));
     }
 
     private sealed class AdView(AdFormatKind format, string adUnitId)
