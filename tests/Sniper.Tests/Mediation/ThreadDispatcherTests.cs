@@ -175,4 +175,24 @@ public sealed class ThreadDispatcherTests
         Assert.Equal(0, outOfOrder);
         Assert.All(next, n => Assert.Equal(each, n));
     }
+
+    [Fact]
+    public void A_kept_handler_runs_with_its_argument_in_queue_order_and_queuing_it_allocates_nothing()
+    {
+        using var rig = new AdsRig();
+        var order = new List<string>();
+        Action<object?> handler = argument => order.Add((string?)argument ?? "(null)");
+        ThreadDispatcher.Enqueue(handler, "first");
+        ThreadDispatcher.Enqueue(() => order.Add("action"));
+        ThreadDispatcher.Enqueue(handler, null);
+        rig.Host.Step();
+        Assert.Equal(["first", "action", "(null)"], order);
+
+        // Warm: the queue has its room, so a later event costs nothing to queue.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ThreadDispatcher.Enqueue(handler, "later");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        rig.Host.Step();
+        Assert.Equal("later", order[^1]);
+    }
 }

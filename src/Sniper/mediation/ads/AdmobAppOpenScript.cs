@@ -13,7 +13,14 @@ public sealed class AdmobAppOpenScript : AdFormatUnit
     // The SDK's events take delegates; made once, so a load or a release makes none.
     private readonly (Action<AdMobFullScreenAd?, LoadAdError?> Loaded, Action Closed, Action<AdError> Failed, Action Opened, Action<AdValue> Paid) handlers;
 
-    public AdmobAppOpenScript() => handlers = (OnLoaded, OnClosedEvent, OnFailedToOpenEvent, OnOpennedEvent, OnPaidEvent);
+    // The main thread's side of those events, kept so an event queues no closure.
+    private readonly (Action<object?> LoadResult, Action<object?> OpenFailure, Action<object?> Revenue) work;
+
+    public AdmobAppOpenScript()
+    {
+        handlers = (OnLoaded, OnClosedEvent, OnFailedToOpenEvent, OnOpennedEvent, OnPaidEvent);
+        work = (result => Loaded(result as AdMobFullScreenAd, result as LoadAdError), error => FailedToOpen((AdError)error!), value => Paid((AdValue)value!));
+    }
 
     public AdMobFullScreenAd? request_appOpenAd;
 
@@ -73,15 +80,26 @@ public sealed class AdmobAppOpenScript : AdFormatUnit
         ad?.Destroy();
     }
 
-    public void OnLoaded(AdMobFullScreenAd? ad, LoadAdError? error) => ThreadDispatcher.Enqueue(() => Loaded(ad, error));
+    public void OnLoaded(AdMobFullScreenAd? ad, LoadAdError? error)
+    {
+        // An answer is an ad or an error; only one carrying both needs its own closure.
+        if (ad is not null && error is not null)
+        {
+            ThreadDispatcher.Enqueue(() => Loaded(ad, error));
+        }
+        else
+        {
+            ThreadDispatcher.Enqueue(work.LoadResult, (object?)error ?? ad);
+        }
+    }
 
     public void OnClosedEvent() => ThreadDispatcher.Enqueue(Closed);
 
-    public void OnFailedToOpenEvent(AdError error) => ThreadDispatcher.Enqueue(() => FailedToOpen(error));
+    public void OnFailedToOpenEvent(AdError error) => ThreadDispatcher.Enqueue(work.OpenFailure, error);
 
     public void OnOpennedEvent() => ThreadDispatcher.Enqueue(static () => Print.Message(Print.servercallback, "Admob AppOpen Displayed"));
 
-    public void OnPaidEvent(AdValue value) => ThreadDispatcher.Enqueue(() => Paid(value));
+    public void OnPaidEvent(AdValue value) => ThreadDispatcher.Enqueue(work.Revenue, value);
 
     private void Loaded(AdMobFullScreenAd? ad, LoadAdError? error)
     {

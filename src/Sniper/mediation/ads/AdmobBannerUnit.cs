@@ -19,12 +19,18 @@ public abstract class AdmobBannerUnit : AdFormatUnit
     private readonly Action<LoadAdError> failedHandler;
     private readonly Action<AdValue> paidHandler;
 
+    // The main thread's side of those events, kept so an event queues no closure.
+    private readonly Action<object?> loadFailure;
+    private readonly Action<object?> revenue;
+
     protected AdmobBannerUnit(UnitTexts texts)
     {
         this.texts = texts;
         loadedHandler = OnLoaded;
         failedHandler = OnFailedToLoad;
         paidHandler = OnPaidEvent;
+        loadFailure = error => FailedToLoad((LoadAdError)error!);
+        revenue = value => ReportRevenue((AdValue)value!);
     }
 
     public bool callbackreceived;
@@ -141,9 +147,9 @@ public abstract class AdmobBannerUnit : AdFormatUnit
 
     public void OnLoaded() => ThreadDispatcher.Enqueue(Loaded);
 
-    public void OnFailedToLoad(LoadAdError error) => ThreadDispatcher.Enqueue(() => FailedToLoad(error));
+    public void OnFailedToLoad(LoadAdError error) => ThreadDispatcher.Enqueue(loadFailure, error);
 
-    public void OnPaidEvent(AdValue value) => ThreadDispatcher.Enqueue(() => ReportRevenue(value));
+    public void OnPaidEvent(AdValue value) => ThreadDispatcher.Enqueue(revenue, value);
 
     protected override void OnDestroy() => ReleaseView();
 

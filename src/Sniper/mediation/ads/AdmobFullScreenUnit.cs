@@ -17,6 +17,11 @@ public abstract class AdmobFullScreenUnit : AdFormatUnit
     private readonly Action<AdError> failedHandler;
     private readonly Action<AdValue> paidHandler;
 
+    // The main thread's side of those events, kept so an event queues no closure.
+    private readonly Action<object?> loadResult;
+    private readonly Action<object?> openFailure;
+    private readonly Action<object?> revenue;
+
     protected AdmobFullScreenUnit(UnitTexts texts)
     {
         this.texts = texts;
@@ -24,6 +29,9 @@ public abstract class AdmobFullScreenUnit : AdFormatUnit
         closedHandler = OnClosed;
         failedHandler = OnOpenedFailed;
         paidHandler = OnPaidEvent;
+        loadResult = result => Loaded(result as AdMobFullScreenAd, result as LoadAdError);
+        openFailure = error => OpenedFailed((AdError)error!);
+        revenue = value => ReportRevenue((AdValue)value!);
     }
 
     /// <summary><see cref="OnLoaded"/> as the delegate a load request takes.</summary>
@@ -106,13 +114,24 @@ public abstract class AdmobFullScreenUnit : AdFormatUnit
 
     // SDK events: any thread; the work runs on the main thread.
 
-    public void OnLoaded(AdMobFullScreenAd? ad, LoadAdError? error) => ThreadDispatcher.Enqueue(() => Loaded(ad, error));
+    public void OnLoaded(AdMobFullScreenAd? ad, LoadAdError? error)
+    {
+        // An answer is an ad or an error; only one carrying both needs its own closure.
+        if (ad is not null && error is not null)
+        {
+            ThreadDispatcher.Enqueue(() => Loaded(ad, error));
+        }
+        else
+        {
+            ThreadDispatcher.Enqueue(loadResult, (object?)error ?? ad);
+        }
+    }
 
     public void OnClosed() => ThreadDispatcher.Enqueue(Closed);
 
-    public void OnOpenedFailed(AdError error) => ThreadDispatcher.Enqueue(() => OpenedFailed(error));
+    public void OnOpenedFailed(AdError error) => ThreadDispatcher.Enqueue(openFailure, error);
 
-    public void OnPaidEvent(AdValue value) => ThreadDispatcher.Enqueue(() => ReportRevenue(value));
+    public void OnPaidEvent(AdValue value) => ThreadDispatcher.Enqueue(revenue, value);
 
     /// <summary>Asks AdMob for this unit's format; the answer comes through <see cref="OnLoaded"/>.</summary>
     protected abstract void RequestAd();

@@ -14,7 +14,16 @@ public abstract class MaxAdViewUnit : AdFormatUnit
 
     private MaxAdViewEvents? hooked;
 
-    protected MaxAdViewUnit(UnitTexts texts) => this.texts = texts;
+    // The main thread's side of MAX's events, kept so an event queues no closure.
+    private readonly Action<object?> loadFailure;
+    private readonly Action<object?> revenue;
+
+    protected MaxAdViewUnit(UnitTexts texts)
+    {
+        this.texts = texts;
+        loadFailure = error => Failed((MaxErrorInfo)error!);
+        revenue = info => RevenuePaid((MaxAdInfo)info!);
+    }
 
     public bool isloaded;
 
@@ -50,9 +59,9 @@ public abstract class MaxAdViewUnit : AdFormatUnit
 
     public void OnLoaded(string adUnitId, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(Loaded);
 
-    public void OnFailed(string adUnitId, MaxErrorInfo errorInfo) => ThreadDispatcher.Enqueue(() => Failed(errorInfo));
+    public void OnFailed(string adUnitId, MaxErrorInfo errorInfo) => ThreadDispatcher.Enqueue(loadFailure, errorInfo);
 
-    public void OnRevenuePaid(string adUnitId, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(() => RevenuePaid(adInfo));
+    public void OnRevenuePaid(string adUnitId, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(revenue, adInfo);
 
     protected override void OnDestroy()
     {

@@ -13,7 +13,20 @@ public abstract class MaxFullScreenUnit : AdFormatUnit
 
     private MaxFullScreenHandlers? handlers;
 
-    protected MaxFullScreenUnit(UnitTexts texts) => this.texts = texts;
+    // The main thread's side of MAX's load events, kept so an event queues no closure.
+    private readonly Action<object?> loaded;
+    private readonly Action<object?> loadFailure;
+
+    protected MaxFullScreenUnit(UnitTexts texts)
+    {
+        this.texts = texts;
+        loaded = info =>
+        {
+            LoadedInfo = (MaxAdInfo)info!;
+            Loaded();
+        };
+        loadFailure = error => Failed((MaxErrorInfo)error!);
+    }
 
     public bool callbackreceived;
 
@@ -49,16 +62,12 @@ public abstract class MaxFullScreenUnit : AdFormatUnit
 
     // SDK events: any thread; the work runs on the main thread.
 
-    public void OnLoaded(string adUnitId, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(() =>
-    {
-        LoadedInfo = adInfo;
-        Loaded();
-    });
+    public void OnLoaded(string adUnitId, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(loaded, adInfo);
 
     /// <summary>The impression information of the last loaded advertisement, which the next show presents.</summary>
     protected MaxAdInfo? LoadedInfo { get; private set; }
 
-    public void OnFailed(string adUnitId, MaxErrorInfo errorInfo) => ThreadDispatcher.Enqueue(() => Failed(errorInfo));
+    public void OnFailed(string adUnitId, MaxErrorInfo errorInfo) => ThreadDispatcher.Enqueue(loadFailure, errorInfo);
 
     public void OnDismissed(string adUnitId, MaxAdInfo adInfo) => ThreadDispatcher.Enqueue(Dismissed);
 

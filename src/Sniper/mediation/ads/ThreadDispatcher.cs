@@ -21,7 +21,7 @@ public sealed class ThreadDispatcher : Behaviour
     private Action? drain;
 
     /// <summary>The queue of the current host; callbacks only enter it, the main thread takes them out.</summary>
-    internal static Queue<Action?> adEventsQueue => Shared.Queue;
+    internal static Queue<Work> adEventsQueue => Shared.Queue;
 
     /// <summary>Read without the lock: a stale value only delays dispatch by one frame.</summary>
     internal static bool adEventsQueueEmpty
@@ -63,12 +63,20 @@ public sealed class ThreadDispatcher : Behaviour
     }
 
     /// <summary>Queues work for the main thread; safe from any thread.</summary>
-    public static void Enqueue(Action action)
+    public static void Enqueue(Action action) => Enqueue(new Work(action, null, null));
+
+    /// <summary>
+    /// Queues a kept handler with the event's argument, in order with the other work: an SDK event
+    /// then needs no closure of its own.
+    /// </summary>
+    public static void Enqueue(Action<object?> handler, object? argument) => Enqueue(new Work(null, handler, argument));
+
+    private static void Enqueue(Work work)
     {
         var s = Shared;
         lock (s.Queue)
         {
-            s.Queue.Enqueue(action);
+            s.Queue.Enqueue(work);
             SetEmpty(s, false);
         }
     }
@@ -106,10 +114,10 @@ public sealed class ThreadDispatcher : Behaviour
         {
             while (s.Queue.Count > 0)
             {
-                var action = s.Queue.Dequeue();
+                var work = s.Queue.Dequeue();
                 try
                 {
-                    action?.Invoke();
+                    work.Run();
                 }
                 catch (Exception e)
                 {
@@ -140,9 +148,25 @@ public sealed class ThreadDispatcher : Behaviour
         Thread.MemoryBarrier();
     }
 
+    /// <summary>A queued callback: an action, or a kept handler and its argument.</summary>
+    internal readonly record struct Work(Action? Action, Action<object?>? Handler, object? Argument)
+    {
+        public void Run()
+        {
+            if (Handler is not null)
+            {
+                Handler(Argument);
+            }
+            else
+            {
+                Action?.Invoke();
+            }
+        }
+    }
+
     private sealed class State
     {
-        public Queue<Action?> Queue { get; } = new();
+        public Queue<Work> Queue { get; } = new();
 
         public bool Empty { get; set; } = true;
 
