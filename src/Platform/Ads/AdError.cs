@@ -1,12 +1,23 @@
 namespace Platform.Ads;
 
 /// <summary>AdMob's description of the response a load got.</summary>
-public sealed class ResponseInfo(string responseId)
+public sealed class ResponseInfo
 {
-    public string ResponseId { get; } = responseId;
+    private const string StandInPrefix = "standin-admob-";
 
-    public override string ToString() =>
-        $"{{ \"Response ID\": \"{ResponseId}\", \"Mediation Adapter Class Name\": \"StandInAdapter\", \"Adapter Responses\": [] }}";
+    // The stand-in's numbered responses make their identifier text only when it is read.
+    private readonly int number;
+    private string? responseId;
+
+    public ResponseInfo(string responseId) => this.responseId = responseId;
+
+    internal ResponseInfo(int number) => this.number = number;
+
+    public string ResponseId => responseId ??= StandInPrefix + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public override string ToString() => responseId is null
+        ? $"{{ \"Response ID\": \"{StandInPrefix}{number}\", \"Mediation Adapter Class Name\": \"StandInAdapter\", \"Adapter Responses\": [] }}"
+        : $"{{ \"Response ID\": \"{responseId}\", \"Mediation Adapter Class Name\": \"StandInAdapter\", \"Adapter Responses\": [] }}";
 }
 
 /// <summary>An AdMob error: why a full-screen ad failed to show.</summary>

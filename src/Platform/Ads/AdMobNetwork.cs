@@ -103,8 +103,9 @@ public sealed class AdMobNetwork : IDisposable
             code = AdFill.Decide(Settings, Net, format, random, NoFillCode, NetworkErrorCode, IsOffline);
         }
 
-        var response = new ResponseInfo($"standin-admob-{Interlocked.Increment(ref responses)}");
-        return code is { } c ? new LoadAdError(c, LoadAdError.MessageFor(c), response) : null;
+        // Every load takes a response number, a filled one too; only an error carries its response out.
+        var response = Interlocked.Increment(ref responses);
+        return code is { } c ? new LoadAdError(c, LoadAdError.MessageFor(c), new ResponseInfo(response)) : null;
     }
 
     internal AdValue PaidValue(AdFormatKind format) =>
