@@ -4,6 +4,7 @@ using System.Numerics;
 using KorvaneMediation;
 using Platform.Coroutines;
 using Platform.Core;
+using Platform.Navigation;
 using Platform.Physics;
 using Platform.Scenes;
 using Sniper.Game.Opponents;
@@ -126,6 +127,9 @@ public sealed class EnvironmentScript : Behaviour
         var count = Catalogue.GetMissionValues(Selected).EnemyCounter;
         waves.SetTotalEnemies(count, Catalogue.EnemySpawnOrder(Selected));
         SpawnEnemies();
+
+        // The level and its first wave are in: the walkable grid is made now rather than at a later wave's first path.
+        Host.Navigation.Prepare();
     }
 
     public void MakeBarrels()
