@@ -568,6 +568,50 @@ public sealed class EngineHost : IDisposable
         return root;
     }
 
+    /// <summary>
+    /// Runs a template ahead (while a level loads) and keeps the copy out of the world, switched off with
+    /// its life cycle held: <see cref="HeldCopy.Release"/> later puts it in as <see cref="Instantiate(Template, Vector3, Quaternion, Transform?)"/>
+    /// would at that moment, its behaviours waking in the order the build made them.
+    /// </summary>
+    public HeldCopy InstantiateHeld(Template template)
+    {
+        using (MakeCurrent())
+        {
+            Lifecycle.BeginHold();
+            try
+            {
+                var mark = Lifecycle.DeferredCount;
+                var root = template.Build(this);
+                root.SetActive(false);
+                return new HeldCopy(this, template, root, Lifecycle.TakeDeferred(mark));
+            }
+            finally
+            {
+                Lifecycle.EndHold();
+            }
+        }
+    }
+
+    internal void Release(GameObject root, Behaviour[] waiting, Vector3 position, Quaternion rotation)
+    {
+        using (MakeCurrent())
+        {
+            Lifecycle.BeginHold();
+            try
+            {
+                Lifecycle.Defer(waiting);
+                root.Transform.SetAsLastSibling();
+                root.SetActive(true);
+                root.Transform.Position = position;
+                root.Transform.Rotation = rotation;
+            }
+            finally
+            {
+                Lifecycle.EndHold();
+            }
+        }
+    }
+
     public GameObject Instantiate(string templateName, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Instantiate(Templates.Get(templateName), position, rotation, parent);
 

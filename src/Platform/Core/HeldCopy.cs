@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Platform.Core;
+
+/// <summary>
+/// A template's copy made ahead by <see cref="EngineHost.InstantiateHeld"/>: switched off, none of its
+/// behaviours awake yet. Released once, it enters the world as a fresh copy made at that moment would.
+/// </summary>
+public sealed class HeldCopy
+{
+    private readonly EngineHost host;
+    private readonly Behaviour[] waiting;
+
+    internal HeldCopy(EngineHost host, Template template, GameObject root, Behaviour[] waiting)
+    {
+        this.host = host;
+        this.waiting = waiting;
+        Template = template;
+        Root = root;
+    }
+
+    public Template Template { get; }
+
+    public GameObject Root { get; }
+
+    public bool Released { get; private set; }
+
+    /// <summary>Whether the copy can still be released: not yet out, and not gone with its scene.</summary>
+    public bool Ready => !Released && Root.IsAlive();
+
+    /// <summary>Puts the copy in the world at a pose: last among the scene's roots, its behaviours woken in build order.</summary>
+    public GameObject Release(Vector3 position, Quaternion rotation)
+    {
+        if (!Ready)
+        {
+            throw new InvalidOperationException($"The held copy of '{Template.Name}' is {(Released ? "out already" : "gone")}.");
+        }
+
+        Released = true;
+        host.Release(Root, waiting, position, rotation);
+        return Root;
+    }
+}
