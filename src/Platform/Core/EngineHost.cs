@@ -583,7 +583,15 @@ public sealed class EngineHost : IDisposable
                 var mark = Lifecycle.DeferredCount;
                 var root = template.Build(this);
                 root.SetActive(false);
-                return new HeldCopy(this, template, root, Lifecycle.TakeDeferred(mark));
+                var waiting = Lifecycle.TakeDeferred(mark);
+
+                // What each kind of behaviour takes part in is looked up once per process: do it now, not at the release.
+                foreach (var b in waiting)
+                {
+                    BehaviourKind.Of(b.GetType());
+                }
+
+                return new HeldCopy(this, template, root, waiting);
             }
             finally
             {

@@ -28,6 +28,21 @@ public sealed class HeldCopy
     /// <summary>Whether the copy can still be released: not yet out, and not gone with its scene.</summary>
     public bool Ready => !Released && Root.IsAlive();
 
+    /// <summary>
+    /// Takes a released copy out of the world again, for its next release: its behaviours keep their
+    /// state and are enabled again in build order (Awake and Start ran once, at the first release).
+    /// </summary>
+    public void Hold()
+    {
+        if (!Released || !Root.IsAlive())
+        {
+            return;
+        }
+
+        Root.SetActive(false);
+        Released = false;
+    }
+
     /// <summary>Puts the copy in the world at a pose: last among the scene's roots, its behaviours woken in build order.</summary>
     public GameObject Release(Vector3 position, Quaternion rotation)
     {

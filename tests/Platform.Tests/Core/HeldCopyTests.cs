@@ -67,6 +67,25 @@ public class HeldCopyTests
     }
 
     [Fact]
+    public void AHeldBackCopyIsEnabledAgainInBuildOrderWithoutASecondAwakeOrStart()
+    {
+        var host = TestHosts.Create();
+        var journal = new List<string>();
+        var held = host.InstantiateHeld(Fixture(journal));
+        held.Release(Vector3.Zero, Quaternion.Identity);
+        host.Step();
+        held.Hold();
+        Assert.False(held.Root.ActiveSelf);
+        host.Step();
+        journal.Clear();
+
+        held.Release(Vector3.One, Quaternion.Identity);
+        host.Step();
+        Assert.Equal("early.OnEnable child.OnEnable late.OnEnable early.Update child.Update late.Update", string.Join(" ", journal));
+        Assert.Equal(Vector3.One, held.Root.Transform.Position);
+    }
+
+    [Fact]
     public void ACopyGoneWithItsSceneIsNotReady()
     {
         var host = TestHosts.Create();

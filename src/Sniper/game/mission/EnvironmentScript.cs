@@ -161,6 +161,24 @@ public sealed class EnvironmentScript : Behaviour
 
         reserve.Fill(Host, templates, LastTypeOfEnemySpawned, count);
         spawnPoints.Reserve(EnemiesSpawnPoints.Length);
+        WarmBullets();
+    }
+
+    /// <summary>Bullets a soldier can have out at once: a burst in the air and the spent ones still sounding.</summary>
+    public const int BulletsPerSoldier = 4;
+
+    /// <summary>Makes the bullets of every soldier of the mission now, so no shot of the fight builds one.</summary>
+    private void WarmBullets()
+    {
+        var pool = ProjectilePool.Of(Host);
+        for (var i = 0; i < SpawnedEnemies.Count + reserve.Count; i++)
+        {
+            var soldier = i < SpawnedEnemies.Count ? SpawnedEnemies[i] : reserve[i - SpawnedEnemies.Count].GetComponent<EnemyScript>();
+            if (soldier?.Bullet is { } bullet)
+            {
+                pool.Warm(Host, bullet, pool.Idle(bullet) + BulletsPerSoldier);
+            }
+        }
     }
 
     private Action SoldierDied(EnemyWaveSystemScript waves)

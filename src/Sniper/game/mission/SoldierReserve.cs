@@ -14,6 +14,9 @@ public sealed class SoldierReserve
 
     public int Count => held.Count;
 
+    /// <summary>The held soldier at <paramref name="index"/> (0 to <see cref="Count"/> - 1), still switched off.</summary>
+    public GameObject this[int index] => held[index].Root;
+
     /// <summary>Holds the next <paramref name="count"/> soldiers of the rotation from <paramref name="cursor"/> on.</summary>
     public void Fill(EngineHost host, List<Template> rotation, int cursor, int count)
     {

@@ -87,7 +87,7 @@ public sealed partial class EnemyScript
 
         if (Bullet is not null)
         {
-            var shot = Host.Instantiate(Bullet, spawn.Position, fireRotation);
+            var shot = ProjectilePool.Of(Host).Fire(Host, Bullet, spawn.Position, fireRotation);
             if (shot.GetComponent<BulletScript>() is { } bullet)
             {
                 bullet.modelTransform = Transform;

@@ -8,6 +8,7 @@ using Platform.Packages.DamageIndicator;
 using Platform.Packages.Particles;
 using Platform.Physics;
 using Platform.Rendering;
+using Sniper.Game.Opponents;
 
 namespace Sniper.Game.Player;
 
@@ -54,14 +55,27 @@ public sealed class BulletScript : Behaviour
     /// <summary>The scene queries; the host's physics when not set.</summary>
     public IPhysicsQueries? physics;
 
+    /// <summary>The pool's hold on a kept bullet: spent, it goes back for a later shot rather than away.</summary>
+    public HeldCopy? Recycler;
+
     private bool striking;
+
+    // Kept across the flights of a kept bullet, so a hit lists its parts into the same lists.
+    private readonly List<ShapeRenderer> shapes = new();
+    private readonly List<ParticleBeam> streaks = new();
+    private WaitForSeconds? lifetime;
+    private int expiredFrame = -1;
 
     /// <summary>True once the bullet struck something (it lingers, disabled, until removed).</summary>
     public bool HasHit => striking;
 
-    protected override void Awake()
+    protected override void Awake() => myTransform = Transform;
+
+    // A flight starts here: a new bullet right after Awake, a kept one each time it is fired again.
+    protected override void OnEnable()
     {
-        myTransform = Transform;
+        striking = false;
+        expiredFrame = -1;
         data = new bulletinfo(damage, Transform);
         Move();
         StartCoroutine(SetTimeToDestroy());
@@ -106,17 +120,24 @@ public sealed class BulletScript : Behaviour
                     ParticleEffect.Spawn(Host, hitEffect, t.Position, t.Rotation);
                 }
 
-                Destroy(GameObject);
+                Retire();
             }
         }
     }
 
     public IEnumerator ApplyDamage()
     {
+        // A kept bullet keeps its sound on it (it stands still where it struck) and waits out the sound itself.
+        var hitTime = Time.GameTime;
+        var soundDue = hitTime;
         if (source.IsAlive())
         {
             var channel = source;
-            channel.Transform.SetParent(null, true);
+            if (Recycler is null)
+            {
+                channel.Transform.SetParent(null, true);
+            }
+
             if (HitEffect.Length > 0)
             {
                 channel.Loop = false;
@@ -124,7 +145,12 @@ public sealed class BulletScript : Behaviour
                 channel.Play();
             }
 
-            Destroy(channel.GameObject, SourceLifetime);
+            if (Recycler is null)
+            {
+                Destroy(channel.GameObject, SourceLifetime);
+            }
+
+            soundDue = hitTime + SourceLifetime;
         }
 
         var struck = hit.Collider;
@@ -162,35 +188,86 @@ public sealed class BulletScript : Behaviour
         Enabled = false;
 
         // The spent bullet lingers for its sound and push only; left drawn it would stick out of what it struck.
-        foreach (var shape in GameObject.GetComponentsInChildren<ShapeRenderer>(true))
-        {
-            shape.Enabled = false;
-        }
-
-        foreach (var streak in GameObject.GetComponentsInChildren<ParticleBeam>(true))
-        {
-            streak.Enabled = false;
-        }
+        ShowParts(false);
 
         yield return null;
 
-        if (struck.IsAlive() && struck.AttachedRigidbody is { } body && body.IsAlive())
+        // A new bullet whose lifetime ran out a frame or more before this one was gone by now, without its push.
+        var expired = expiredFrame >= 0 && expiredFrame < Time.FrameCount;
+        if (!expired && struck.IsAlive() && struck.AttachedRigidbody is { } body && body.IsAlive())
         {
             body.AddForceAtPosition(Transform.Forward * bulletForce, hit.Point, ForceMode.Impulse);
         }
 
-        Destroy(GameObject, timeToDestroyAfterHitting);
+        if (Recycler is null)
+        {
+            Destroy(GameObject, timeToDestroyAfterHitting);
+            yield break;
+        }
+
+        var due = Math.Max(soundDue, expired ? hitTime : Time.GameTime + timeToDestroyAfterHitting);
+        while (Time.GameTime + 1e-6 < due)
+        {
+            yield return null;
+        }
+
+        Retire();
     }
 
     public IEnumerator SetTimeToDestroy()
     {
-        yield return new WaitForSeconds(maxLifeTime);
+        if (lifetime is null || lifetime.Seconds != maxLifeTime)
+        {
+            lifetime = new WaitForSeconds(maxLifeTime);
+        }
+
+        yield return lifetime;
         if (target is not null && hitEffect is not null)
         {
             ParticleEffect.Spawn(Host, hitEffect, Transform.Position, Transform.Rotation);
         }
 
-        Destroy(GameObject);
+        if (Recycler is not null && striking)
+        {
+            // The hit's routine sends a kept bullet back once its sound is done.
+            expiredFrame = Time.FrameCount;
+            yield break;
+        }
+
+        Retire();
+    }
+
+    /// <summary>Ends the flight: a kept bullet goes back to its pool, switched off and drawn again; any other goes away.</summary>
+    public void Retire()
+    {
+        if (Recycler is not { } copy)
+        {
+            Destroy(GameObject);
+            return;
+        }
+
+        ProjectilePool.Of(Host).Return(copy);
+        Enabled = true;
+        ShowParts(true);
+        if (GetComponent<BulletStreak>() is { } streak)
+        {
+            streak.Rewind();
+        }
+    }
+
+    private void ShowParts(bool shown)
+    {
+        GameObject.GetComponentsInChildren(shapes, true);
+        foreach (var shape in shapes)
+        {
+            shape.Enabled = shown;
+        }
+
+        GameObject.GetComponentsInChildren(streaks, true);
+        foreach (var streak in streaks)
+        {
+            streak.Enabled = shown;
+        }
     }
 
     public void SetDistToDetonate(float x) => minDistToDetonateSqr = x * x;
