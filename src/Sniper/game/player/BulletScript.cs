@@ -64,6 +64,8 @@ public sealed class BulletScript : Behaviour
     private readonly List<ShapeRenderer> shapes = new();
     private readonly List<ParticleBeam> streaks = new();
     private WaitForSeconds? lifetime;
+    private Routine? striker;
+    private Routine? timeout;
     private int expiredFrame = -1;
 
     /// <summary>True once the bullet struck something (it lingers, disabled, until removed).</summary>
@@ -125,11 +127,38 @@ public sealed class BulletScript : Behaviour
         }
     }
 
-    public IEnumerator ApplyDamage()
+    /// <summary>The hit: sound, damage, effects, then the push a frame later and the end of the bullet.</summary>
+    public IEnumerator ApplyDamage() => (striker ??= new Routine(StrikeStep)).Begin();
+
+    /// <summary>The end of a flight that meets nothing within <see cref="maxLifeTime"/>.</summary>
+    public IEnumerator SetTimeToDestroy() => (timeout ??= new Routine(TimeoutStep)).Begin();
+
+    // The hit's state between its steps.
+    private Collider? struck;
+    private double hitTime;
+    private double soundDue;
+    private double lingerDue;
+
+    private bool StrikeStep(int step, Routine routine)
+    {
+        switch (step)
+        {
+            case 0:
+                Strike();
+                routine.Current = null;
+                return true;
+            case 1:
+                return AfterStrike(routine);
+            default:
+                return Linger(routine);
+        }
+    }
+
+    private void Strike()
     {
         // A kept bullet keeps its sound on it (it stands still where it struck) and waits out the sound itself.
-        var hitTime = Time.GameTime;
-        var soundDue = hitTime;
+        hitTime = Time.GameTime;
+        soundDue = hitTime;
         if (source.IsAlive())
         {
             var channel = source;
@@ -153,7 +182,7 @@ public sealed class BulletScript : Behaviour
             soundDue = hitTime + SourceLifetime;
         }
 
-        var struck = hit.Collider;
+        struck = hit.Collider;
         if (struck.IsAlive())
         {
             if (struck.CompareTag(hitEffectTag))
@@ -189,9 +218,10 @@ public sealed class BulletScript : Behaviour
 
         // The spent bullet lingers for its sound and push only; left drawn it would stick out of what it struck.
         ShowParts(false);
+    }
 
-        yield return null;
-
+    private bool AfterStrike(Routine routine)
+    {
         // A new bullet whose lifetime ran out a frame or more before this one was gone by now, without its push.
         var expired = expiredFrame >= 0 && expiredFrame < Time.FrameCount;
         if (!expired && struck.IsAlive() && struck.AttachedRigidbody is { } body && body.IsAlive())
@@ -199,29 +229,42 @@ public sealed class BulletScript : Behaviour
             body.AddForceAtPosition(Transform.Forward * bulletForce, hit.Point, ForceMode.Impulse);
         }
 
+        struck = null;
         if (Recycler is null)
         {
             Destroy(GameObject, timeToDestroyAfterHitting);
-            yield break;
+            return false;
         }
 
-        var due = Math.Max(soundDue, expired ? hitTime : Time.GameTime + timeToDestroyAfterHitting);
-        while (Time.GameTime + 1e-6 < due)
+        lingerDue = Math.Max(soundDue, expired ? hitTime : Time.GameTime + timeToDestroyAfterHitting);
+        return Linger(routine);
+    }
+
+    private bool Linger(Routine routine)
+    {
+        if (Time.GameTime + 1e-6 < lingerDue)
         {
-            yield return null;
+            routine.Current = null;
+            return true;
         }
 
         Retire();
+        return false;
     }
 
-    public IEnumerator SetTimeToDestroy()
+    private bool TimeoutStep(int step, Routine routine)
     {
-        if (lifetime is null || lifetime.Seconds != maxLifeTime)
+        if (step == 0)
         {
-            lifetime = new WaitForSeconds(maxLifeTime);
+            if (lifetime is null || lifetime.Seconds != maxLifeTime)
+            {
+                lifetime = new WaitForSeconds(maxLifeTime);
+            }
+
+            routine.Current = lifetime;
+            return true;
         }
 
-        yield return lifetime;
         if (target is not null && hitEffect is not null)
         {
             ParticleEffect.Spawn(Host, hitEffect, Transform.Position, Transform.Rotation);
@@ -231,10 +274,30 @@ public sealed class BulletScript : Behaviour
         {
             // The hit's routine sends a kept bullet back once its sound is done.
             expiredFrame = Time.FrameCount;
-            yield break;
+            return false;
         }
 
         Retire();
+        return false;
+    }
+
+    /// <summary>A routine kept by its bullet and begun again for each flight (an iterator is a new object each time).</summary>
+    private sealed class Routine(Func<int, Routine, bool> step) : IEnumerator
+    {
+        private int next;
+
+        public object? Current { get; set; }
+
+        public Routine Begin()
+        {
+            next = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext() => step(next++, this);
+
+        public void Reset() => Begin();
     }
 
     /// <summary>Ends the flight: a kept bullet goes back to its pool, switched off and drawn again; any other goes away.</summary>
