@@ -98,7 +98,10 @@ public sealed class NavigationGrid
         if (!built || prepared)
         {
             built = true;
-            preparedFootprint = Gather();
+
+            // No physics sync here: bounds come from the transforms, and a sync at the load would make the
+            // world's bodies earlier than the game did. The first use syncs, as a build then always did.
+            preparedFootprint = Gather(sync: false);
             preparedFrom.Clear();
             preparedFrom.AddRange(obstacles);
             Rasterise(preparedFootprint);
@@ -124,7 +127,7 @@ public sealed class NavigationGrid
         built = true;
         prepared = false;
         preparedFrom.Clear();
-        Rasterise(Gather());
+        Rasterise(Gather(sync: true));
     }
 
     private void Forget()
@@ -138,7 +141,7 @@ public sealed class NavigationGrid
     private void Confirm()
     {
         prepared = false;
-        var footprint = Gather();
+        var footprint = Gather(sync: true);
         var same = footprint.Matches(preparedFootprint) && obstacles.Count == preparedFrom.Count;
         for (var i = 0; same && i < obstacles.Count; i++)
         {
@@ -166,10 +169,14 @@ public sealed class NavigationGrid
     }
 
     /// <summary>Fills <see cref="obstacles"/> with the fixed colliders in an agent's way.</summary>
-    private Footprint Gather()
+    private Footprint Gather(bool sync)
     {
         var physics = Physics.Physics.Of(host);
-        physics.Sync();
+        if (sync)
+        {
+            physics.Sync();
+        }
+
         obstacles.Clear();
         var any = false;
         var min = new Vector2(float.PositiveInfinity);

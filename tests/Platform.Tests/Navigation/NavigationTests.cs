@@ -137,13 +137,16 @@ public class NavigationTests
     [Fact]
     public void APreparedGridsFirstPathMakesNothingNew()
     {
-        Host();
+        var host = Host();
         Floor(40f);
         Box(new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 10f), name: "wall");
         var agent = Agent(new Vector3(-5f, 0f, 0f));
-        var grid = agent.Host.Navigation;
+        var grid = host.Navigation;
         grid.Prepare();
         var corners = new List<Vector3>(64);
+
+        // A frame of the fight: physics has taken in the level since.
+        host.Step();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         Assert.True(grid.FindPath(new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f), corners));
