@@ -578,12 +578,21 @@ public sealed class EngineHost : IDisposable
         using (MakeCurrent())
         {
             Lifecycle.BeginHold();
+            var recording = Lifecycle.Recording;
+            var parts = new List<Component>();
+            Lifecycle.Recording = parts;
             try
             {
                 var mark = Lifecycle.DeferredCount;
                 var root = template.Build(this);
+                Lifecycle.Recording = recording;
+                recording?.AddRange(parts);
                 root.SetActive(false);
                 var waiting = Lifecycle.TakeDeferred(mark);
+                foreach (var part in parts)
+                {
+                    part.LeaveWhileHeld();
+                }
 
                 // What each kind of behaviour takes part in is looked up once per process: do it now, not at the release.
                 foreach (var b in waiting)
@@ -591,22 +600,31 @@ public sealed class EngineHost : IDisposable
                     BehaviourKind.Of(b.GetType());
                 }
 
-                return new HeldCopy(this, template, root, waiting);
+                return new HeldCopy(this, template, root, waiting, [.. parts]);
             }
             finally
             {
+                Lifecycle.Recording = recording;
                 Lifecycle.EndHold();
             }
         }
     }
 
-    internal void Release(GameObject root, Behaviour[] waiting, Vector3 position, Quaternion rotation)
+    internal void Release(GameObject root, Behaviour[] waiting, Component[]? parts, Vector3 position, Quaternion rotation)
     {
         using (MakeCurrent())
         {
             Lifecycle.BeginHold();
             try
             {
+                if (parts is not null)
+                {
+                    foreach (var part in parts)
+                    {
+                        part.JoinOnRelease();
+                    }
+                }
+
                 Lifecycle.Defer(waiting);
                 root.Transform.SetAsLastSibling();
                 root.SetActive(true);

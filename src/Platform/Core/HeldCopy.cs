@@ -11,10 +11,14 @@ public sealed class HeldCopy
     private readonly EngineHost host;
     private readonly Behaviour[] waiting;
 
-    internal HeldCopy(EngineHost host, Template template, GameObject root, Behaviour[] waiting)
+    // Every component of the build in the order it was added; dropped once they are in the world.
+    private Component[]? parts;
+
+    internal HeldCopy(EngineHost host, Template template, GameObject root, Behaviour[] waiting, Component[] parts)
     {
         this.host = host;
         this.waiting = waiting;
+        this.parts = parts;
         Template = template;
         Root = root;
     }
@@ -52,7 +56,8 @@ public sealed class HeldCopy
         }
 
         Released = true;
-        host.Release(Root, waiting, position, rotation);
+        host.Release(Root, waiting, parts, position, rotation);
+        parts = null;
         return Root;
     }
 }

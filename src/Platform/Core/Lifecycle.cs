@@ -62,8 +62,12 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>While set, every component added is listed here too, in order (a held build's parts).</summary>
+    public List<Component>? Recording { get; set; }
+
     public void OnComponentAdded(Component component)
     {
+        Recording?.Add(component);
         if (component is not Behaviour behaviour)
         {
             return;

@@ -86,6 +86,27 @@ public class HeldCopyTests
     }
 
     [Fact]
+    public void AHeldCopysPhysicsJoinsTheWorldAtTheReleaseAfterWhatWasMadeMeanwhile()
+    {
+        var host = TestHosts.Create();
+        var template = new Template("crate", h =>
+        {
+            var root = new GameObject(h, "crate");
+            root.AddComponent<Platform.Physics.BoxCollider>();
+            root.AddComponent<Platform.Physics.Rigidbody>();
+            return root;
+        });
+        var held = host.InstantiateHeld(template);
+        var physics = Platform.Physics.Physics.Of(host);
+        var crate = held.Root.GetComponent<Platform.Physics.BoxCollider>()!;
+        Assert.DoesNotContain(crate, physics.Colliders);
+
+        var meanwhile = new GameObject(host, "meanwhile").AddComponent<Platform.Physics.BoxCollider>();
+        held.Release(Vector3.Zero, Quaternion.Identity);
+        Assert.Equal([meanwhile, crate], physics.Colliders.TakeLast(2));
+    }
+
+    [Fact]
     public void ACopyGoneWithItsSceneIsNotReady()
     {
         var host = TestHosts.Create();
