@@ -33,6 +33,16 @@ public abstract class Component : EngineObject
     internal void Attach(GameObject owner) => gameObject = owner;
 
     /// <summary>Called when the component is added, before any life-cycle call; builders wire fields after it.</summary>
+    /// <summary>Its object was made ahead and is held out of the world (see <see cref="EngineHost.InstantiateHeld"/>).</summary>
+    internal virtual void LeaveWhileHeld()
+    {
+    }
+
+    /// <summary>Its held object enters the world: called in the order the components were added.</summary>
+    internal virtual void JoinOnRelease()
+    {
+    }
+
     internal virtual void OnAttached()
     {
     }

@@ -568,6 +568,76 @@ public sealed class EngineHost : IDisposable
         return root;
     }
 
+    /// <summary>
+    /// Runs a template ahead (while a level loads) and keeps the copy out of the world, switched off with
+    /// its life cycle held: <see cref="HeldCopy.Release"/> later puts it in as <see cref="Instantiate(Template, Vector3, Quaternion, Transform?)"/>
+    /// would at that moment, its behaviours waking in the order the build made them.
+    /// </summary>
+    public HeldCopy InstantiateHeld(Template template)
+    {
+        using (MakeCurrent())
+        {
+            Lifecycle.BeginHold();
+            var recording = Lifecycle.Recording;
+            var parts = new List<Component>();
+            Lifecycle.Recording = parts;
+            try
+            {
+                var mark = Lifecycle.DeferredCount;
+                var root = template.Build(this);
+                Lifecycle.Recording = recording;
+                recording?.AddRange(parts);
+                root.SetActive(false);
+                var waiting = Lifecycle.TakeDeferred(mark);
+                foreach (var part in parts)
+                {
+                    part.LeaveWhileHeld();
+                }
+
+                // What each kind of behaviour takes part in is looked up once per process: do it now, not at the release.
+                foreach (var b in waiting)
+                {
+                    BehaviourKind.Of(b.GetType());
+                }
+
+                return new HeldCopy(this, template, root, waiting, [.. parts]);
+            }
+            finally
+            {
+                Lifecycle.Recording = recording;
+                Lifecycle.EndHold();
+            }
+        }
+    }
+
+    internal void Release(GameObject root, Behaviour[] waiting, Component[]? parts, Vector3 position, Quaternion rotation)
+    {
+        using (MakeCurrent())
+        {
+            Lifecycle.BeginHold();
+            try
+            {
+                if (parts is not null)
+                {
+                    foreach (var part in parts)
+                    {
+                        part.JoinOnRelease();
+                    }
+                }
+
+                Lifecycle.Defer(waiting);
+                root.Transform.SetAsLastSibling();
+                root.SetActive(true);
+                root.Transform.Position = position;
+                root.Transform.Rotation = rotation;
+            }
+            finally
+            {
+                Lifecycle.EndHold();
+            }
+        }
+    }
+
     public GameObject Instantiate(string templateName, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Instantiate(Templates.Get(templateName), position, rotation, parent);
 

@@ -30,8 +30,44 @@ internal sealed class Lifecycle
     {
     }
 
+    /// <summary>Holds the life cycle like <see cref="Suspend"/>, without a scope object; ends with <see cref="EndHold"/>.</summary>
+    public void BeginHold() => suspendDepth++;
+
+    public void EndHold() => Resume();
+
+    public int DeferredCount => deferred.Count;
+
+    /// <summary>Takes the behaviours that began waiting since <paramref name="mark"/> out of the wait, in order.</summary>
+    public Behaviour[] TakeDeferred(int mark)
+    {
+        var taken = deferred.GetRange(mark, deferred.Count - mark).ToArray();
+        deferred.RemoveRange(mark, taken.Length);
+        foreach (var b in taken)
+        {
+            deferredSet.Remove(b);
+        }
+
+        return taken;
+    }
+
+    /// <summary>Puts behaviours taken earlier back in the wait, in their order, inside a hold.</summary>
+    public void Defer(Behaviour[] waiting)
+    {
+        foreach (var b in waiting)
+        {
+            if (!b.IsDestroyed && deferredSet.Add(b))
+            {
+                deferred.Add(b);
+            }
+        }
+    }
+
+    /// <summary>While set, every component added is listed here too, in order (a held build's parts).</summary>
+    public List<Component>? Recording { get; set; }
+
     public void OnComponentAdded(Component component)
     {
+        Recording?.Add(component);
         if (component is not Behaviour behaviour)
         {
             return;

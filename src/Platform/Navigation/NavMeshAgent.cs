@@ -11,7 +11,8 @@ namespace Platform.Navigation;
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
-    private readonly List<Vector3> corners = new();
+    // Room for a winding path from the start, so a first path mid-fight does not grow the list.
+    private readonly List<Vector3> corners = new(16);
     private int next;
     private Vector3 destination;
 

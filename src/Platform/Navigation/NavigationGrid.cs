@@ -7,7 +7,8 @@ namespace Platform.Navigation;
 /// <summary>
 /// The walkable grid of the loaded level, on the ground plane (XZ): a cell is blocked when fixed level
 /// geometry stands within an agent's radius of its centre between step height and head height above
-/// <see cref="GroundHeight"/>. Built on first use and again after each scene load or <see cref="Invalidate"/>.
+/// <see cref="GroundHeight"/>. Built on first use and again after each scene load or <see cref="Invalidate"/>;
+/// a level can <see cref="Prepare"/> it while it loads, so the first path of the fight makes nothing new.
 /// Paths are found with A* over the eight neighbours (no cutting past blocked corners), then pulled
 /// straight where the line between two corners stays on walkable cells.
 /// </summary>
@@ -35,10 +36,16 @@ public sealed class NavigationGrid
     private int generation;
     private bool built;
 
+    // A grid made ahead by Prepare, and what it was made from: the first use compares the geometry
+    // then with this and builds again only if it changed, so the grid is the one a build at that use makes.
+    private readonly List<(Collider Collider, Bounds Bounds)> preparedFrom = new();
+    private Footprint preparedFootprint;
+    private bool prepared;
+
     public NavigationGrid(EngineHost host)
     {
         this.host = host;
-        host.Scenes.SceneLoaded += (_, _) => built = false;
+        host.Scenes.SceneLoaded += (_, _) => Forget();
     }
 
     public static NavigationGrid Of(EngineHost host) => host.RequireService<NavigationGrid>();
@@ -66,7 +73,7 @@ public sealed class NavigationGrid
     public float BuiltCellSize { get; private set; }
 
     /// <summary>Asks for a rebuild at the next use, after the level's fixed geometry changed.</summary>
-    public void Invalidate() => built = false;
+    public void Invalidate() => Forget();
 
     /// <summary>Builds now if the grid is out of date.</summary>
     public void EnsureBuilt()
@@ -75,21 +82,111 @@ public sealed class NavigationGrid
         {
             Build();
         }
+        else if (prepared)
+        {
+            Confirm();
+        }
+    }
+
+    /// <summary>
+    /// Builds the grid ahead, while a level loads: its cells (and the search's room) are made here, and
+    /// the first use afterwards only checks that the fixed geometry is still what it was built from.
+    /// </summary>
+    public void Prepare()
+    {
+        // A grid some path has used already stays as it is.
+        if (!built || prepared)
+        {
+            built = true;
+
+            // No physics sync here: bounds come from the transforms, and a sync at the load would make the
+            // world's bodies earlier than the game did. The first use syncs, as a build then always did.
+            preparedFootprint = Gather(sync: false);
+            preparedFrom.Clear();
+            preparedFrom.AddRange(obstacles);
+            Rasterise(preparedFootprint);
+            prepared = true;
+        }
+
+        // Room for a search over every cell, so no path of this level grows the queue or the path.
+        var count = Width * Depth;
+        open.EnsureCapacity(count);
+        cellPath.Capacity = Math.Max(cellPath.Capacity, count);
+
+        // A step between two corner cells (open: the grid has a margin round the level) makes the
+        // queue's first-use pieces now.
+        if (Width > 1 && Depth > 1)
+        {
+            Search(0, 1);
+            cellPath.Clear();
+        }
     }
 
     public void Build()
     {
         built = true;
+        prepared = false;
+        preparedFrom.Clear();
+        Rasterise(Gather(sync: true));
+    }
+
+    private void Forget()
+    {
+        built = false;
+        prepared = false;
+        preparedFrom.Clear();
+    }
+
+    /// <summary>First use of a prepared grid: build again only if the geometry changed since.</summary>
+    private void Confirm()
+    {
+        prepared = false;
+        var footprint = Gather(sync: true);
+        var same = footprint.Matches(preparedFootprint) && obstacles.Count == preparedFrom.Count;
+        for (var i = 0; same && i < obstacles.Count; i++)
+        {
+            var (now, then) = (obstacles[i].Bounds, preparedFrom[i].Bounds);
+            same = ReferenceEquals(obstacles[i].Collider, preparedFrom[i].Collider) && now.Min == then.Min && now.Max == then.Max;
+        }
+
+        preparedFrom.Clear();
+        if (same)
+        {
+            obstacles.Clear();
+            return;
+        }
+
+        Rasterise(footprint);
+    }
+
+    /// <summary>What a build depends on besides the obstacles: the level's extent and the agent's sizes.</summary>
+    private readonly record struct Footprint(bool Any, Vector2 Min, Vector2 Max, float CellSize, float AgentRadius, float Low, float High)
+    {
+        // Field by field: the generated equality makes its comparers on first use, mid-fight.
+        public bool Matches(in Footprint other) =>
+            Any == other.Any && Min == other.Min && Max == other.Max && CellSize == other.CellSize
+            && AgentRadius == other.AgentRadius && Low == other.Low && High == other.High;
+    }
+
+    /// <summary>Fills <see cref="obstacles"/> with the fixed colliders in an agent's way.</summary>
+    private Footprint Gather(bool sync)
+    {
         var physics = Physics.Physics.Of(host);
-        physics.Sync();
+        if (sync)
+        {
+            physics.Sync();
+        }
+
         obstacles.Clear();
         var any = false;
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
         var low = GroundHeight + StepHeight;
         var high = GroundHeight + AgentHeight;
-        foreach (var collider in physics.Colliders)
+        var colliders = physics.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var collider = colliders[i];
             if (!collider.IsLive || collider.IsTrigger || collider.AttachedRigidbody is not null)
             {
                 continue;
@@ -105,17 +202,25 @@ public sealed class NavigationGrid
             }
         }
 
-        if (!any)
+        return new Footprint(any, min, max, CellSize, AgentRadius, low, high);
+    }
+
+    private void Rasterise(Footprint footprint)
+    {
+        if (!footprint.Any)
         {
             Width = 0;
             Depth = 0;
+            obstacles.Clear();
             return;
         }
 
-        var cell = MathF.Max(CellSize, 0.05f);
-        var margin = AgentRadius + cell;
-        min -= new Vector2(margin);
-        max += new Vector2(margin);
+        var low = footprint.Low;
+        var high = footprint.High;
+        var cell = MathF.Max(footprint.CellSize, 0.05f);
+        var margin = footprint.AgentRadius + cell;
+        var min = footprint.Min - new Vector2(margin);
+        var max = footprint.Max + new Vector2(margin);
         var span = max - min;
         cell = MathF.Max(cell, MathF.Max(span.X, span.Y) / MaxCellsPerSide);
         BuiltCellSize = cell;
@@ -140,7 +245,7 @@ public sealed class NavigationGrid
 
         generation = 0;
 
-        var reach = AgentRadius;
+        var reach = footprint.AgentRadius;
         foreach (var (collider, bounds) in obstacles)
         {
             var y = Math.Clamp(bounds.Center.Y, low, high);

@@ -21,6 +21,25 @@ public abstract class PhysicsComponent : Component
         Join(Physics.Of(Host));
     }
 
+    // A held copy's physics joins the world when it is released, in build order, as a fresh copy's would then.
+    internal sealed override void LeaveWhileHeld()
+    {
+        if (Attached)
+        {
+            Attached = false;
+            Leave(Physics.Of(Host));
+        }
+    }
+
+    internal sealed override void JoinOnRelease()
+    {
+        if (!Attached && !IsDestroyed)
+        {
+            Attached = true;
+            Join(Physics.Of(Host));
+        }
+    }
+
     internal sealed override void OnDetached()
     {
         if (Attached)

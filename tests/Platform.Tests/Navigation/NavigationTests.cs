@@ -133,4 +133,43 @@ public class NavigationTests
         grid.Invalidate();
         Assert.True(grid.IsWalkable(open));
     }
+
+    [Fact]
+    public void APreparedGridsFirstPathMakesNothingNew()
+    {
+        var host = Host();
+        Floor(40f);
+        Box(new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 10f), name: "wall");
+        var agent = Agent(new Vector3(-5f, 0f, 0f));
+        var grid = host.Navigation;
+        grid.Prepare();
+        var corners = new List<Vector3>(64);
+
+        // A frame of the fight: physics has taken in the level since.
+        host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(grid.FindPath(new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f), corners));
+        Assert.True(grid.FindPath(new Vector3(-5f, 0f, 4f), new Vector3(5f, 0f, -4f), corners));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(corners.Count > 2, "the path bends round the wall");
+    }
+
+    [Fact]
+    public void APreparedGridFollowsGeometryThatChangedBeforeItsFirstUse()
+    {
+        var host = Host();
+        Floor(40f);
+        var open = new Vector3(3f, 0f, 3f);
+        var box = Box(new Vector3(3f, 1f, 3f), new Vector3(2f, 2f, 2f));
+        host.Navigation.Prepare();
+
+        // Gone between the load and the first path: the grid is the one a build at that path makes.
+        box.GameObject.SetActive(false);
+        Assert.True(host.Navigation.IsWalkable(open));
+
+        // Once used, it stays built until invalidated, as an unprepared grid does.
+        box.GameObject.SetActive(true);
+        Assert.True(host.Navigation.IsWalkable(open), "still the grid of the first use");
+    }
 }

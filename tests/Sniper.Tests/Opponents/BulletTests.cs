@@ -114,6 +114,61 @@ public sealed class BulletTests
         Assert.Equal(bullet.Transform.Position.Y, line.To.Y, 2);
     }
 
+    [Fact]
+    public void A_kept_bullet_waits_out_its_impact_sound_and_flies_again_as_a_new_one()
+    {
+        var f = new OpponentFixture();
+        var box = HitBox(f, new Vector3(0f, 1f, 20f));
+        var template = f.Host.Templates.Get(OpponentTemplates.EnemyBullet);
+        var pool = Sniper.Game.Opponents.ProjectilePool.Of(f.Host);
+        pool.Warm(f.Host, template, 1);
+        f.Host.Step();
+
+        for (var flight = 1; flight <= 2; flight++)
+        {
+            var bullet = pool.Fire(f.Host, template, new Vector3(0f, 1f, 0f), Quaternion.Identity).GetComponent<BulletScript>()!;
+            Assert.Equal(0, pool.Idle(template));
+            Assert.False(bullet.HasHit);
+            Assert.True(bullet.GetComponent<BulletStreak>()!.Streak!.Enabled, "drawn again after the last hit");
+            f.Host.StepSeconds(0.1);
+            Assert.True(bullet.HasHit);
+            Assert.Equal(flight, box.Hits.Count);
+            Assert.Equal(19.7f, bullet.Transform.Position.Z, 2);
+
+            // Its sound plays on from where it struck, on the bullet, for the two seconds a new one's lasts.
+            var sound = bullet.source!;
+            Assert.Same(bullet.Transform, sound.Transform.Parent);
+            f.Host.StepSeconds(1.8);
+            Assert.Equal(0, pool.Idle(template));
+            f.Host.StepSeconds(0.2);
+            Assert.Equal(1, pool.Idle(template));
+            Assert.False(bullet.GameObject.ActiveSelf);
+            Assert.True(bullet.IsAlive());
+        }
+
+        Assert.Single(f.Host.FindObjectsOfType<BulletScript>(includeInactive: true));
+    }
+
+    [Fact]
+    public void A_kept_bullet_that_hits_nothing_goes_back_after_three_seconds_and_grenades_are_built_per_throw()
+    {
+        var f = new OpponentFixture();
+        var pool = Sniper.Game.Opponents.ProjectilePool.Of(f.Host);
+        var bulletTemplate = f.Host.Templates.Get(OpponentTemplates.PistolBullet);
+        var up = QuaternionMath.LookRotation(Vector3.UnitY);
+        var first = pool.Fire(f.Host, bulletTemplate, new Vector3(0f, 5f, 0f), up);
+        f.Host.StepSeconds(2.95);
+        Assert.True(first.ActiveSelf);
+        f.Host.StepSeconds(0.1);
+        Assert.False(first.ActiveSelf);
+        Assert.Same(first, pool.Fire(f.Host, bulletTemplate, new Vector3(0f, 5f, 0f), up));
+
+        var grenadeTemplate = f.Host.Templates.Get(OpponentTemplates.Gernade);
+        pool.Warm(f.Host, grenadeTemplate, 2);
+        Assert.Equal(0, pool.Idle(grenadeTemplate));
+        Assert.NotSame(pool.Fire(f.Host, grenadeTemplate, Vector3.Zero, Quaternion.Identity), pool.Fire(f.Host, grenadeTemplate, Vector3.Zero, Quaternion.Identity));
+    }
+
     private static Receiver HitBox(OpponentFixture f, Vector3 at)
     {
         var box = new GameObject("HitBox") { Tag = "HitBox" };

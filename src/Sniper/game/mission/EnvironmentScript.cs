@@ -4,6 +4,7 @@ using System.Numerics;
 using KorvaneMediation;
 using Platform.Coroutines;
 using Platform.Core;
+using Platform.Navigation;
 using Platform.Physics;
 using Platform.Scenes;
 using Sniper.Game.Opponents;
@@ -46,6 +47,15 @@ public sealed class EnvironmentScript : Behaviour
 
     // The coins that fly to the counter after a kill are used again by the next kill.
     private TemplateInstances? flyingCoins;
+
+    // The later waves' soldiers, made at load; and the rotation of templates each wave draws from.
+    private readonly SoldierReserve reserve = new();
+    private readonly List<Template> templates = new();
+    private readonly SpawnPointArrays spawnPoints = new();
+
+    // Both death listeners as one delegate, made once: adding it to a soldier then makes nothing new.
+    private Action? soldierDied;
+    private EnemyWaveSystemScript? soldierDiedWaves;
 
     private int Selected => new SavedProgress(Host).SelectedMission;
 
@@ -126,6 +136,61 @@ public sealed class EnvironmentScript : Behaviour
         var count = Catalogue.GetMissionValues(Selected).EnemyCounter;
         waves.SetTotalEnemies(count, Catalogue.EnemySpawnOrder(Selected));
         SpawnEnemies();
+        ReserveLaterWaves(waves);
+
+        // The level and its first wave are in: the walkable grid is made now rather than at a later wave's first path.
+        Host.Navigation.Prepare();
+    }
+
+    /// <summary>Makes the soldiers of every wave still to come, in the order the rotation will ask for them.</summary>
+    private void ReserveLaterWaves(EnemyWaveSystemScript waves)
+    {
+        var left = waves.EnemiesLeft;
+        var count = 0;
+        foreach (var n in waves.EnemySpawnOrder)
+        {
+            // A wave is asked for only while some enemies are left to hand out.
+            if (left < 1)
+            {
+                break;
+            }
+
+            left -= n;
+            count += n;
+        }
+
+        reserve.Fill(Host, templates, LastTypeOfEnemySpawned, count);
+        spawnPoints.Reserve(EnemiesSpawnPoints.Length);
+        WarmBullets();
+    }
+
+    /// <summary>Bullets a soldier can have out at once: a burst in the air and the spent ones still sounding.</summary>
+    public const int BulletsPerSoldier = 4;
+
+    /// <summary>Makes the bullets of every soldier of the mission now, so no shot of the fight builds one.</summary>
+    private void WarmBullets()
+    {
+        var pool = ProjectilePool.Of(Host);
+        for (var i = 0; i < SpawnedEnemies.Count + reserve.Count; i++)
+        {
+            var soldier = i < SpawnedEnemies.Count ? SpawnedEnemies[i] : reserve[i - SpawnedEnemies.Count].GetComponent<EnemyScript>();
+            if (soldier?.Bullet is { } bullet)
+            {
+                pool.Warm(Host, bullet, pool.Idle(bullet) + BulletsPerSoldier);
+            }
+        }
+    }
+
+    private Action SoldierDied(EnemyWaveSystemScript waves)
+    {
+        if (soldierDied is null || !ReferenceEquals(soldierDiedWaves, waves))
+        {
+            soldierDied = CheckForMissionComplete;
+            soldierDied += waves.OnEnemyDead;
+            soldierDiedWaves = waves;
+        }
+
+        return soldierDied;
     }
 
     public void MakeBarrels()
@@ -147,8 +212,9 @@ public sealed class EnvironmentScript : Behaviour
         var hub = Hub;
         var waves = hub.enemyWaveSystemScript ?? throw new InvalidOperationException("The hub has no wave system.");
         var catalogue = Catalogue;
-        var mission = catalogue.GetMissionValues(Selected);
-        var templates = new List<Template>();
+        var selected = Selected;
+        var mission = catalogue.GetMissionValues(selected);
+        templates.Clear();
         foreach (var entry in catalogue.enemies)
         {
             foreach (var kind in mission.type)
@@ -190,19 +256,18 @@ public sealed class EnvironmentScript : Behaviour
                 ? HideEnemySpawnPoints[Host.Random.Range(0, HideEnemySpawnPoints.Length)].Position
                 : target.Position;
 
-            var copy = Instantiate(template, appear, Quaternion.Identity);
+            var copy = reserve.Spawn(Host, template, appear, Quaternion.Identity);
             copy.Transform.LocalRotation = target.LocalRotation;
             if (copy.GetComponent<EnemyScript>() is { } enemy)
             {
                 SpawnedEnemies.Add(enemy);
-                enemy.OnDie += CheckForMissionComplete;
-                enemy.OnDie += waves.OnEnemyDead;
-                enemy.ActivateAI(hub.playerCustomScript?.Transform, target, Selected, CoverAreas);
+                enemy.OnDie += SoldierDied(waves);
+                enemy.ActivateAI(hub.playerCustomScript?.Transform, target, selected, CoverAreas);
                 waves.LevelEnemiesCompletedFlag = false;
                 waves.AliveEnemies++;
             }
 
-            EnemiesSpawnPoints = RemoveAt(EnemiesSpawnPoints, p);
+            EnemiesSpawnPoints = spawnPoints.RemoveAt(EnemiesSpawnPoints, p);
         }
     }
 

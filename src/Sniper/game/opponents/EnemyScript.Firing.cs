@@ -87,7 +87,7 @@ public sealed partial class EnemyScript
 
         if (Bullet is not null)
         {
-            var shot = Host.Instantiate(Bullet, spawn.Position, fireRotation);
+            var shot = ProjectilePool.Of(Host).Fire(Host, Bullet, spawn.Position, fireRotation);
             if (shot.GetComponent<BulletScript>() is { } bullet)
             {
                 bullet.modelTransform = Transform;
@@ -123,15 +123,48 @@ public sealed partial class EnemyScript
         if (!reloadRunning)
         {
             reloadRunning = true;
-            StartCoroutine(ReloadEnds());
+            StartCoroutine((reloadEnds ??= new ReloadWait(this)).Begin());
         }
     }
 
-    private IEnumerator ReloadEnds()
+    private static readonly WaitForSeconds ReloadWaitTime = new(ReloadSeconds);
+
+    // Kept by the soldier and begun again at each reload (an iterator would be a new object each clip).
+    private ReloadWait? reloadEnds;
+
+    private void ReloadEnds()
     {
-        yield return new WaitForSeconds(ReloadSeconds);
         reloadRunning = false;
         IsReloading = false;
         BulletsLeft = CurrentWeaponData?.ClipSize ?? 0;
+    }
+
+    /// <summary>The reload's wait, then its end; only one runs at a time (see <see cref="Reload"/>).</summary>
+    private sealed class ReloadWait(EnemyScript soldier) : IEnumerator
+    {
+        private bool waited;
+
+        public object? Current => ReloadWaitTime;
+
+        public ReloadWait Begin()
+        {
+            waited = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                return true;
+            }
+
+            waited = false;
+            soldier.ReloadEnds();
+            return false;
+        }
+
+        public void Reset() => Begin();
     }
 }

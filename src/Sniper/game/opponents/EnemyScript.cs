@@ -145,7 +145,7 @@ public sealed partial class EnemyScript : Behaviour, IShootingCharge
             }
         }
 
-        _animator?.SetBool(enemyBeahviours.ToString(), true);
+        _animator?.SetBool(StanceParameter(enemyBeahviours), true);
 
         CurrentWeaponData = weaponsConfiuguration?.GetWeaponConfigurations(weaponType);
         if (CurrentWeaponData is { } weapon)
@@ -166,6 +166,15 @@ public sealed partial class EnemyScript : Behaviour, IShootingCharge
         IsEnemyActive = true;
         StartMoving(target);
     }
+
+    /// <summary>The animator's bool for a stance: its name, without making a string each time.</summary>
+    public static string StanceParameter(EnemyBeahviours stance) => stance switch
+    {
+        EnemyBeahviours.Normal => nameof(EnemyBeahviours.Normal),
+        EnemyBeahviours.Crouch => nameof(EnemyBeahviours.Crouch),
+        EnemyBeahviours.Shield => nameof(EnemyBeahviours.Shield),
+        _ => stance.ToString(),
+    };
 
     public void ChangeAnimation(AIAnimation value, float Speed)
     {

@@ -118,7 +118,17 @@ public sealed class GernadeScript : Behaviour
         nearby.Clear();
         var radius = _collider is SphereCollider sphere ? sphere.Radius : 0.1f;
         queries.OverlapSphere(Transform.Position, radius, nearby, LayerMask.Everything & ~(1 << GameObject.Layer), QueryTriggerInteraction.Ignore);
-        var inside = nearby.Exists(c => c != _collider && c.AttachedRigidbody is null && !Host.Physics.GetIgnoreLayerCollision(GameObject.Layer, c.GameObject.Layer));
+        // A loop rather than a predicate: the lambda would capture this grenade anew at each landing.
+        var inside = false;
+        foreach (var c in nearby)
+        {
+            if (c != _collider && c.AttachedRigidbody is null && !Host.Physics.GetIgnoreLayerCollision(GameObject.Layer, c.GameObject.Layer))
+            {
+                inside = true;
+                break;
+            }
+        }
+
         nearby.Clear();
         return inside;
     }

@@ -8,6 +8,7 @@ using Platform.Packages.DamageIndicator;
 using Platform.Packages.Particles;
 using Platform.Physics;
 using Platform.Rendering;
+using Sniper.Game.Opponents;
 
 namespace Sniper.Game.Player;
 
@@ -54,14 +55,29 @@ public sealed class BulletScript : Behaviour
     /// <summary>The scene queries; the host's physics when not set.</summary>
     public IPhysicsQueries? physics;
 
+    /// <summary>The pool's hold on a kept bullet: spent, it goes back for a later shot rather than away.</summary>
+    public HeldCopy? Recycler;
+
     private bool striking;
+
+    // Kept across the flights of a kept bullet, so a hit lists its parts into the same lists.
+    private readonly List<ShapeRenderer> shapes = new();
+    private readonly List<ParticleBeam> streaks = new();
+    private WaitForSeconds? lifetime;
+    private Routine? striker;
+    private Routine? timeout;
+    private int expiredFrame = -1;
 
     /// <summary>True once the bullet struck something (it lingers, disabled, until removed).</summary>
     public bool HasHit => striking;
 
-    protected override void Awake()
+    protected override void Awake() => myTransform = Transform;
+
+    // A flight starts here: a new bullet right after Awake, a kept one each time it is fired again.
+    protected override void OnEnable()
     {
-        myTransform = Transform;
+        striking = false;
+        expiredFrame = -1;
         data = new bulletinfo(damage, Transform);
         Move();
         StartCoroutine(SetTimeToDestroy());
@@ -106,17 +122,51 @@ public sealed class BulletScript : Behaviour
                     ParticleEffect.Spawn(Host, hitEffect, t.Position, t.Rotation);
                 }
 
-                Destroy(GameObject);
+                Retire();
             }
         }
     }
 
-    public IEnumerator ApplyDamage()
+    /// <summary>The hit: sound, damage, effects, then the push a frame later and the end of the bullet.</summary>
+    public IEnumerator ApplyDamage() => (striker ??= new Routine(StrikeStep)).Begin();
+
+    /// <summary>The end of a flight that meets nothing within <see cref="maxLifeTime"/>.</summary>
+    public IEnumerator SetTimeToDestroy() => (timeout ??= new Routine(TimeoutStep)).Begin();
+
+    // The hit's state between its steps.
+    private Collider? struck;
+    private double hitTime;
+    private double soundDue;
+    private double lingerDue;
+
+    private bool StrikeStep(int step, Routine routine)
     {
+        switch (step)
+        {
+            case 0:
+                Strike();
+                routine.Current = null;
+                return true;
+            case 1:
+                return AfterStrike(routine);
+            default:
+                return Linger(routine);
+        }
+    }
+
+    private void Strike()
+    {
+        // A kept bullet keeps its sound on it (it stands still where it struck) and waits out the sound itself.
+        hitTime = Time.GameTime;
+        soundDue = hitTime;
         if (source.IsAlive())
         {
             var channel = source;
-            channel.Transform.SetParent(null, true);
+            if (Recycler is null)
+            {
+                channel.Transform.SetParent(null, true);
+            }
+
             if (HitEffect.Length > 0)
             {
                 channel.Loop = false;
@@ -124,10 +174,15 @@ public sealed class BulletScript : Behaviour
                 channel.Play();
             }
 
-            Destroy(channel.GameObject, SourceLifetime);
+            if (Recycler is null)
+            {
+                Destroy(channel.GameObject, SourceLifetime);
+            }
+
+            soundDue = hitTime + SourceLifetime;
         }
 
-        var struck = hit.Collider;
+        struck = hit.Collider;
         if (struck.IsAlive())
         {
             if (struck.CompareTag(hitEffectTag))
@@ -162,35 +217,120 @@ public sealed class BulletScript : Behaviour
         Enabled = false;
 
         // The spent bullet lingers for its sound and push only; left drawn it would stick out of what it struck.
-        foreach (var shape in GameObject.GetComponentsInChildren<ShapeRenderer>(true))
-        {
-            shape.Enabled = false;
-        }
+        ShowParts(false);
+    }
 
-        foreach (var streak in GameObject.GetComponentsInChildren<ParticleBeam>(true))
-        {
-            streak.Enabled = false;
-        }
-
-        yield return null;
-
-        if (struck.IsAlive() && struck.AttachedRigidbody is { } body && body.IsAlive())
+    private bool AfterStrike(Routine routine)
+    {
+        // A new bullet whose lifetime ran out a frame or more before this one was gone by now, without its push.
+        var expired = expiredFrame >= 0 && expiredFrame < Time.FrameCount;
+        if (!expired && struck.IsAlive() && struck.AttachedRigidbody is { } body && body.IsAlive())
         {
             body.AddForceAtPosition(Transform.Forward * bulletForce, hit.Point, ForceMode.Impulse);
         }
 
-        Destroy(GameObject, timeToDestroyAfterHitting);
+        struck = null;
+        if (Recycler is null)
+        {
+            Destroy(GameObject, timeToDestroyAfterHitting);
+            return false;
+        }
+
+        lingerDue = Math.Max(soundDue, expired ? hitTime : Time.GameTime + timeToDestroyAfterHitting);
+        return Linger(routine);
     }
 
-    public IEnumerator SetTimeToDestroy()
+    private bool Linger(Routine routine)
     {
-        yield return new WaitForSeconds(maxLifeTime);
+        if (Time.GameTime + 1e-6 < lingerDue)
+        {
+            routine.Current = null;
+            return true;
+        }
+
+        Retire();
+        return false;
+    }
+
+    private bool TimeoutStep(int step, Routine routine)
+    {
+        if (step == 0)
+        {
+            if (lifetime is null || lifetime.Seconds != maxLifeTime)
+            {
+                lifetime = new WaitForSeconds(maxLifeTime);
+            }
+
+            routine.Current = lifetime;
+            return true;
+        }
+
         if (target is not null && hitEffect is not null)
         {
             ParticleEffect.Spawn(Host, hitEffect, Transform.Position, Transform.Rotation);
         }
 
-        Destroy(GameObject);
+        if (Recycler is not null && striking)
+        {
+            // The hit's routine sends a kept bullet back once its sound is done.
+            expiredFrame = Time.FrameCount;
+            return false;
+        }
+
+        Retire();
+        return false;
+    }
+
+    /// <summary>A routine kept by its bullet and begun again for each flight (an iterator is a new object each time).</summary>
+    private sealed class Routine(Func<int, Routine, bool> step) : IEnumerator
+    {
+        private int next;
+
+        public object? Current { get; set; }
+
+        public Routine Begin()
+        {
+            next = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext() => step(next++, this);
+
+        public void Reset() => Begin();
+    }
+
+    /// <summary>Ends the flight: a kept bullet goes back to its pool, switched off and drawn again; any other goes away.</summary>
+    public void Retire()
+    {
+        if (Recycler is not { } copy)
+        {
+            Destroy(GameObject);
+            return;
+        }
+
+        ProjectilePool.Of(Host).Return(copy);
+        Enabled = true;
+        ShowParts(true);
+        if (GetComponent<BulletStreak>() is { } streak)
+        {
+            streak.Rewind();
+        }
+    }
+
+    private void ShowParts(bool shown)
+    {
+        GameObject.GetComponentsInChildren(shapes, true);
+        foreach (var shape in shapes)
+        {
+            shape.Enabled = shown;
+        }
+
+        GameObject.GetComponentsInChildren(streaks, true);
+        foreach (var streak in streaks)
+        {
+            streak.Enabled = shown;
+        }
     }
 
     public void SetDistToDetonate(float x) => minDistToDetonateSqr = x * x;

@@ -23,6 +23,14 @@ public sealed class BulletStreak : Behaviour
     /// <summary>Length drawn this frame.</summary>
     public float Length { get; private set; }
 
+    /// <summary>Back to a new bullet's streak, for a kept bullet's next flight: no last position, the line off.</summary>
+    public void Rewind()
+    {
+        previous = null;
+        Length = 0f;
+        Streak?.GameObject.SetActive(false);
+    }
+
     protected override void LateUpdate()
     {
         var now = Transform.Position;
