@@ -89,6 +89,7 @@ public sealed partial class SceneDataHolder : Behaviour
 
     protected override void Start()
     {
+        WarmKillRewards();
         TotalKits = Host.Preferences.GetInt(ProgressKeys.TotalKits);
         showadicon();
         Host.Preferences.SetInt(ProgressKeys.DirectGamplay, 1);
@@ -127,11 +128,11 @@ public sealed partial class SceneDataHolder : Behaviour
 
     public void HeadShotIsTakken()
     {
-        if (HeadShotUI is not null && HeadShotParent is not null)
+        if (HeadShotBanners is { } banners && HeadShotParent is not null)
         {
             // A new banner replaces one still fading, which would otherwise print under it.
             ClearHeadShotBanners();
-            var banner = Host.Instantiate(HeadShotUI, HeadShotParent);
+            var banner = banners.Take(HeadShotParent);
             banner.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         }
 
@@ -144,13 +145,27 @@ public sealed partial class SceneDataHolder : Behaviour
         TotalHeadShots++;
     }
 
-    /// <summary>Removes the head-shot banners still fading, so a new banner or a warning stands alone.</summary>
+    /// <summary>Puts away the head-shot banners still fading, so a new banner or a warning stands alone.</summary>
     public void ClearHeadShotBanners()
     {
-        foreach (var earlier in HeadShotParent?.Children.ToList() ?? [])
+        if (HeadShotParent is null)
         {
-            earlier.GameObject.SetActive(false);
-            Destroy(earlier.GameObject);
+            return;
+        }
+
+        for (var i = HeadShotParent.ChildCount - 1; i >= 0; i--)
+        {
+            var earlier = HeadShotParent.GetChild(i).GameObject;
+            if (headShotBanners is { } kept && kept.Owns(earlier))
+            {
+                // Kept for the next head shot; one already put away stays as it is.
+                kept.Return(earlier);
+            }
+            else
+            {
+                earlier.SetActive(false);
+                Destroy(earlier);
+            }
         }
     }
 

@@ -45,28 +45,28 @@ public sealed class DeadCoinScript : Behaviour
 
             if (hub.LevelRewardAddAnimation.IsAlive())
             {
-                hub.LevelRewardAddAnimation.Play();
-                if (hub.Glow is not null)
+        hub.LevelRewardAddAnimation.Play();
+                if (hub.Glows is { } glows)
                 {
-                    var glow = Host.Instantiate(hub.Glow, hub.LevelRewardAddAnimation.Transform);
+                    var glow = glows.Take(hub.LevelRewardAddAnimation.Transform);
                     glow.Transform.LocalPosition = System.Numerics.Vector3.Zero;
                 }
             }
 
             if (hub.LevelRewardText.IsAlive() && env.IsAlive())
             {
-                hub.LevelRewardText.Value = env.LevelReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        hub.LevelRewardText.Value = env.LevelReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
         }
 
         if (SoundManagerScript.I is { } sound)
         {
-            sound.GamePlaySound(sound.CoinCollectSound, false);
+        sound.GamePlaySound(sound.CoinCollectSound, false);
         }
 
         if (Pool is not null)
         {
-            Pool.Return(GameObject);
+        Pool.Return(GameObject);
         }
         else
         {
