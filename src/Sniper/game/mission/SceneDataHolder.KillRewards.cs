@@ -35,6 +35,7 @@ public sealed partial class SceneDataHolder
     /// <summary>Fills the kept copies, in their places, switched off.</summary>
     public void WarmKillRewards()
     {
+        Opponents.EnemyScript.WarmDeath(Host);
         BurstCoins?.Warm(KeptBurstCoins, null);
         FlyingCoins?.Warm(KeptFlyingCoins, CoinParent);
         if (LevelRewardAddAnimation.IsAlive())
