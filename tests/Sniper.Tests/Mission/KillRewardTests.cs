@@ -42,6 +42,18 @@ public class KillRewardTests
         Assert.DoesNotContain(hub.HeadShotParent!.Children, c => c.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_enemies_label_counts_a_kill_without_building_a_string()
+    {
+        var rig = MissionRig.Open(2);
+        var total = rig.Env.TotalEnemies;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Hub.SetEnemiesValues(1, 0, total);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal($"1/{total}", rig.Hub.EnemiesLeft!.Value);
+    }
+
     private static Dictionary<string, int> Census(EngineHost host)
     {
         var counts = KeptNames.ToDictionary(n => n, _ => 0);

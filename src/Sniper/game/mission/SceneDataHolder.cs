@@ -71,6 +71,9 @@ public sealed partial class SceneDataHolder : Behaviour
     public GameObject? ADD;
     public Platform.Animation.Animation? LevelRewardAddAnimation;
 
+    private string[] enemiesTexts = [];
+    private int enemiesTextsTotal = -1;
+
     /// <summary>Camera shake of explosions.</summary>
     public Sniper.Game.Opponents.ShakeCamera? shakeCamera;
 
@@ -116,7 +119,7 @@ public sealed partial class SceneDataHolder : Behaviour
         _ = enemiesleft;
         if (EnemiesLeft is not null)
         {
-            EnemiesLeft.Value = Number(enemiesKilled) + "/" + Number(TotalEnemies);
+            EnemiesLeft.Value = EnemiesText(enemiesKilled, TotalEnemies);
         }
 
         if (LevelProgressFilImage is not null)
@@ -186,4 +189,21 @@ public sealed partial class SceneDataHolder : Behaviour
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // Every "killed/total" of the mission, made when the label first shows its total (as the mission
+    // loads), so a kill builds no string.
+    private string EnemiesText(int killed, int total)
+    {
+        if (total != enemiesTextsTotal)
+        {
+            enemiesTextsTotal = total;
+            enemiesTexts = new string[Math.Max(0, total) + 1];
+            for (var k = 0; k < enemiesTexts.Length; k++)
+            {
+                enemiesTexts[k] = Number(k) + "/" + Number(total);
+            }
+        }
+
+        return killed >= 0 && killed < enemiesTexts.Length ? enemiesTexts[killed] : Number(killed) + "/" + Number(total);
+    }
 }
