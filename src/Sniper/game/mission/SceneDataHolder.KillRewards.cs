@@ -10,9 +10,10 @@ namespace Sniper.Game.Mission;
 /// </summary>
 public sealed partial class SceneDataHolder
 {
-    // Enough for kills close together: three burst coins lie 2 s, four flying coins and their glows
-    // last well under a second, and a banner replaces the one before.
-    public const int KeptBurstCoins = 12;
+    // Enough for kills close together (a blast takes several at once; every mission measured stays
+    // within them): three burst coins lie 2 s, four flying coins and their glows last well under a
+    // second, and a banner replaces the one before.
+    public const int KeptBurstCoins = 24;
     public const int KeptFlyingCoins = 8;
     public const int KeptGlows = 12;
     public const int KeptHeadShotBanners = 2;
