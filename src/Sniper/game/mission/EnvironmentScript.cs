@@ -228,7 +228,7 @@ public sealed class EnvironmentScript : Behaviour
     {
         if (SoundManagerScript.I is { } sound)
         {
-        sound.PlayerVoiceOver(sound.Pick(sound.OnEnemyKill));
+            sound.PlayerVoiceOver(sound.Pick(sound.OnEnemyKill));
         }
 
         if (CheckWhoDied() is not { } dead)

@@ -45,7 +45,7 @@ public sealed class DeadCoinScript : Behaviour
 
             if (hub.LevelRewardAddAnimation.IsAlive())
             {
-        hub.LevelRewardAddAnimation.Play();
+                hub.LevelRewardAddAnimation.Play();
                 if (hub.Glows is { } glows)
                 {
                     var glow = glows.Take(hub.LevelRewardAddAnimation.Transform);
@@ -55,18 +55,18 @@ public sealed class DeadCoinScript : Behaviour
 
             if (hub.LevelRewardText.IsAlive() && env.IsAlive())
             {
-        hub.LevelRewardText.Value = env.LevelReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                hub.LevelRewardText.Value = env.LevelReward.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
         }
 
         if (SoundManagerScript.I is { } sound)
         {
-        sound.GamePlaySound(sound.CoinCollectSound, false);
+            sound.GamePlaySound(sound.CoinCollectSound, false);
         }
 
         if (Pool is not null)
         {
-        Pool.Return(GameObject);
+            Pool.Return(GameObject);
         }
         else
         {
