@@ -37,10 +37,15 @@ public sealed class Timed : Behaviour
 
     public bool Dead;
 
-    // One delegate for both subscribing and leaving: a method group makes a new one each time.
-    private Action? startDissolve;
+    // One delegate for both subscribing and leaving, made with the soldier: a method group makes a new
+    // one each time.
+    private readonly Action startDissolve;
 
-    public Timed() => delay = new DissolveDelay(this);
+    public Timed()
+    {
+        delay = new DissolveDelay(this);
+        startDissolve = StartDissolve;
+    }
 
     protected override void Awake() => enemyScript = GetComponent<EnemyScript>();
 
@@ -48,7 +53,7 @@ public sealed class Timed : Behaviour
     {
         if (enemyScript is not null)
         {
-            enemyScript.OnDie += startDissolve ??= StartDissolve;
+            enemyScript.OnDie += startDissolve;
         }
     }
 
