@@ -11,7 +11,8 @@ namespace Platform.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    private readonly List<int> oneShots = new();
+    // Room for a few overlapping one-shots from the start: a cry or an impact makes nothing.
+    private readonly List<int> oneShots = new(4);
     private int voice;
     private bool paused;
     private bool loop;

@@ -12,7 +12,8 @@ public sealed class AudioSystem : ILateFrameSystem, IDisposable
 {
     private readonly EngineHost host;
     private readonly List<AudioListener> listeners = new();
-    private readonly List<AudioSource> positional = new();
+    // Room for every positional source of a fight from the start: following one makes nothing.
+    private readonly List<AudioSource> positional = new(64);
     private float listenerVolume = 1f;
 
     public AudioSystem(EngineHost host, IAudioBackend? backend = null)
