@@ -15,6 +15,23 @@ public class AudioTests
     }
 
     [Fact]
+    public void A_new_positional_source_s_first_one_shot_allocates_nothing()
+    {
+        var host = TestHosts.Create();
+        var clip = AudioClip.Silent("Cry", 0.3f);
+        var earlier = Source(host);
+        earlier.SpatialBlend = 1f;
+        earlier.PlayOneShot(clip);
+        var fresh = Source(host);
+        fresh.SpatialBlend = 1f;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.PlayOneShot(clip);
+        fresh.Stop();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_null_backend_plays_a_fight_s_sounds_without_allocating()
     {
         var now = 0.0;
