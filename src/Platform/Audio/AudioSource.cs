@@ -11,7 +11,17 @@ namespace Platform.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    private readonly List<int> oneShots = new();
+    // The voice changes, made with the type rather than at each call site's first run: the first stop
+    // or pause in a fight makes nothing.
+    private static readonly Action<IAudioBackend, int, bool> SetLoopCall = static (b, v, on) => b.SetLoop(v, on);
+    private static readonly Action<IAudioBackend, int, float> SetPitchCall = static (b, v, p) => b.SetPitch(v, p);
+    private static readonly Action<IAudioBackend, int, float> SetVolumeCall = static (b, v, volume) => b.SetVolume(v, volume);
+    private static readonly Action<IAudioBackend, int, bool> SetPausedCall = static (b, v, on) => b.SetPaused(v, on);
+    private static readonly Action<IAudioBackend, int, int> StopCall = static (b, v, _) => b.Stop(v);
+    private static readonly Action<IAudioBackend, int, (float Gain, float Pan)> PlaceCall = static (b, v, p) => b.SetPlacement(v, p.Gain, p.Pan);
+
+    // Room for a few overlapping one-shots from the start: a cry or an impact makes nothing.
+    private readonly List<int> oneShots = new(4);
     private int voice;
     private bool paused;
     private bool loop;
@@ -31,7 +41,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             loop = value;
-            Audio.OnVoice(voice, value, static (b, v, on) => b.SetLoop(v, on));
+            Audio.OnVoice(voice, value, SetLoopCall);
         }
     }
 
@@ -53,7 +63,7 @@ public sealed class AudioSource : Behaviour
         set
         {
             pitch = float.IsFinite(value) && value > 0f ? value : 1f;
-            Audio.OnVoice(voice, pitch, static (b, v, p) => b.SetPitch(v, p));
+            Audio.OnVoice(voice, pitch, SetPitchCall);
         }
     }
 
@@ -148,7 +158,7 @@ public sealed class AudioSource : Behaviour
         StopMain();
         foreach (var v in oneShots)
         {
-            Audio.OnVoice(v, 0, static (b, h, _) => b.Stop(h));
+            Audio.OnVoice(v, 0, StopCall);
         }
 
         oneShots.Clear();
@@ -174,11 +184,11 @@ public sealed class AudioSource : Behaviour
     internal bool Reposition(float gain, float pan)
     {
         var placement = (gain, pan);
-        Audio.OnVoice(voice, placement, static (b, h, p) => b.SetPlacement(h, p.gain, p.pan));
+        Audio.OnVoice(voice, placement, PlaceCall);
         PruneOneShots();
         foreach (var v in oneShots)
         {
-            Audio.OnVoice(v, placement, static (b, h, p) => b.SetPlacement(h, p.gain, p.pan));
+            Audio.OnVoice(v, placement, PlaceCall);
         }
 
         return IsPlaying || paused;
@@ -187,23 +197,23 @@ public sealed class AudioSource : Behaviour
     private void SetPaused(bool value)
     {
         paused = value;
-        Audio.OnVoice(voice, value, static (b, v, on) => b.SetPaused(v, on));
+        Audio.OnVoice(voice, value, SetPausedCall);
         foreach (var v in oneShots)
         {
-            Audio.OnVoice(v, value, static (b, h, on) => b.SetPaused(h, on));
+            Audio.OnVoice(v, value, SetPausedCall);
         }
     }
 
     private void StopMain()
     {
-        Audio.OnVoice(voice, 0, static (b, v, _) => b.Stop(v));
+        Audio.OnVoice(voice, 0, StopCall);
         voice = 0;
         paused = false;
     }
 
     private void ApplyVolume()
     {
-        Audio.OnVoice(voice, EffectiveVolume, static (b, h, v) => b.SetVolume(h, v));
+        Audio.OnVoice(voice, EffectiveVolume, SetVolumeCall);
     }
 
     /// <summary>Forgets one-shots that have finished; a loop, not RemoveAll, so no closure is made each frame.</summary>

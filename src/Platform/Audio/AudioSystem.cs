@@ -12,7 +12,8 @@ public sealed class AudioSystem : ILateFrameSystem, IDisposable
 {
     private readonly EngineHost host;
     private readonly List<AudioListener> listeners = new();
-    private readonly List<AudioSource> positional = new();
+    // Room for every positional source of a fight from the start: following one makes nothing.
+    private readonly List<AudioSource> positional = new(64);
     private float listenerVolume = 1f;
 
     public AudioSystem(EngineHost host, IAudioBackend? backend = null)
@@ -88,10 +89,24 @@ public sealed class AudioSystem : ILateFrameSystem, IDisposable
     /// <summary>A positional source that started a voice is followed each frame until it falls silent.</summary>
     internal void Track(AudioSource source)
     {
-        if (source.SpatialBlend > 0f && !positional.Contains(source))
+        if (source.SpatialBlend > 0f && !IsTracked(source))
         {
             positional.Add(source);
         }
+    }
+
+    // By reference in a plain loop: the list's own search makes the type's comparer on its first use.
+    private bool IsTracked(AudioSource source)
+    {
+        for (var i = 0; i < positional.Count; i++)
+        {
+            if (ReferenceEquals(positional[i], source))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     internal void AddListener(AudioListener listener)

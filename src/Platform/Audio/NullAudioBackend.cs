@@ -10,12 +10,15 @@ public sealed class NullAudioBackend(Func<double> realTime) : IAudioBackend
     /// <summary>How many plays <see cref="History"/> keeps.</summary>
     public const int HistoryCapacity = 256;
 
-    private readonly Dictionary<int, Voice> voices = new();
-    private readonly Queue<string> history = new();
-    private readonly List<int> finished = new();
+    // Room for a fight's voices at once from the start, so plays in a fight make nothing.
+    private const int KeptVoices = 32;
+
+    private readonly Dictionary<int, Voice> voices = new(KeptVoices);
+    private readonly Queue<string> history = new(HistoryCapacity + 1);
+    private readonly List<int> finished = new(KeptVoices);
 
     // Voices that ended, reused by the next plays: a fight starts several sounds a second.
-    private readonly Stack<Voice> spare = new();
+    private readonly Stack<Voice> spare = Spares();
     private int nextHandle = 1;
 
     public string Name => "null";
@@ -121,6 +124,17 @@ public sealed class NullAudioBackend(Func<double> realTime) : IAudioBackend
     }
 
     public void Dispose() => voices.Clear();
+
+    private static Stack<Voice> Spares()
+    {
+        var made = new Stack<Voice>(KeptVoices);
+        for (var i = 0; i < KeptVoices; i++)
+        {
+            made.Push(new Voice());
+        }
+
+        return made;
+    }
 
     private sealed class Voice
     {

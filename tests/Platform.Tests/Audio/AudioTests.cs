@@ -14,6 +14,45 @@ public class AudioTests
         return source;
     }
 
+    [Fact]
+    public void A_new_positional_source_s_first_one_shot_allocates_nothing()
+    {
+        var host = TestHosts.Create();
+        var clip = AudioClip.Silent("Cry", 0.3f);
+        var earlier = Source(host);
+        earlier.SpatialBlend = 1f;
+        earlier.PlayOneShot(clip);
+        var fresh = Source(host);
+        fresh.SpatialBlend = 1f;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.PlayOneShot(clip);
+        fresh.Stop();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void The_null_backend_plays_a_fight_s_sounds_without_allocating()
+    {
+        var now = 0.0;
+        var backend = new NullAudioBackend(() => now);
+        var clip = AudioClip.Silent("Shot", 0.25f);
+        var heard = new int[8];
+
+        // More plays than the history keeps, several sounding at once, the ended ones swept each frame.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < NullAudioBackend.HistoryCapacity * 2; i++)
+        {
+            backend.Stop(heard[i % heard.Length]);
+            heard[i % heard.Length] = backend.Play(clip, new VoiceSettings());
+            now += 0.05;
+            backend.Update();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(NullAudioBackend.HistoryCapacity, backend.History.Count);
+    }
+
     // A 0.5 s clip sounds for 30 frames at 60 per second; pitch 2 halves that; the time scale does not count.
     [Theory]
     [InlineData(1f, 1f, 30)]

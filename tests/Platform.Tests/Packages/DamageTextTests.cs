@@ -45,6 +45,21 @@ public class DamageTextTests
     }
 
     [Fact]
+    public void A_fresh_manager_shows_its_first_numbers_without_allocating()
+    {
+        // The code paths run once elsewhere, so only the manager's own first use is measured.
+        var (_, warm, hit) = Setup(out _);
+        warm.Add("250", hit);
+        var manager = new GameObject("Fresh").AddComponent<DamageTextManager>();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        manager.Add("300", hit);
+        manager.Add("700", hit, DamageTextStyle.Critical);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, manager.Texts.Count);
+    }
+
+    [Fact]
     public void CriticalStandsOutFromDefault()
     {
         var (_, manager, hit) = Setup(out _);

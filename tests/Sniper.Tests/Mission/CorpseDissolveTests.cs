@@ -47,6 +47,23 @@ public class CorpseDissolveTests
     }
 
     [Fact]
+    public void A_corpse_turns_its_materials_to_the_dissolve_without_allocating()
+    {
+        var rig = MissionRig.Open(0);
+        var first = rig.Alive[0];
+        MissionRig.Kill(first);
+        rig.Host.StepSeconds(2.1);
+        Assert.True(first.GetComponent<Timed>()!.Dead);
+
+        var second = rig.Alive[0];
+        MissionRig.Kill(second);
+        var timed = second.GetComponent<Timed>()!;
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        timed.SetMaterials();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
+    }
+
+    [Fact]
     public void A_kill_coin_follows_its_target_where_it_moves()
     {
         _ = TestHosts.Create();

@@ -45,9 +45,10 @@ public class MissionHubTests
 
         Assert.Equal("2", hub.LevelRewardText!.Value);
         Assert.Equal(1, hub.TotalHeadShots);
-        Assert.Equal(1, hub.HeadShotParent!.ChildCount);
+        // Banners are kept for the next head shot: the one shown is the only one switched on.
+        Assert.Single(hub.HeadShotParent!.Children, c => c.GameObject.ActiveSelf);
         Assert.Equal(1, rig.Host.Preferences.GetInt("DirectGamplay"));
         rig.Host.StepSeconds(2);
-        Assert.Equal(0, hub.HeadShotParent.ChildCount);
+        Assert.DoesNotContain(hub.HeadShotParent.Children, c => c.GameObject.ActiveSelf);
     }
 }

@@ -226,6 +226,22 @@ public sealed class SoldierTests
     }
 
     [Fact]
+    public void A_hit_after_the_flinch_and_the_health_bar_have_ended_starts_both_again()
+    {
+        var f = new OpponentFixture();
+        var enemy = f.Soldier();
+        for (var hit = 1; hit <= 2; hit++)
+        {
+            enemy.Damage(new AIHealth.DamageData(10f, enemy.Transform.Position));
+            Assert.True(enemy.ReceiveDamage, $"hit {hit} flinches");
+            Assert.True(enemy.HealthBar!.ActiveSelf, $"hit {hit} shows the bar");
+            f.Host.StepSeconds(EnemyScript.HealthBarSeconds + 0.1);
+            Assert.False(enemy.ReceiveDamage);
+            Assert.False(enemy.HealthBar.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void An_invincible_soldier_keeps_its_health_but_still_releases_the_fire()
     {
         var f = new OpponentFixture();

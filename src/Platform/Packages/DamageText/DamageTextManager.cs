@@ -20,7 +20,7 @@ public sealed class DamageTextManager : Behaviour
         [DamageTextStyle.Critical] = DamageTextStyle.CriticalStyle,
     };
 
-    private readonly List<FloatingText> texts = new();
+    private readonly List<FloatingText> texts = new(MaxTexts);
     private readonly Stack<FloatingText> spare = new();
     private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private RandomSource? random;
@@ -66,8 +66,7 @@ public sealed class DamageTextManager : Behaviour
             chosen = styles[DamageTextStyle.Default];
         }
 
-        // Its own stream, so numbers on screen never shift the game's draws.
-        random ??= new RandomSource(unchecked((Host.Random.Seed * 397) ^ 0x5EED));
+        random ??= NewRandom();
         var jitter = chosen.Jitter <= 0f ? Vector3.Zero : new Vector3(random.Range(-chosen.Jitter, chosen.Jitter), 0f, random.Range(-chosen.Jitter, chosen.Jitter));
         if (texts.Count >= MaxTexts)
         {
@@ -91,6 +90,9 @@ public sealed class DamageTextManager : Behaviour
         return entry;
     }
 
+    // Its own stream, so numbers on screen never shift the game's draws.
+    private RandomSource NewRandom() => new(unchecked((Host.Random.Seed * 397) ^ 0x5EED));
+
     public void Clear()
     {
         foreach (var text in texts)
@@ -99,6 +101,16 @@ public sealed class DamageTextManager : Behaviour
         }
 
         texts.Clear();
+    }
+
+    /// <summary>The texts and their random stream are made with the scene, so the first number shown makes nothing.</summary>
+    protected internal override void Awake()
+    {
+        random ??= NewRandom();
+        for (var i = spare.Count; i < MaxTexts; i++)
+        {
+            spare.Push(new FloatingText("", DamageTextStyle.DefaultStyle, Vector3.Zero));
+        }
     }
 
     protected internal override void Update()

@@ -23,6 +23,11 @@ public static class MissionTemplates
     public const string Glow = "Glow";
     public const string CoverCrate = "CoverCrate";
 
+    // How long each shows; the hub's kept copies are put away after it (see SceneDataHolder).
+    public const float CoinBurstSeconds = 2f;
+    public const float HeadShotSeconds = 1.5f;
+    public const float GlowSeconds = 0.4f;
+
     /// <summary>Dissolve template the corpses' materials are swapped for.</summary>
     public const string DissolveShader = "Custom/Dissolve";
 
@@ -119,7 +124,6 @@ public static class MissionTemplates
         root.AddComponent<Shadow>();
         var pop = root.AddComponent<Platform.Animation.Animation>(a => a.PlayAutomatically = true);
         pop.AddClip(AnimationClip.PopIn("HeadShotPop"));
-        host.Destroy(root, 1.5f);
         return root;
     }
 
@@ -134,8 +138,7 @@ public static class MissionTemplates
             i.RaycastTarget = false;
         });
         var fade = root.AddComponent<Platform.Animation.Animation>(a => a.PlayAutomatically = true);
-        fade.AddClip(AnimationClip.FadeOut("GlowFade", 0.4f));
-        host.Destroy(root, 0.4f);
+        fade.AddClip(AnimationClip.FadeOut("GlowFade", GlowSeconds));
         return root;
     }
 

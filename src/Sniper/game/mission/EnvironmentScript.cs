@@ -5,7 +5,6 @@ using KorvaneMediation;
 using Platform.Coroutines;
 using Platform.Core;
 using Platform.Navigation;
-using Platform.Physics;
 using Platform.Scenes;
 using Sniper.Game.Opponents;
 
@@ -44,9 +43,6 @@ public sealed class EnvironmentScript : Behaviour
     public int LastTypeOfEnemySpawned;
 
     private EnemyWaveSystemScript? subscribedWaves;
-
-    // The coins that fly to the counter after a kill are used again by the next kill.
-    private TemplateInstances? flyingCoins;
 
     // The later waves' soldiers, made at load; and the rotation of templates each wave draws from.
     private readonly SoldierReserve reserve = new();
@@ -324,59 +320,23 @@ public sealed class EnvironmentScript : Behaviour
         return null;
     }
 
-    /// <summary>Three coins burst from the body, then four fly to the counter; purely for show.</summary>
-    private static readonly Vector3[] KillCoinPushes = [Vector3.UnitY - Vector3.UnitX, Vector3.UnitY + Vector3.UnitX, Vector3.UnitY + Vector3.UnitZ];
-    private static readonly WaitForSeconds CoinInterval = new(0.1f);
-    private static readonly WaitForSeconds CoinFlightDelay = new(2f);
+    // Kept kill-coin routines, made with the controller: two kills close together each have one.
+    private readonly List<KillPriceRoutine> killPrices = [new(), new()];
 
+    /// <summary>Three coins burst from the body, then four fly to the counter; purely for show.</summary>
     public IEnumerator AddKillPrice(EnemyScript enemyScript)
     {
-        var hub = Hub;
-        var from = enemyScript.Transform.Position + new Vector3(0f, 2f, 0f);
-        foreach (var push in KillCoinPushes)
+        foreach (var routine in killPrices)
         {
-            if (hub.CoinsObject is { } coinTemplate)
+            if (!routine.IsRunning)
             {
-                var coin = Instantiate(coinTemplate, from, Quaternion.Identity);
-                if (coin.GetComponent<Rigidbody>() is { } body)
-                {
-                    body.IsKinematic = false;
-                    body.AddForce(push * 10f);
-                }
-
-                Destroy(coin, 2f);
+                return routine.For(enemyScript);
             }
-
-            yield return CoinInterval;
         }
 
-        yield return CoinFlightDelay;
-        for (var k = 0; k < 4; k++)
-        {
-            if (SceneDataHolder.I is { CoinsImage: { } image, CoinImageSpawnPostion: { } spawn } current)
-            {
-                if (!ReferenceEquals(flyingCoins?.Template, image))
-                {
-                    flyingCoins = new TemplateInstances(Host, image);
-                }
-
-                var flying = flyingCoins!.Take(current.CoinParent);
-                flying.Transform.LocalPosition = spawn.LocalPosition;
-                if (flying.RectTransform is { } rect)
-                {
-                    rect.AnchoredPosition = spawn.AnchoredPosition;
-                }
-
-                if (flying.GetComponent<DeadCoinScript>() is { } dead && current.LevelRewardAddAnimation is { } counter)
-                {
-                    dead.target = counter.Transform;
-                    dead.StartMoving = true;
-                    dead.Pool = flyingCoins;
-                }
-            }
-
-            yield return CoinInterval;
-        }
+        var more = new KillPriceRoutine();
+        killPrices.Add(more);
+        return more.For(enemyScript);
     }
 
     /// <summary>The end of the waves: a boss mission brings its boss, any other wins.</summary>

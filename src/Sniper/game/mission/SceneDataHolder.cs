@@ -71,6 +71,9 @@ public sealed partial class SceneDataHolder : Behaviour
     public GameObject? ADD;
     public Platform.Animation.Animation? LevelRewardAddAnimation;
 
+    private string[] enemiesTexts = [];
+    private int enemiesTextsTotal = -1;
+
     /// <summary>Camera shake of explosions.</summary>
     public Sniper.Game.Opponents.ShakeCamera? shakeCamera;
 
@@ -89,6 +92,7 @@ public sealed partial class SceneDataHolder : Behaviour
 
     protected override void Start()
     {
+        WarmKillRewards();
         TotalKits = Host.Preferences.GetInt(ProgressKeys.TotalKits);
         showadicon();
         Host.Preferences.SetInt(ProgressKeys.DirectGamplay, 1);
@@ -115,7 +119,7 @@ public sealed partial class SceneDataHolder : Behaviour
         _ = enemiesleft;
         if (EnemiesLeft is not null)
         {
-            EnemiesLeft.Value = Number(enemiesKilled) + "/" + Number(TotalEnemies);
+            EnemiesLeft.Value = EnemiesText(enemiesKilled, TotalEnemies);
         }
 
         if (LevelProgressFilImage is not null)
@@ -127,11 +131,11 @@ public sealed partial class SceneDataHolder : Behaviour
 
     public void HeadShotIsTakken()
     {
-        if (HeadShotUI is not null && HeadShotParent is not null)
+        if (HeadShotBanners is { } banners && HeadShotParent is not null)
         {
             // A new banner replaces one still fading, which would otherwise print under it.
             ClearHeadShotBanners();
-            var banner = Host.Instantiate(HeadShotUI, HeadShotParent);
+            var banner = banners.Take(HeadShotParent);
             banner.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         }
 
@@ -144,13 +148,27 @@ public sealed partial class SceneDataHolder : Behaviour
         TotalHeadShots++;
     }
 
-    /// <summary>Removes the head-shot banners still fading, so a new banner or a warning stands alone.</summary>
+    /// <summary>Puts away the head-shot banners still fading, so a new banner or a warning stands alone.</summary>
     public void ClearHeadShotBanners()
     {
-        foreach (var earlier in HeadShotParent?.Children.ToList() ?? [])
+        if (HeadShotParent is null)
         {
-            earlier.GameObject.SetActive(false);
-            Destroy(earlier.GameObject);
+            return;
+        }
+
+        for (var i = HeadShotParent.ChildCount - 1; i >= 0; i--)
+        {
+            var earlier = HeadShotParent.GetChild(i).GameObject;
+            if (headShotBanners is { } kept && kept.Owns(earlier))
+            {
+                // Kept for the next head shot; one already put away stays as it is.
+                kept.Return(earlier);
+            }
+            else
+            {
+                earlier.SetActive(false);
+                Destroy(earlier);
+            }
         }
     }
 
@@ -171,4 +189,21 @@ public sealed partial class SceneDataHolder : Behaviour
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // Every "killed/total" of the mission, made when the label first shows its total (as the mission
+    // loads), so a kill builds no string.
+    private string EnemiesText(int killed, int total)
+    {
+        if (total != enemiesTextsTotal)
+        {
+            enemiesTextsTotal = total;
+            enemiesTexts = new string[Math.Max(0, total) + 1];
+            for (var k = 0; k < enemiesTexts.Length; k++)
+            {
+                enemiesTexts[k] = Number(k) + "/" + Number(total);
+            }
+        }
+
+        return killed >= 0 && killed < enemiesTexts.Length ? enemiesTexts[killed] : Number(killed) + "/" + Number(total);
+    }
 }

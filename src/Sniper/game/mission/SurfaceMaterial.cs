@@ -13,7 +13,8 @@ public sealed class SurfaceMaterial
 
     public const string DissolveAmount = "_DissolveAmount";
 
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    // Room for one property from the start, so taking the dissolve's later makes nothing.
+    private readonly Dictionary<string, float> floats = new(1, StringComparer.Ordinal);
 
     public SurfaceMaterial(string shader, Color color)
     {
@@ -32,12 +33,23 @@ public sealed class SurfaceMaterial
         }
     }
 
-    public string Shader { get; }
+    public string Shader { get; private set; }
 
     public Color Color { get; set; }
 
     /// <summary>"_MainTex": the texture name; the renderer tints with <see cref="Color"/>.</summary>
     public string MainTexture { get; set; } = "";
+
+    /// <summary>Becomes a material of the source's shader and properties, keeping its own texture and colour.</summary>
+    public void TakeShaderOf(SurfaceMaterial source)
+    {
+        Shader = source.Shader;
+        floats.Clear();
+        foreach (var (name, value) in source.floats)
+        {
+            floats[name] = value;
+        }
+    }
 
     public bool HasFloat(string name) => floats.ContainsKey(name);
 

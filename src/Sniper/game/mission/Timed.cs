@@ -7,21 +7,29 @@ using Sniper.Game.Opponents;
 namespace Sniper.Game.Mission;
 
 /// <summary>
-/// The corpse dissolve: a while after the enemy dies, its materials become copies of the dissolve
-/// material, whose dissolve amount then rises every frame until the body is removed.
+/// The corpse dissolve: a while after the enemy dies, its materials become dissolve materials (keeping
+/// their texture and colour), whose dissolve amount then rises every frame until the body is removed.
 /// </summary>
 public sealed class Timed : Behaviour
 {
+    private const float DefaultStartDissolveAfter = 2f;
+
+    // Read-only, so one serves every corpse of the usual delay.
+    private static readonly WaitForSeconds DefaultWait = new(DefaultStartDissolveAfter);
+
+    // Made with the soldier, so his death starts the wait without making one.
+    private readonly DissolveDelay delay;
+    private readonly List<SurfaceMaterials> renderers = new(32);
+    private WaitForSeconds wait = DefaultWait;
+
     public SurfaceMaterial? DissolveMaterial;
 
     public EnemyScript? enemyScript;
 
-    public SurfaceMaterials[] _renderer = [];
-
     /// <summary>Dissolve amount gained per second.</summary>
     public float Speed = 0.5f;
 
-    public float StartDissolveAfter = 2f;
+    public float StartDissolveAfter = DefaultStartDissolveAfter;
 
     public float current;
 
@@ -29,8 +37,15 @@ public sealed class Timed : Behaviour
 
     public bool Dead;
 
-    // One delegate for both subscribing and leaving: a method group makes a new one each time.
-    private Action? startDissolve;
+    // One delegate for both subscribing and leaving, made with the soldier: a method group makes a new
+    // one each time.
+    private readonly Action startDissolve;
+
+    public Timed()
+    {
+        delay = new DissolveDelay(this);
+        startDissolve = StartDissolve;
+    }
 
     protected override void Awake() => enemyScript = GetComponent<EnemyScript>();
 
@@ -38,13 +53,15 @@ public sealed class Timed : Behaviour
     {
         if (enemyScript is not null)
         {
-            enemyScript.OnDie += startDissolve ??= StartDissolve;
+            enemyScript.OnDie += startDissolve;
         }
     }
 
     protected override void OnDisable()
     {
-        if (enemyScript is not null)
+        // A corpse being removed goes with its soldier, who will not die again: leaving his event would
+        // only make a new delegate list.
+        if (enemyScript is not null && !GameObject.IsDestroyPending)
         {
             enemyScript.OnDie -= startDissolve;
         }
@@ -52,40 +69,38 @@ public sealed class Timed : Behaviour
 
     public void StartDissolve() => StartCoroutine(Delay());
 
+    /// <summary>Waits <see cref="StartDissolveAfter"/>, then dissolves; the same routine object every time.</summary>
     public IEnumerator Delay()
     {
-        yield return new WaitForSeconds(StartDissolveAfter);
-        SetMaterials();
-        Dead = true;
+        if (wait.Seconds != StartDissolveAfter)
+        {
+            wait = new WaitForSeconds(StartDissolveAfter);
+        }
+
+        delay.Reset();
+        return delay;
     }
 
-    /// <summary>Swaps every material but outline ones for a dissolve copy carrying the old main texture.</summary>
+    /// <summary>Turns every material but outline ones into the dissolve material, each keeping its texture and colour.</summary>
     public void SetMaterials()
     {
-        _renderer = GameObject.GetComponentsInChildren<SurfaceMaterials>().ToArray();
+        GameObject.GetComponentsInChildren(renderers);
         if (DissolveMaterial is null)
         {
             return;
         }
 
-        foreach (var renderer in _renderer)
+        foreach (var renderer in renderers)
         {
-            var materials = renderer.Materials;
-            for (var i = 0; i < materials.Length; i++)
+            foreach (var material in renderer.Shared)
             {
-                if (materials[i].Shader == SurfaceMaterial.OutlineShader)
+                if (material.Shader != SurfaceMaterial.OutlineShader)
                 {
-                    continue;
+                    material.TakeShaderOf(DissolveMaterial);
                 }
-
-                materials[i] = new SurfaceMaterial(DissolveMaterial)
-                {
-                    MainTexture = materials[i].MainTexture,
-                    Color = materials[i].Color,
-                };
             }
 
-            renderer.Materials = materials;
+            renderer.Apply();
         }
     }
 
@@ -96,7 +111,7 @@ public sealed class Timed : Behaviour
             return;
         }
 
-        foreach (var renderer in _renderer)
+        foreach (var renderer in renderers)
         {
             if (!renderer.IsAlive())
             {
@@ -117,5 +132,27 @@ public sealed class Timed : Behaviour
 
             renderer.Apply();
         }
+    }
+
+    /// <summary>The wait, then the swap; started over for each use.</summary>
+    private sealed class DissolveDelay(Timed owner) : IEnumerator
+    {
+        private int step;
+
+        public object? Current => step == 1 ? owner.wait : null;
+
+        public bool MoveNext()
+        {
+            if (step++ == 0)
+            {
+                return true;
+            }
+
+            owner.SetMaterials();
+            owner.Dead = true;
+            return false;
+        }
+
+        public void Reset() => step = 0;
     }
 }

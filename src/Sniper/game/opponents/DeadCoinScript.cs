@@ -46,9 +46,9 @@ public sealed class DeadCoinScript : Behaviour
             if (hub.LevelRewardAddAnimation.IsAlive())
             {
                 hub.LevelRewardAddAnimation.Play();
-                if (hub.Glow is not null)
+                if (hub.Glows is { } glows)
                 {
-                    var glow = Host.Instantiate(hub.Glow, hub.LevelRewardAddAnimation.Transform);
+                    var glow = glows.Take(hub.LevelRewardAddAnimation.Transform);
                     glow.Transform.LocalPosition = System.Numerics.Vector3.Zero;
                 }
             }

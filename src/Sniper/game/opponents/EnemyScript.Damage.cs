@@ -61,29 +61,9 @@ public sealed partial class EnemyScript
         UpdateUI();
     }
 
-    private IEnumerator HitTakken()
-    {
-        if (ReceiveDamage)
-        {
-            yield break;
-        }
+    private IEnumerator HitTakken() => flinch.For(this);
 
-        ReceiveDamage = true;
-        yield return HitTakenWait;
-        ReceiveDamage = false;
-    }
-
-    private IEnumerator EnableHealthBar()
-    {
-        if (HealthBar is null || HealthBar.ActiveSelf)
-        {
-            yield break;
-        }
-
-        HealthBar.SetActive(true);
-        yield return HealthBarWait;
-        HealthBar.SetActive(false);
-    }
+    private IEnumerator EnableHealthBar() => healthBarShow.For(this);
 
     private void UpdateUI()
     {
@@ -102,6 +82,13 @@ public sealed partial class EnemyScript
         }
     }
 
+    // Room for a soldier's parts from the start: a death fills the lists without growing them.
+    private const int DyingPartsCapacity = 64;
+
+    // Kept routine objects, made with the soldier: a hit starts them without making new ones.
+    private readonly FlinchRoutine flinch = new();
+    private readonly HealthBarRoutine healthBarShow = new();
+
     // Waits are read-only: one each serves every hit.
     private static readonly HostScoped<List<Collider>?> dyingColliders = new();
     private static readonly HostScoped<List<ShapeRenderer>?> dyingShapes = new();
@@ -109,6 +96,13 @@ public sealed partial class EnemyScript
     private static readonly WaitForSeconds HealthBarWait = new(HealthBarSeconds);
 
     private static readonly Vector3 BlastBloodHeight = new(0f, 1.2f, 0f);
+
+    /// <summary>Makes the lists a death re-layers the soldier's parts through, while the mission loads.</summary>
+    public static void WarmDeath(EngineHost host)
+    {
+        dyingColliders.GetOrAdd(host, static () => new List<Collider>(DyingPartsCapacity));
+        dyingShapes.GetOrAdd(host, static () => new List<ShapeRenderer>(DyingPartsCapacity));
+    }
 
     private void HitParticles(Vector3 Pos)
     {
@@ -217,5 +211,71 @@ public sealed partial class EnemyScript
         {
             Destroy(GunObject, DestroyAfter);
         }
+    }
+
+    /// <summary>The flinch after a hit: no other starts until it ends.</summary>
+    private sealed class FlinchRoutine : IEnumerator
+    {
+        private EnemyScript? owner;
+        private int step;
+
+        public object? Current => step == 1 ? HitTakenWait : null;
+
+        public FlinchRoutine For(EnemyScript soldier)
+        {
+            owner = soldier;
+            step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0 when !owner!.ReceiveDamage:
+                    owner.ReceiveDamage = true;
+                    return true;
+                case 1:
+                    owner!.ReceiveDamage = false;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => step = 0;
+    }
+
+    /// <summary>The health bar shown for a while after a hit, unless it already shows.</summary>
+    private sealed class HealthBarRoutine : IEnumerator
+    {
+        private EnemyScript? owner;
+        private int step;
+
+        public object? Current => step == 1 ? HealthBarWait : null;
+
+        public HealthBarRoutine For(EnemyScript soldier)
+        {
+            owner = soldier;
+            step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            switch (step++)
+            {
+                case 0 when owner!.HealthBar is { ActiveSelf: false } bar:
+                    bar.SetActive(true);
+                    return true;
+                case 1:
+                    owner!.HealthBar!.SetActive(false);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => step = 0;
     }
 }

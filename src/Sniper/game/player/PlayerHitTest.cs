@@ -30,7 +30,11 @@ public sealed class PlayerHitTest : KitHitTest
     public const int NumberMaxExclusive = 750;
 
     // Made once, so a number on screen costs no string per hit.
-    private static readonly string[] NumberTexts = Enumerable.Range(NumberMin, NumberMaxExclusive - NumberMin)
+    private static readonly string[] NumberTexts;
+
+    // An explicit type initialiser runs when the first hit test is made, as the mission loads, rather
+    // than at the first number shown.
+    static PlayerHitTest() => NumberTexts = Enumerable.Range(NumberMin, NumberMaxExclusive - NumberMin)
         .Select(n => n.ToString(CultureInfo.InvariantCulture))
         .ToArray();
 
