@@ -39,6 +39,25 @@ public class AutoplayTests
         Assert.Equal(first.Lines, second.Lines);
     }
 
+    /// <summary>
+    /// Two processes, not two runs in one: a library hashing with the process's own random seed (the
+    /// physics' contact order did) repeats itself within a process and still differs between two.
+    /// Ten missions give the ragdolls, coins and corpses time to matter.
+    /// </summary>
+    [Fact]
+    public async Task Two_processes_with_the_same_seed_play_the_same_ten_missions()
+    {
+        using var firstData = new TempFolder();
+        using var secondData = new TempFolder();
+        string[] Flags(TempFolder data) => ["--headless", "--offline", "--autoplay", "10", "--seed", "2", "--data-dir", data.Path];
+
+        var runs = await Task.WhenAll(GameProcess.Run(Flags(firstData)), GameProcess.Run(Flags(secondData)));
+
+        Assert.All(runs, run => Assert.Equal(0, run.Code));
+        Assert.Equal(10, runs[0].Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(runs[0].Stdout, runs[1].Stdout);
+    }
+
     private static (int Code, string[] Lines) Play() => Play(["--mission", "0", "--autoplay", "1", "--seed", "3"]);
 
     private static (int Code, string[] Lines) Play(string[] flags)

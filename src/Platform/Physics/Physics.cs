@@ -63,6 +63,10 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
         {
             SubstepCount = 2,
             BroadPhaseFilter = new PairFilter(this),
+
+            // The regular solver takes contacts in the order of a hash set seeded afresh by every
+            // process, so the same seed would not replay the same fight twice.
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         onBeginCollide = OnBeginCollide;
         rayPre = AcceptsRayCandidate;
