@@ -149,7 +149,8 @@ internal sealed class WorldPass : IDisposable
         }
     }
 
-    public void Draw(EngineHost host, Camera camera)
+    /// <summary>The 3D pass, with the sky painted behind the opaque shapes before anything see-through.</summary>
+    public void Draw(EngineHost host, Camera camera, RenderSettings settings, int width, int height)
     {
         shader.SetFrame(lighting, eye);
         if (shader.Lit)
@@ -173,6 +174,7 @@ internal sealed class WorldPass : IDisposable
             }
         }
 
+        SkyPainter.DrawBehind(settings, camera, width, height);
         if (seeThrough.Count > 0)
         {
             seeThrough.Sort(farthestFirst);
