@@ -138,7 +138,7 @@ internal sealed class WorldPass : IDisposable
 
         var level = host.GetService<GraphicsQuality>()?.Level ?? RenderQuality.Medium;
         textures.UseFilter(level);
-        FillBuckets();
+        FillBuckets(PartDetail.FocalPixels(camera.FieldOfView, height));
         shadowQuality = ShadowQuality.For(level);
         shadowsOn = shadowQuality.Enabled && shadow.Prepare(shadowQuality.MapSize, shadowQuality.MovingMapSize, shader.Folder);
         if (shadowsOn)
@@ -216,7 +216,7 @@ internal sealed class WorldPass : IDisposable
         liveScenes.AddRange(scenes.AllLiveScenes());
     }
 
-    private void FillBuckets()
+    private void FillBuckets(float focalPixels)
     {
         foreach (var bucket in buckets)
         {
@@ -230,11 +230,18 @@ internal sealed class WorldPass : IDisposable
 
         foreach (var item in opaque)
         {
+            var detail = PartDetail.Of(item.Shape, item.World, item.DistanceSquared, focalPixels);
+            if (detail == PartDetailLevel.Hidden)
+            {
+                continue;
+            }
+
+            var outline = item.Outline && detail == PartDetailLevel.Full;
             var mesh = DrawBucket.MeshSlot(item.Shape, item.Coarse || Distant(item));
             var transform = RaylibSpace.Transform(item.World);
             var surface = textures.Has(item.Surface) ? item.Surface : SurfaceTexture.Plain;
-            buckets[DrawBucket.Index(mesh, item.Outline, surface)].Add(WorldShader.Pack(transform, item.Color));
-            if (item.Outline)
+            buckets[DrawBucket.Index(mesh, outline, surface)].Add(WorldShader.Pack(transform, item.Color));
+            if (outline)
             {
                 hulls[mesh].Add(WorldShader.Pack(transform, OutlineColour));
             }
