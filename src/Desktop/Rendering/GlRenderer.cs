@@ -14,6 +14,22 @@ internal static unsafe class GlRenderer
             ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
             : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
 
+    private static nint? flush;
+
+    /// <summary>
+    /// Hands what was drawn so far to the rasteriser without waiting for it (glFlush). A software
+    /// rasteriser only starts on a frame's pixels when it is flushed: a flush part-way lets its
+    /// threads shade the first half while this thread still sets up the second.
+    /// </summary>
+    public static void Flush()
+    {
+        flush ??= Export("glFlush") ?? 0;
+        if (flush.Value != 0)
+        {
+            ((delegate* unmanaged<void>)flush.Value)();
+        }
+    }
+
     /// <summary>The renderer's name, or null when it cannot be read. Call with the window open.</summary>
     public static string? Name()
     {

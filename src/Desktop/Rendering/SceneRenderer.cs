@@ -113,17 +113,18 @@ public sealed class SceneRenderer : IDisposable
         // The edge filter works on the 3D image only; the flat layers go on top of it unfiltered.
         fxaa?.Begin(width, height);
 
-        // The sky is a backdrop: it must leave the depth buffer clear for the world.
+        // With a camera the world paints the sky into what its opaque shapes leave open.
         Raylib.ClearBackground(RaylibSpace.Color(SkyPainter.Horizon(settings, camera)));
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableDepthMask();
-        SkyPainter.Draw(settings, camera, width, height);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        if (camera is null)
+        {
+            Rlgl.DisableDepthTest();
+            SkyPainter.Draw(settings, camera, width, height);
+            Rlgl.DrawRenderBatchActive();
+        }
 
         if (camera is not null)
         {
-            world.Draw(host, camera);
+            world.Draw(host, camera, settings, width, height);
         }
 
         // Everything from here on is flat and drawn in order; winding does not matter.

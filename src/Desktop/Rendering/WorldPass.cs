@@ -46,6 +46,7 @@ internal sealed class WorldPass : IDisposable
     private readonly ParticleDrawer particles = new();
     private readonly List<Matrix4x4>[] buckets = NewLists(DrawBucket.Count);
     private readonly List<Matrix4x4>[] hulls = NewLists(DrawBucket.MeshSlots);
+    private readonly List<Matrix4x4>[] casters = NewLists(DrawBucket.MeshSlots);
     private readonly Comparison<DrawItem> farthestFirst = (a, b) => b.DistanceSquared.CompareTo(a.DistanceSquared);
     private readonly Comparison<Lamp> nearestFirst;
     private Vector3 eye;
@@ -138,8 +139,8 @@ internal sealed class WorldPass : IDisposable
 
         var level = host.GetService<GraphicsQuality>()?.Level ?? RenderQuality.Medium;
         textures.UseFilter(level);
-        FillBuckets();
         shadowQuality = ShadowQuality.For(level);
+        FillBuckets(PartDetail.FocalPixels(camera.FieldOfView, height), shadowQuality.Enabled);
         shadowsOn = shadowQuality.Enabled && shadow.Prepare(shadowQuality.MapSize, shadowQuality.MovingMapSize, shader.Folder);
         if (shadowsOn)
         {
@@ -149,7 +150,8 @@ internal sealed class WorldPass : IDisposable
         }
     }
 
-    public void Draw(EngineHost host, Camera camera)
+    /// <summary>The 3D pass, with the sky painted behind the opaque shapes before anything see-through.</summary>
+    public void Draw(EngineHost host, Camera camera, RenderSettings settings, int width, int height)
     {
         shader.SetFrame(lighting, eye);
         if (shader.Lit)
@@ -173,6 +175,7 @@ internal sealed class WorldPass : IDisposable
             }
         }
 
+        SkyPainter.DrawBehind(settings, camera, width, height);
         if (seeThrough.Count > 0)
         {
             seeThrough.Sort(farthestFirst);
@@ -214,7 +217,8 @@ internal sealed class WorldPass : IDisposable
         liveScenes.AddRange(scenes.AllLiveScenes());
     }
 
-    private void FillBuckets()
+    /// <summary>Sorts the frame's opaque shapes into their draws, their outline hulls and, when the sun casts shadows, the moving casters.</summary>
+    private void FillBuckets(float focalPixels, bool castsShadow)
     {
         foreach (var bucket in buckets)
         {
@@ -226,13 +230,30 @@ internal sealed class WorldPass : IDisposable
             bucket.Clear();
         }
 
+        foreach (var bucket in casters)
+        {
+            bucket.Clear();
+        }
+
         foreach (var item in opaque)
         {
+            var detail = PartDetail.Of(item.Shape, item.World, item.DistanceSquared, focalPixels);
+            if (detail == PartDetailLevel.Hidden)
+            {
+                continue;
+            }
+
+            var outline = item.Outline && detail == PartDetailLevel.Full;
             var mesh = DrawBucket.MeshSlot(item.Shape, item.Coarse || Distant(item));
             var transform = RaylibSpace.Transform(item.World);
             var surface = textures.Has(item.Surface) ? item.Surface : SurfaceTexture.Plain;
-            buckets[DrawBucket.Index(mesh, item.Outline, surface)].Add(WorldShader.Pack(transform, item.Color));
-            if (item.Outline)
+            buckets[DrawBucket.Index(mesh, outline, surface)].Add(WorldShader.Pack(transform, item.Color));
+            if (castsShadow && item.Shape != PrimitiveShape.Plane)
+            {
+                casters[mesh].Add(transform);
+            }
+
+            if (outline)
             {
                 hulls[mesh].Add(WorldShader.Pack(transform, OutlineColour));
             }
@@ -274,20 +295,14 @@ internal sealed class WorldPass : IDisposable
         }
 
         shadow.BeginMoving(fit);
-        for (var i = 0; i < buckets.Length; i++)
+        for (var slot = 0; slot < casters.Length; slot++)
         {
-            var slot = DrawBucket.Parts(i).MeshSlot;
-            if (slot == PlaneSlot || buckets[i].Count == 0)
-            {
-                continue;
-            }
-
             // Round casters come from the coarse meshes: in the map their facets never show.
             var geometry = meshes.Geometry(DrawBucket.SlotShape(slot).Shape, coarse: true);
-            var bucket = buckets[i];
-            for (var n = 0; n < bucket.Count; n++)
+            var list = casters[slot];
+            for (var n = 0; n < list.Count; n++)
             {
-                movingCasters.Add(geometry, bucket[n], shadow);
+                movingCasters.Add(geometry, list[n], shadow);
             }
         }
 
@@ -296,13 +311,18 @@ internal sealed class WorldPass : IDisposable
     }
 
     /// <summary>
-    /// Baked scenery, then one instanced call per mesh, look and texture, the ground last (what
-    /// stands on it hides part of it from the depth test), then the outline hulls in one call per mesh.
+    /// Baked scenery (handed to the rasteriser at once), then one instanced call per mesh, look and
+    /// texture, the ground last (what stands on it hides part of it from the depth test), then the
+    /// outline hulls in one call per mesh.
     /// </summary>
     private void DrawOpaque()
     {
         shader.SetSurface();
         DrawScenery(casters: true);
+
+        // The scenery is most of the picture's pixels: its shading starts on the rasteriser's threads
+        // while this one goes on with the rest.
+        GlRenderer.Flush();
         DrawBuckets(planes: false);
         DrawScenery(casters: false);
         DrawBuckets(planes: true);
