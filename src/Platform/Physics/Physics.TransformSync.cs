@@ -194,6 +194,7 @@ public sealed partial class Physics
         if (link is null)
         {
             var body = world.CreateRigidBody();
+            BodyCapacity.Reserve(body, isFixed: false);
             link = new PhysicsBody(body, rb.Transform, rb);
             rb.Link = link;
             body.BeginCollide += onBeginCollide;
@@ -328,6 +329,7 @@ public sealed partial class Physics
 
         var collider = shape.Owner;
         var body = world.CreateRigidBody();
+        BodyCapacity.Reserve(body, isFixed: true);
         body.MotionType = MotionType.Static;
         body.Position = collider.Transform.Position;
         body.Orientation = collider.Transform.Rotation;

@@ -35,7 +35,7 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
     private readonly List<ContactPair> events = new();
     private readonly List<List<Behaviour>> receiverLists = new();
     private int deliveryDepth;
-    private readonly HashSet<ArbiterKey> newContacts = new();
+    private readonly HashSet<ArbiterKey> newContacts = new(WorldCapacity.Contacts);
     private readonly Action<Arbiter> onBeginCollide;
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly Predicate<ContactPair> isDropping;
@@ -67,6 +67,7 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
         onBeginCollide = OnBeginCollide;
         rayPre = AcceptsRayCandidate;
         isDropping = IsDropping;
+        WorldCapacity.Fill(world);
     }
 
     // Jitter2 keeps its buffers in unmanaged memory: the host frees them when it is disposed, the
