@@ -4,34 +4,61 @@ using System.Reflection;
 namespace Platform.Core;
 
 /// <summary>Finds methods by name for timed calls, messages and animation events, once per type.</summary>
+/// <remarks>
+/// A type's methods are all indexed by name the first time one of its behaviours is made (when its
+/// scene loads), so a name asked for later in a fight, found or not, costs a lookup and nothing more.
+/// </remarks>
 internal static class MethodCache
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
-    private static readonly ConcurrentDictionary<(Type Type, string Name), MethodInfo[]> Cache = new();
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, MethodInfo[]>> Tables = new();
 
     // Reflection hands out a fresh parameter array on every ask; messages go out every frame.
     private static readonly ConcurrentDictionary<MethodInfo, ParameterInfo[]> ParameterCache = new();
 
-    /// <summary>Methods of that name taking no parameter or exactly one, most derived first.</summary>
-    public static MethodInfo[] Find(Type type, string name) => Cache.GetOrAdd((type, name), static key => Lookup(key.Type, key.Name));
+    /// <summary>Indexes the type's methods now, ahead of any call by name.</summary>
+    public static void Prepare(Type type) => Table(type);
 
-    private static MethodInfo[] Lookup(Type type, string name)
+
+    /// <summary>Methods of that name taking no parameter or exactly one, most derived first.</summary>
+    public static MethodInfo[] Find(Type type, string name) => Table(type).TryGetValue(name, out var found) ? found : [];
+
+    private static Dictionary<string, MethodInfo[]> Table(Type type) => Tables.GetOrAdd(type, static t => Index(t));
+
+    private static Dictionary<string, MethodInfo[]> Index(Type type)
     {
-        var found = new List<MethodInfo>();
+        var byName = new Dictionary<string, List<MethodInfo>>(StringComparer.Ordinal);
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
             {
-                if (m.Name == name && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition &&
-                    !found.Exists(f => f.GetBaseDefinition() == m.GetBaseDefinition()))
+                var parameters = Parameters(m);
+                if (parameters.Length > 1 || m.IsGenericMethodDefinition)
+                {
+                    continue;
+                }
+
+                if (!byName.TryGetValue(m.Name, out var found))
+                {
+                    found = new List<MethodInfo>(1);
+                    byName.Add(m.Name, found);
+                }
+
+                if (!found.Exists(f => f.GetBaseDefinition() == m.GetBaseDefinition()))
                 {
                     found.Add(m);
                 }
             }
         }
 
-        return found.ToArray();
+        var table = new Dictionary<string, MethodInfo[]>(byName.Count, StringComparer.Ordinal);
+        foreach (var (name, found) in byName)
+        {
+            table.Add(name, found.ToArray());
+        }
+
+        return table;
     }
 
     /// <summary>The method's parameters, looked up once.</summary>
