@@ -33,8 +33,8 @@ internal static class MethodCache
         {
             foreach (var m in t.GetMethods(Flags | BindingFlags.DeclaredOnly))
             {
-                var parameters = Parameters(m);
-                if (parameters.Length > 1 || m.IsGenericMethodDefinition)
+                // Property and event accessors and operators are never called by name.
+                if (m.IsSpecialName || m.IsGenericMethodDefinition || Parameters(m).Length > 1)
                 {
                     continue;
                 }
