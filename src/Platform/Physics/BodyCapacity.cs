@@ -18,7 +18,7 @@ internal static class BodyCapacity
     public const int MovingContacts = 8;
 
     /// <summary>Contacts a fixed body holds at once (a floor under a few ragdolls and coins).</summary>
-    public const int FixedContacts = 32;
+    public const int FixedContacts = 64;
 
     /// <summary>Bodies jointed or touching the most-jointed bone of a ragdoll.</summary>
     public const int Connections = 16;

@@ -53,10 +53,12 @@ internal static class WorldCapacity
         }
 
         // A chain of joints: one island of every spare body, and the solver's constraint lists.
+        var chain = new List<BallSocket>(Constraints);
         for (var i = 0; i < Constraints; i++)
         {
             var socket = world.CreateConstraint<BallSocket>(spare[i % Bodies], spare[(i + 1) % Bodies]);
             socket.Initialize(spare[i % Bodies].Position);
+            chain.Add(socket);
         }
 
         // Two boxes sunk into each other: the first deep contact builds the narrow phase's own
@@ -73,6 +75,10 @@ internal static class WorldCapacity
         {
             world.Step(Step, false);
         }
+
+        // Cut in the middle, the chain splits in two: the search that splits groups of bodies keeps
+        // its lists for the process, and they grow here rather than under a pile of ragdolls.
+        world.Remove(chain[Constraints / 2]);
 
         // The tree walk keeps its stack per thread: a first ray builds it.
         world.DynamicTree.RayCast(-FarAway + new Vector3(0f, 10f, 0f), -Vector3.UnitY, null, null, out _, out _, out _);

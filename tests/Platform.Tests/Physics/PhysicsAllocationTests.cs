@@ -10,8 +10,9 @@ public class PhysicsAllocationTests
 {
     /// <summary>
     /// Ragdolls that fall onto the floor and onto each other make and break contacts, merge and split
-    /// groups of bodies and put them to sleep. With the world and its bodies sized up front that is
-    /// only a few stray bytes; a lazily filled world spends some 55 KB here, most of it on the first fall.
+    /// groups of bodies and put them to sleep. With the world and its bodies sized up front the
+    /// simulation spends a few hundred bytes on it; a lazily filled world spends some 43 KB, most of
+    /// it on the first fall, and unsized bodies some 8 KB.
     /// </summary>
     [Fact]
     public void RagdollsFallingOntoEachOtherStepWithoutGrowingTheWorld()
@@ -28,18 +29,22 @@ public class PhysicsAllocationTests
 
         host.Step();
         var physics = host.Physics;
+
+        // Counted inside the simulation's step only: bodies turning limp weigh their shapes in our
+        // sync, through a cache the whole process shares.
         long bytes = 0;
+        long before = 0;
+        physics.World.PreStep += _ => before = GC.GetAllocatedBytesForCurrentThread();
+        physics.World.PostStep += _ => bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         foreach (var ragdoll in ragdolls)
         {
             ragdoll.StartRagdoll([HumanoidRagdoll.Head], new Vector3(0f, 0f, 2f));
             for (var f = 0; f < 120; f++)
             {
-                var before = GC.GetAllocatedBytesForCurrentThread();
                 physics.Step(1f / 60f);
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             }
         }
 
-        Assert.InRange(bytes, 0, 8 * 1024);
+        Assert.InRange(bytes, 0, 2 * 1024);
     }
 }
