@@ -38,7 +38,7 @@ public sealed partial class Physics
 
     internal void Unregister(Rigidbody body)
     {
-        if (body.Link is { } link)
+        if ((body.Link ?? body.Kept) is { } link)
         {
             DestroyBody(link);
         }
