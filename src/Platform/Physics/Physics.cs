@@ -27,9 +27,9 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
     private readonly List<CharacterJoint> joints = new();
     private readonly Dictionary<ulong, ColliderShape> shapesById = new();
     private readonly HashSet<(ulong, ulong)> jointedBodies = new();
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<IDynamicTreeProxy> candidates = new(128);
     private readonly uint[] ignoredLayers = new uint[32];
-    private readonly List<RaycastHit> hitScratch = new();
+    private readonly List<RaycastHit> hitScratch = new(32);
     private HashSet<ContactPair> triggerPairs = new();
     private HashSet<ContactPair> triggerScratch = new();
     private readonly List<ContactPair> events = new();
