@@ -30,9 +30,9 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
     private readonly List<IDynamicTreeProxy> candidates = new(128);
     private readonly uint[] ignoredLayers = new uint[32];
     private readonly List<RaycastHit> hitScratch = new(32);
-    private HashSet<ContactPair> triggerPairs = new();
-    private HashSet<ContactPair> triggerScratch = new();
-    private readonly List<ContactPair> events = new();
+    private HashSet<ContactPair> triggerPairs = new(WorldCapacity.Contacts);
+    private HashSet<ContactPair> triggerScratch = new(WorldCapacity.Contacts);
+    private readonly List<ContactPair> events = new(WorldCapacity.Contacts);
     private readonly List<List<Behaviour>> receiverLists = new();
     private int deliveryDepth;
     private readonly HashSet<ArbiterKey> newContacts = new(WorldCapacity.Contacts);
@@ -68,6 +68,10 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
         rayPre = AcceptsRayCandidate;
         isDropping = IsDropping;
         WorldCapacity.Fill(world);
+
+        // The first contact of a fight, and one a handler delivers from inside another, find room ready.
+        receiverLists.Add(new List<Behaviour>(ReceiversKept));
+        receiverLists.Add(new List<Behaviour>(ReceiversKept));
     }
 
     // Jitter2 keeps its buffers in unmanaged memory: the host frees them when it is disposed, the
