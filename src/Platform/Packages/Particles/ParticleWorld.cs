@@ -13,7 +13,7 @@ public sealed class ParticleWorld
     public const string KeptRootName = "One-off Effects";
 
     private readonly List<ParticleEmitter> emitters = new(256);
-    private readonly List<ParticleBeam> beams = new();
+    private readonly List<ParticleBeam> beams = new(64);
     private readonly Dictionary<ParticleEffectRecipe, Stack<ParticleEffect>> idle = new(ReferenceEqualityComparer.Instance);
     private readonly List<ParticleEffect> kept = new();
     private readonly Dictionary<ParticleEffectRecipe, int> made = new(ReferenceEqualityComparer.Instance);
