@@ -23,8 +23,11 @@ public sealed class KitEffectParticles : Behaviour
 
     public KitEffectParticles() => onEffect = Show;
 
-    /// <summary>One-off effects of each kind made while the scene loads: a burst of fire and hits takes kept ones (twice as much blood: a shot through several parts bleeds from each).</summary>
+    /// <summary>One-off effects of each kind made while the scene loads: a burst of fire and hits takes kept ones.</summary>
     public const int KeptPerKind = 4;
+
+    /// <summary>Blood lives near a second and an automatic burst into a crowd bleeds from up to three parts a shot.</summary>
+    public const int KeptBlood = 24;
 
     protected internal override void OnEnable()
     {
@@ -34,7 +37,7 @@ public sealed class KitEffectParticles : Behaviour
         world.Prepare(Host, ParticleEffects.MuzzleFlash, KeptPerKind);
         world.Prepare(Host, ParticleEffects.StoneImpact, KeptPerKind);
         world.Prepare(Host, ParticleEffects.MetalImpact, KeptPerKind);
-        world.Prepare(Host, ParticleEffects.Blood, 2 * KeptPerKind);
+        world.Prepare(Host, ParticleEffects.Blood, KeptBlood);
         world.Prepare(Host, ParticleEffects.Explosion, 2);
     }
 
