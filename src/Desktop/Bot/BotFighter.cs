@@ -80,6 +80,7 @@ internal sealed class BotFighter : IDisposable
         this.hub = hub;
         reachable = p => Reachable(reachLook!, reachEye, p);
         onFired = OnFired;
+        TargetChooser.Prepare();
         for (var i = 0; i < KeptTargets; i++)
         {
             targetPool.Add(new BotTarget());
