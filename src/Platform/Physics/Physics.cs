@@ -72,6 +72,10 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
         // The first contact of a fight, and one a handler delivers from inside another, find room ready.
         receiverLists.Add(new List<Behaviour>(ReceiversKept));
         receiverLists.Add(new List<Behaviour>(ReceiversKept));
+
+        // A first cast into the empty world: the one-time set-up of the tree walk and the sort of hits
+        // behind them happens here rather than at the first shot.
+        RaycastAll(Vector3.Zero, Vector3.UnitY, new List<RaycastHit>());
     }
 
     // Jitter2 keeps its buffers in unmanaged memory: the host frees them when it is disposed, the
