@@ -23,9 +23,6 @@ public abstract class Behaviour : Component
     internal int LateUpdateSlot = -1;
     internal int FixedUpdateSlot = -1;
 
-    // Timed calls, messages and animation events find their methods by name mid-fight.
-    protected Behaviour() => MethodCache.Prepare(GetType());
-
     public bool Enabled
     {
         get => enabled;
