@@ -33,6 +33,9 @@ internal sealed class BotFighter : IDisposable
     public const float SniperTolerance = 0.6f;
 
     private const int TargetScanFrames = 10;
+
+    // Opponents on the field at once that the bot keeps room for.
+    private const int KeptTargets = 16;
     private const float PressPause = 0.25f;
     private const float ButtonPause = 0.4f;
     private const float SwitchPatience = 2f;
@@ -42,14 +45,16 @@ internal sealed class BotFighter : IDisposable
     private readonly EngineHost host;
     private readonly ScriptedInput input;
     private readonly SceneDataHolder hub;
-    private readonly List<BotTarget> targets = new();
+    private readonly List<BotTarget> targets = new(KeptTargets);
 
-    // Kept between scans, so choosing a target makes no garbage: the targets are refilled in place.
-    private readonly List<BotTarget> targetPool = new();
-    private readonly List<Collider> colliderScratch = new();
-    private readonly List<EnemyScript> enemies = new();
-    private readonly List<CowBoyBossScript> bosses = new();
-    private readonly List<HelicopterScript> helicopters = new();
+    // Kept between scans and made for a full wave up front, so choosing a target makes no garbage:
+    // the targets are refilled in place.
+    private readonly List<BotTarget> targetPool = new(KeptTargets);
+    private readonly List<Collider> colliderScratch = new(BotTarget.KeptParts);
+    private readonly List<EnemyScript> enemies = new(KeptTargets);
+    private readonly List<CowBoyBossScript> bosses = new(KeptTargets);
+    private readonly List<HelicopterScript> helicopters = new(KeptTargets);
+    private readonly Action<KitWeapon> onFired;
     private readonly List<PlayerDesktopControls> controlsFound = new();
     private readonly Func<Vector3, bool> reachable;
     private KitMouseLook? reachLook;
@@ -74,6 +79,12 @@ internal sealed class BotFighter : IDisposable
         this.input = input;
         this.hub = hub;
         reachable = p => Reachable(reachLook!, reachEye, p);
+        onFired = OnFired;
+        TargetChooser.Prepare();
+        for (var i = 0; i < KeptTargets; i++)
+        {
+            targetPool.Add(new BotTarget());
+        }
     }
 
     /// <summary>Shots fired in this mission.</summary>
@@ -231,7 +242,7 @@ internal sealed class BotFighter : IDisposable
     {
         if (subscribed is not null)
         {
-            subscribed.OnFired.RemoveListener(OnFired);
+            subscribed.OnFired.RemoveListener(onFired);
             subscribed = null;
         }
 
@@ -245,9 +256,9 @@ internal sealed class BotFighter : IDisposable
             return;
         }
 
-        subscribed?.OnFired.RemoveListener(OnFired);
+        subscribed?.OnFired.RemoveListener(onFired);
         subscribed = weapons;
-        subscribed?.OnFired.AddListener(OnFired);
+        subscribed?.OnFired.AddListener(onFired);
     }
 
     private void OnFired(KitWeapon weapon)

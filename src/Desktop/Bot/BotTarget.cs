@@ -13,7 +13,10 @@ internal sealed class BotTarget
 {
     public const string HeadTag = "Headshot";
 
-    private readonly List<Collider> body = new();
+    /// <summary>Colliders of one opponent the lists keep room for (a soldier's ragdoll and gear).</summary>
+    public const int KeptParts = 32;
+
+    private readonly List<Collider> body = new(KeptParts);
 
     public GameObject Root { get; private set; } = null!;
 

@@ -74,6 +74,9 @@ internal static class TargetChooser
     // rest of it, top first, so a head half behind a pillar or a crate is still found where it shows.
     private static readonly Vector3[] Samples = BuildSamples();
 
+    /// <summary>Builds the sample points now (the fighter is made as its mission starts), not at the first look in a fight.</summary>
+    public static void Prepare() => _ = Samples.Length;
+
     private static Vector3[] BuildSamples()
     {
         float[] steps = [0.5f, 0.8f, 0.2f];

@@ -11,6 +11,7 @@ internal sealed class Lifecycle
     private readonly HashSet<Behaviour> deferredSet = new();
     private readonly List<Behaviour> startQueue = new();
     private int suspendDepth;
+    private bool runningStarts;
 
     public Lifecycle(EngineHost host) => this.host = host;
 
@@ -71,6 +72,14 @@ internal sealed class Lifecycle
         if (component is not Behaviour behaviour)
         {
             return;
+        }
+
+        if (host.Phase is FramePhase.Idle or FramePhase.Scenes || runningStarts)
+        {
+            // Made as its scene loads or starts: its type's methods are indexed by name now, for the
+            // timed calls, messages and animation events of the fight. A type first made mid-fight is
+            // looked up a name at a time instead, as cheaply as it can be then.
+            MethodCache.Prepare(behaviour.GetType());
         }
 
         if (suspendDepth > 0)
@@ -229,6 +238,19 @@ internal sealed class Lifecycle
 
     /// <summary>Runs Start for behaviours that became live before this frame's update phase.</summary>
     public void RunStarts()
+    {
+        runningStarts = true;
+        try
+        {
+            RunQueuedStarts();
+        }
+        finally
+        {
+            runningStarts = false;
+        }
+    }
+
+    private void RunQueuedStarts()
     {
         var count = startQueue.Count;
         for (var i = 0; i < count; i++)

@@ -6,7 +6,8 @@ namespace Platform.Core;
 /// </summary>
 internal sealed class MovedTransforms
 {
-    private readonly List<Transform> moved = new();
+    // Room for a crowd of ragdolls moving at once, so a fight never grows it.
+    private readonly List<Transform> moved = new(256);
 
     public int Count => moved.Count;
 

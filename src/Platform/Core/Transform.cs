@@ -294,13 +294,22 @@ public class Transform : Component
     /// <summary>Finds a descendant by a slash-separated path of child names ("Arm/Hand").</summary>
     public Transform? Find(string path)
     {
+        // Walked a name at a time over the path itself: finds run every frame, a split would not be free.
         var current = this;
-        foreach (var part in path.Split('/'))
+        var start = 0;
+        while (true)
         {
+            var end = path.IndexOf('/', start);
+            if (end < 0)
+            {
+                end = path.Length;
+            }
+
+            var part = path.AsSpan(start, end - start);
             Transform? next = null;
             for (var i = 0; i < current.children.Count; i++)
             {
-                if (current.children[i].GameObject.Name == part)
+                if (part.SequenceEqual(current.children[i].GameObject.Name))
                 {
                     next = current.children[i];
                     break;
@@ -313,9 +322,13 @@ public class Transform : Component
             }
 
             current = next;
-        }
+            if (end == path.Length)
+            {
+                return current;
+            }
 
-        return current;
+            start = end + 1;
+        }
     }
 
     public void SetParent(Transform? parent) => SetParent(parent, true);

@@ -6,7 +6,10 @@ namespace Platform.Coroutines;
 /// <summary>A running routine: a stack of nested enumerators and what the top one waits for.</summary>
 public sealed class Coroutine
 {
-    internal readonly List<IEnumerator> Stack = new(2);
+    // The routine started, and the ones it runs nested inside it: most never nest, so the list of
+    // nested ones is made only for those that do.
+    private IEnumerator? root;
+    private List<IEnumerator>? nested;
     internal WaitKind Kind;
     internal double ResumeAt;
     internal int YieldFrame;
@@ -18,6 +21,40 @@ public sealed class Coroutine
     public Behaviour? Owner { get; }
 
     public bool IsDone { get; internal set; }
+
+    /// <summary>The routine running now: the innermost nested one, else the one started.</summary>
+    internal IEnumerator? Top => nested is { Count: > 0 } ? nested[^1] : root;
+
+    internal void Push(IEnumerator routine)
+    {
+        if (root is null)
+        {
+            root = routine;
+        }
+        else
+        {
+            (nested ??= new List<IEnumerator>(2)).Add(routine);
+        }
+    }
+
+    /// <summary>Drops the routine running now; false when none is left.</summary>
+    internal bool Pop()
+    {
+        if (nested is { Count: > 0 })
+        {
+            nested.RemoveAt(nested.Count - 1);
+            return true;
+        }
+
+        root = null;
+        return false;
+    }
+
+    internal void ClearRoutines()
+    {
+        root = null;
+        nested?.Clear();
+    }
 
     internal enum WaitKind
     {

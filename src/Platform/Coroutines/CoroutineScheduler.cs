@@ -27,7 +27,7 @@ public sealed class CoroutineScheduler
             return coroutine;
         }
 
-        coroutine.Stack.Add(routine);
+        coroutine.Push(routine);
         running.Add(coroutine);
         Advance(coroutine);
         return coroutine;
@@ -103,7 +103,7 @@ public sealed class CoroutineScheduler
         var time = host.Time;
         while (!c.IsDone)
         {
-            var top = c.Stack[^1];
+            var top = c.Top!;
             bool more;
             try
             {
@@ -124,8 +124,7 @@ public sealed class CoroutineScheduler
 
             if (!more)
             {
-                c.Stack.RemoveAt(c.Stack.Count - 1);
-                if (c.Stack.Count == 0)
+                if (!c.Pop())
                 {
                     Finish(c);
                     return;
@@ -174,7 +173,7 @@ public sealed class CoroutineScheduler
                     c.WaitTarget = custom;
                     return;
                 case IEnumerator inner:
-                    c.Stack.Add(inner);
+                    c.Push(inner);
                     continue;
                 default:
                     // Any other value waits one frame, like null.
@@ -187,7 +186,7 @@ public sealed class CoroutineScheduler
     private void Finish(Coroutine c)
     {
         c.IsDone = true;
-        c.Stack.Clear();
+        c.ClearRoutines();
         c.WaitTarget = null;
         anyFinished = true;
     }

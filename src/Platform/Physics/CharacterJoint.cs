@@ -78,8 +78,9 @@ public sealed class CharacterJoint : PhysicsComponent
 
     internal void Sync(World world, HashSet<(ulong, ulong)> jointed)
     {
-        var own = GetComponent<Rigidbody>()?.Link;
-        var other = connectedBody.IsAlive() ? connectedBody.Link : null;
+        // A switched-off body keeps its joints, held between the bodies it keeps.
+        var own = GetComponent<Rigidbody>() is { } rb ? rb.Link ?? rb.Kept : null;
+        var other = connectedBody.IsAlive() ? connectedBody.Link ?? connectedBody.Kept : null;
         if (ReferenceEquals(own, ownLink) && ReferenceEquals(other, otherLink) && (socket is not null || own is null || other is null))
         {
             return;

@@ -308,7 +308,7 @@ public sealed partial class Physics
         // receiver's handler delivers again.
         if (deliveryDepth == receiverLists.Count)
         {
-            receiverLists.Add(new List<Behaviour>());
+            receiverLists.Add(new List<Behaviour>(ReceiversKept));
         }
 
         var receivers = receiverLists[deliveryDepth++];
@@ -331,6 +331,9 @@ public sealed partial class Physics
             deliveryDepth--;
         }
     }
+
+    // Behaviours on one object that a delivery keeps room for.
+    private const int ReceiversKept = 32;
 
     private readonly record struct ContactPair(Collider A, Collider B);
 

@@ -8,6 +8,9 @@ public sealed partial class Physics
     {
         var shape = new ColliderShape(collider) { Order = colliderOrder++ };
         collider.Link = shape;
+
+        // Made now, while the collider's scene loads, rather than at its first contact in a fight.
+        _ = collider.AsContact;
         colliders.Add(collider);
         collider.Transform.CountPhysics(1, moved);
         MarkStructure();
@@ -38,7 +41,7 @@ public sealed partial class Physics
 
     internal void Unregister(Rigidbody body)
     {
-        if (body.Link is { } link)
+        if ((body.Link ?? body.Kept) is { } link)
         {
             DestroyBody(link);
         }

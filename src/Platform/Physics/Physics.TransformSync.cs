@@ -184,7 +184,14 @@ public sealed partial class Physics
         {
             if (rb.Link is { } gone)
             {
-                DestroyBody(gone);
+                if (rb.IsDestroyed)
+                {
+                    DestroyBody(gone);
+                }
+                else
+                {
+                    Park(rb, gone);
+                }
             }
 
             return;
@@ -193,18 +200,30 @@ public sealed partial class Physics
         var link = rb.Link;
         if (link is null)
         {
-            var body = world.CreateRigidBody();
-            link = new PhysicsBody(body, rb.Transform, rb);
+            if (rb.Kept is { } kept)
+            {
+                // Switched on again (a pooled copy taken out): the body it had comes back.
+                rb.Kept = null;
+                link = kept;
+                link.SyncedMark = -1;
+            }
+            else
+            {
+                var body = world.CreateRigidBody();
+                BodyCapacity.Reserve(body, isFixed: false);
+                link = new PhysicsBody(body, rb.Transform, rb);
+                body.BeginCollide += onBeginCollide;
+            }
+
             rb.Link = link;
-            body.BeginCollide += onBeginCollide;
-            body.AffectedByGravity = rb.UseGravity;
+            link.Body.AffectedByGravity = rb.UseGravity;
             link.ApplySettling();
-            body.AllowedMotion = Rigidbody.AllowedMotion(rb.Constraints);
+            link.Body.AllowedMotion = Rigidbody.AllowedMotion(rb.Constraints);
             link.ApplyMotionType();
             if (!rb.IsKinematic)
             {
-                body.Velocity = rb.StoredVelocity;
-                body.AngularVelocity = rb.StoredAngularVelocity;
+                link.Body.Velocity = rb.StoredVelocity;
+                link.Body.AngularVelocity = rb.StoredAngularVelocity;
             }
 
             MarkMassDirty(link);
@@ -248,8 +267,9 @@ public sealed partial class Physics
             wanted = rb is not null ? rb.Link : StaticBodyFor(shape);
         }
 
-        if (shape.StaticBody is { } fixedBody && !ReferenceEquals(wanted, fixedBody))
+        if (shape.StaticBody is { } fixedBody && wanted is not null && !ReferenceEquals(wanted, fixedBody))
         {
+            // Now held by a rigid body. A collider switched off keeps its fixed body for when it is back.
             Detach(shape);
             RemoveStaticBody(shape);
         }
@@ -259,6 +279,13 @@ public sealed partial class Physics
             Detach(shape);
             if (wanted is not null)
             {
+                if (wanted.Owner is null && seen != wanted.SyncedMark)
+                {
+                    // A kept fixed body follows where its collider was moved while it was off.
+                    wanted.SetPose(collider.Transform.Position, collider.Transform.Rotation);
+                    wanted.SyncedMark = seen;
+                }
+
                 Place(shape, wanted);
                 Attach(shape, wanted);
             }
@@ -328,6 +355,7 @@ public sealed partial class Physics
 
         var collider = shape.Owner;
         var body = world.CreateRigidBody();
+        BodyCapacity.Reserve(body, isFixed: true);
         body.MotionType = MotionType.Static;
         body.Position = collider.Transform.Position;
         body.Orientation = collider.Transform.Rotation;
@@ -402,11 +430,23 @@ public sealed partial class Physics
         }
     }
 
+    /// <summary>
+    /// A rigid body switched off keeps its Jitter2 body, fixed and out of the simulation (its shapes
+    /// come off with its colliders), so switching it on again makes nothing: pooled copies cost nothing.
+    /// </summary>
+    private void Park(Rigidbody rb, PhysicsBody link)
+    {
+        rb.Link = null;
+        rb.Kept = link;
+        link.Body.MotionType = MotionType.Static;
+        MarkStructure();
+    }
+
     private void DestroyBody(PhysicsBody link)
     {
-        foreach (var shape in link.Shapes.ToArray())
+        for (var i = link.Shapes.Count - 1; i >= 0; i--)
         {
-            Detach(shape);
+            Detach(link.Shapes[i]);
         }
 
         foreach (var joint in joints)
@@ -423,6 +463,7 @@ public sealed partial class Physics
         if (link.Owner is not null)
         {
             link.Owner.Link = null;
+            link.Owner.Kept = null;
         }
 
         MarkStructure();

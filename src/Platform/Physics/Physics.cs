@@ -27,15 +27,15 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
     private readonly List<CharacterJoint> joints = new();
     private readonly Dictionary<ulong, ColliderShape> shapesById = new();
     private readonly HashSet<(ulong, ulong)> jointedBodies = new();
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<IDynamicTreeProxy> candidates = new(128);
     private readonly uint[] ignoredLayers = new uint[32];
-    private readonly List<RaycastHit> hitScratch = new();
-    private HashSet<ContactPair> triggerPairs = new();
-    private HashSet<ContactPair> triggerScratch = new();
-    private readonly List<ContactPair> events = new();
+    private readonly List<RaycastHit> hitScratch = new(32);
+    private HashSet<ContactPair> triggerPairs = new(WorldCapacity.Contacts);
+    private HashSet<ContactPair> triggerScratch = new(WorldCapacity.Contacts);
+    private readonly List<ContactPair> events = new(WorldCapacity.Contacts);
     private readonly List<List<Behaviour>> receiverLists = new();
     private int deliveryDepth;
-    private readonly HashSet<ArbiterKey> newContacts = new();
+    private readonly HashSet<ArbiterKey> newContacts = new(WorldCapacity.Contacts);
     private readonly Action<Arbiter> onBeginCollide;
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly Predicate<ContactPair> isDropping;
@@ -71,6 +71,15 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
         onBeginCollide = OnBeginCollide;
         rayPre = AcceptsRayCandidate;
         isDropping = IsDropping;
+        WorldCapacity.Fill(world);
+
+        // The first contact of a fight, and one a handler delivers from inside another, find room ready.
+        receiverLists.Add(new List<Behaviour>(ReceiversKept));
+        receiverLists.Add(new List<Behaviour>(ReceiversKept));
+
+        // A first cast into the empty world: the one-time set-up of the tree walk and the sort of hits
+        // behind them happens here rather than at the first shot.
+        RaycastAll(Vector3.Zero, Vector3.UnitY, new List<RaycastHit>());
     }
 
     // Jitter2 keeps its buffers in unmanaged memory: the host frees them when it is disposed, the

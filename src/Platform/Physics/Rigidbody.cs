@@ -159,6 +159,9 @@ public class Rigidbody : PhysicsComponent
 
     internal PhysicsBody? Link { get; set; }
 
+    /// <summary>The body kept, out of the simulation, while the object is switched off.</summary>
+    internal PhysicsBody? Kept { get; set; }
+
     /// <summary>Number of parents, so parents write their pose back before their children.</summary>
     internal int Depth { get; set; }
 

@@ -23,10 +23,22 @@ public sealed class KitEffectParticles : Behaviour
 
     public KitEffectParticles() => onEffect = Show;
 
+    /// <summary>One-off effects of each kind made while the scene loads: a burst of fire and hits takes kept ones.</summary>
+    public const int KeptPerKind = 4;
+
+    /// <summary>Blood lives near a second and an automatic burst into a crowd bleeds from up to three parts a shot.</summary>
+    public const int KeptBlood = 24;
+
     protected internal override void OnEnable()
     {
         subscribed = KitEffects.Of(Host);
         subscribed.Played.AddListener(onEffect);
+        var world = ParticleWorld.Of(Host);
+        world.Prepare(Host, ParticleEffects.MuzzleFlash, KeptPerKind);
+        world.Prepare(Host, ParticleEffects.StoneImpact, KeptPerKind);
+        world.Prepare(Host, ParticleEffects.MetalImpact, KeptPerKind);
+        world.Prepare(Host, ParticleEffects.Blood, KeptBlood);
+        world.Prepare(Host, ParticleEffects.Explosion, 2);
     }
 
     protected internal override void OnDisable() => subscribed?.Played.RemoveListener(onEffect);

@@ -31,7 +31,8 @@ public class KitHitTest : Behaviour
     /// <summary>The scene queries; the host's physics service when not set.</summary>
     public IPhysicsQueries? physics;
 
-    private readonly List<RaycastHit> rayHits = new();
+    // Room for a shot through a crowd, so the first shots of a fight do not grow it.
+    private readonly List<RaycastHit> rayHits = new(32);
     private int fleshEffectsThisShot;
     private bool warnedNoPhysics;
 

@@ -89,4 +89,31 @@ public class TransformTests
         Assert.Equal("b c a", string.Join(' ', root.Transform.Children.Select(t => t.GameObject.Name)));
         Assert.Throws<InvalidOperationException>(() => root.Transform.SetParent(a.Transform));
     }
+
+    [Theory]
+    [InlineData("Arm", "Arm")]
+    [InlineData("Arm/Hand", "Hand")]
+    [InlineData("Arm/Hand/Finger", "Finger")]
+    [InlineData("Hand", null)]
+    [InlineData("Arm/Nope", null)]
+    [InlineData("Arm//Hand", null)]
+    [InlineData("Arm/", null)]
+    [InlineData("", null)]
+    public void FindWalksAPathOfChildNamesWithoutAllocating(string path, string? found)
+    {
+        TestHosts.Create();
+        var root = new GameObject("root");
+        var arm = new GameObject("Arm", root.Transform);
+        var hand = new GameObject("Hand", arm.Transform);
+        _ = new GameObject("Finger", hand.Transform);
+        _ = new GameObject("Armour", root.Transform);
+        root.Transform.Find(path);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var result = root.Transform.Find(path);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(found, result?.GameObject.Name);
+        Assert.Equal(0, bytes);
+    }
 }

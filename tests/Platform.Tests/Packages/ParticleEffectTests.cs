@@ -71,6 +71,46 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void Prepared_effects_play_without_allocating_and_as_fresh_ones_do()
+    {
+        // Two hosts with the same seed and the same shots: one makes its blasts beforehand.
+        var fresh = TestHosts.Create();
+        var prepared = TestHosts.Create();
+        var world = ParticleWorld.Of(prepared);
+        world.Prepare(prepared, ParticleEffects.Explosion, 2);
+        world.Prepare(prepared, ParticleEffects.Explosion, 2);
+        Assert.Empty(world.Emitters);
+
+        // Flashes first, so the engine's own queues of new behaviours have grown before the count.
+        foreach (var host in new[] { fresh, prepared })
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                ParticleEffect.Spawn(host, ParticleEffects.MuzzleFlash, Vector3.Zero, Quaternion.Identity);
+            }
+
+            host.Step();
+        }
+
+        var freshBlasts = new[] { ParticleEffect.Spawn(fresh, ParticleEffects.Explosion, Vector3.Zero, Quaternion.Identity), ParticleEffect.Spawn(fresh, ParticleEffects.Explosion, Vector3.One, Quaternion.Identity) };
+        var blasts = new ParticleEffect[2];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        blasts[0] = ParticleEffect.Spawn(prepared, ParticleEffects.Explosion, Vector3.Zero, Quaternion.Identity);
+        blasts[1] = ParticleEffect.Spawn(prepared, ParticleEffects.Explosion, Vector3.One, Quaternion.Identity);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        fresh.StepFrames(5);
+        prepared.StepFrames(5);
+
+        Assert.Equal(0, bytes);
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.Equal(
+                freshBlasts[i].Parts.ToArray().SelectMany(p => p.Particles.ToArray()).Select(p => p.Position),
+                blasts[i].Parts.ToArray().SelectMany(p => p.Particles.ToArray()).Select(p => p.Position));
+        }
+    }
+
+    [Fact]
     public void A_one_off_effect_outlives_its_scene_stopped_and_plays_again_in_the_next()
     {
         var host = TestHosts.Create();

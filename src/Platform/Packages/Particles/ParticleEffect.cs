@@ -55,22 +55,38 @@ public sealed class ParticleEffect : Behaviour
     public static ParticleEffect Spawn(EngineHost host, ParticleEffectRecipe recipe, Vector3 position, Quaternion rotation, Color? tint = null, float scale = 1f)
     {
         var world = ParticleWorld.Of(host);
-        var effect = world.TakeIdle(recipe);
-        if (effect is null)
-        {
-            // Kept across scene changes, so a later mission plays the ones the first made.
-            effect = new GameObject(recipe.Name, world.KeptRoot(host)).AddComponent<ParticleEffect>(e =>
-            {
-                e.PlayOnAwake = false;
-                e.pooled = true;
-            });
-            world.Keep(effect);
-        }
-
+        var effect = world.TakeIdle(recipe) ?? MakeKept(host, world, recipe);
         effect.Transform.SetPositionAndRotation(position, rotation);
         effect.GameObject.SetActive(true);
         effect.Play(recipe, tint ?? Color.White, scale);
         return effect;
+    }
+
+    /// <summary>A new one-off effect, kept across scene changes so a later mission plays the ones the first made.</summary>
+    internal static ParticleEffect MakeKept(EngineHost host, ParticleWorld world, ParticleEffectRecipe recipe)
+    {
+        var effect = new GameObject(recipe.Name, world.KeptRoot(host)).AddComponent<ParticleEffect>(e =>
+        {
+            e.PlayOnAwake = false;
+            e.pooled = true;
+        });
+        world.Keep(effect, recipe);
+        return effect;
+    }
+
+    /// <summary>Builds the parts for <paramref name="recipe"/> with room for all their particles, without playing.</summary>
+    internal void Prepare(ParticleEffectRecipe recipe)
+    {
+        Recipe = recipe;
+        if (!ReferenceEquals(built, recipe))
+        {
+            Build(recipe);
+        }
+
+        foreach (var part in parts)
+        {
+            part.ReserveAll();
+        }
     }
 
     /// <summary>Plays <paramref name="recipe"/> from here now.</summary>

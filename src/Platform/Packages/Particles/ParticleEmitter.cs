@@ -16,6 +16,7 @@ public sealed class ParticleEmitter : Behaviour
     private Particle[] particles = [];
     private int count;
     private RandomSource? random;
+    private bool seeded;
     private float emitDebt;
     private ParticlePreset preset = ParticlePresets.Impact;
 
@@ -182,6 +183,13 @@ public sealed class ParticleEmitter : Behaviour
         }
     }
 
+    /// <summary>Makes room for the preset's full count and its random stream now, so a first play allocates nothing.</summary>
+    internal void ReserveAll()
+    {
+        Reserve(preset.MaxParticles);
+        random ??= new RandomSource(0);
+    }
+
     private void Reserve(int howMany)
     {
         var cap = preset.MaxParticles;
@@ -191,7 +199,21 @@ public sealed class ParticleEmitter : Behaviour
         }
     }
 
-    private RandomSource Random => random ??= new RandomSource(ParticleWorld.Of(Host).NextSeed());
+    // Seeded at the first draw, in the order emitters first draw, whether or not the stream was made earlier.
+    private RandomSource Random
+    {
+        get
+        {
+            if (!seeded)
+            {
+                random ??= new RandomSource(0);
+                random.Reseed(ParticleWorld.Of(Host).NextSeed());
+                seeded = true;
+            }
+
+            return random!;
+        }
+    }
 
     private void Simulate(float dt)
     {

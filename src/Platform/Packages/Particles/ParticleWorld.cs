@@ -12,10 +12,11 @@ public sealed class ParticleWorld
 {
     public const string KeptRootName = "One-off Effects";
 
-    private readonly List<ParticleEmitter> emitters = new();
-    private readonly List<ParticleBeam> beams = new();
+    private readonly List<ParticleEmitter> emitters = new(256);
+    private readonly List<ParticleBeam> beams = new(64);
     private readonly Dictionary<ParticleEffectRecipe, Stack<ParticleEffect>> idle = new(ReferenceEqualityComparer.Instance);
     private readonly List<ParticleEffect> kept = new();
+    private readonly Dictionary<ParticleEffectRecipe, int> made = new(ReferenceEqualityComparer.Instance);
     private bool watchingScenes;
     private GameObject? keptRoot;
     private readonly int baseSeed;
@@ -97,7 +98,32 @@ public sealed class ParticleWorld
     /// Takes note of a one-off effect that outlives its scene: when a scene goes, whatever of them is
     /// still playing stops, as it would have gone with the scene.
     /// </summary>
-    internal void Keep(ParticleEffect effect) => kept.Add(effect);
+    internal void Keep(ParticleEffect effect, ParticleEffectRecipe recipe)
+    {
+        kept.Add(effect);
+        made[recipe] = made.GetValueOrDefault(recipe) + 1;
+    }
+
+    /// <summary>
+    /// Makes one-off effects of <paramref name="recipe"/> ahead of need (while a scene loads), until
+    /// <paramref name="count"/> of them exist, each with its parts built and room for all its particles,
+    /// so the first shots and hits of a fight take kept ones instead of making them.
+    /// </summary>
+    public void Prepare(EngineHost host, ParticleEffectRecipe recipe, int count)
+    {
+        for (var i = made.GetValueOrDefault(recipe); i < count; i++)
+        {
+            var effect = ParticleEffect.MakeKept(host, this, recipe);
+            effect.Prepare(recipe);
+            effect.GameObject.SetActive(false);
+            ReturnIdle(recipe, effect);
+        }
+
+        if (idle.TryGetValue(recipe, out var stack))
+        {
+            stack.EnsureCapacity(count);
+        }
+    }
 
     /// <summary>The one run-wide object the kept one-off effects hang under.</summary>
     internal Transform KeptRoot(EngineHost host)

@@ -32,10 +32,14 @@ public sealed class HeroShotEffects : Behaviour
 
     public HeroShotEffects() => onFired = OnFired;
 
+    /// <summary>Tracers kept ready from the scene's load: a few fly at once in a quick series of shots.</summary>
+    public const int KeptTracers = 4;
+
     protected override void OnEnable()
     {
         subscribed = weapons;
         subscribed?.OnFired.AddListener(onFired);
+        ParticleWorld.Of(Host).Prepare(Host, ParticleEffects.Tracer, KeptTracers);
     }
 
     protected override void OnDisable() => subscribed?.OnFired.RemoveListener(onFired);

@@ -139,12 +139,15 @@ public sealed partial class PlayerCustomScript
         SniperGun?.GameObject.SetActive(shown);
     }
 
-    private static string AmmoText(KitWeapon? weapon) =>
-        weapon is null ? "" : weapon.bulletsLeft.ToString(CultureInfo.InvariantCulture) + "/" + weapon.bulletsPerClip.ToString(CultureInfo.InvariantCulture);
+    private static string AmmoText(KitWeapon? weapon) => weapon is null ? "" : AmmoText(weapon.bulletsLeft, weapon.bulletsPerClip);
+
+    private static string AmmoText(int left, int clip) =>
+        left.ToString(CultureInfo.InvariantCulture) + "/" + clip.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// The ammo label of one weapon slot, built again only when the counts it shows change, and kept
-    /// per count so a clip emptied a second time makes no new text.
+    /// The ammo label of one weapon slot, built again only when the counts it shows change, and made
+    /// for every count of the clip the first time the weapon is shown (as the mission loads), so
+    /// emptying a clip in a fight makes no new text.
     /// </summary>
     private sealed class AmmoLabel
     {
@@ -182,6 +185,10 @@ public sealed partial class PlayerCustomScript
             if (byLeft.Length != clip + 1)
             {
                 byLeft = new string?[clip + 1];
+                for (var i = 0; i <= clip; i++)
+                {
+                    byLeft[i] = AmmoText(i, clip);
+                }
             }
 
             return byLeft[left] ??= AmmoText(shown);

@@ -15,6 +15,10 @@ public sealed class PlayerWeaponSounds : Behaviour
 {
     private const float CasingDelay = 0.45f;
 
+    // Impacts heard at once that voices are made for before the fight, and cases in the air at once.
+    private const int KeptVoices = 4;
+    private const int KeptCasings = 16;
+
     public AudioSource? source;
     public KitWeaponInventory? weapons;
     public AudioClip? RifleShot;
@@ -29,19 +33,30 @@ public sealed class PlayerWeaponSounds : Behaviour
     private KitWeaponInventory? subscribed;
 
     // Kept rather than made per shot: a fight fires every second or so.
-    private readonly List<AudioSource> impactVoices = new();
-    private readonly Queue<double> casingsDue = new();
+    private readonly List<AudioSource> impactVoices = new(KeptVoices);
+    private readonly Queue<double> casingsDue = new(KeptCasings);
+    private readonly Action<KitWeapon> onFired;
+
+    public PlayerWeaponSounds() => onFired = OnFired;
 
     protected override void OnEnable()
     {
         subscribed = weapons;
-        subscribed?.OnFired.AddListener(OnFired);
+        subscribed?.OnFired.AddListener(onFired);
     }
 
     protected override void OnDisable()
     {
-        subscribed?.OnFired.RemoveListener(OnFired);
+        subscribed?.OnFired.RemoveListener(onFired);
         casingsDue.Clear();
+    }
+
+    protected override void Start()
+    {
+        while (impactVoices.Count < KeptVoices)
+        {
+            MakeImpactVoice();
+        }
     }
 
     protected override void Update()
@@ -91,6 +106,11 @@ public sealed class PlayerWeaponSounds : Behaviour
             }
         }
 
+        return MakeImpactVoice();
+    }
+
+    private AudioSource MakeImpactVoice()
+    {
         var holder = Host.CreateObject("ImpactSound");
         var fresh = holder.AddComponent<AudioSource>(static a =>
         {
