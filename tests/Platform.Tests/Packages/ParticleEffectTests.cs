@@ -151,6 +151,36 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void A_muzzle_prepared_with_its_scene_plays_first_time_with_the_parts_it_has_and_makes_nothing()
+    {
+        var host = TestHosts.Create();
+        var muzzles = new ParticleEffect[2];
+        for (var i = 0; i < muzzles.Length; i++)
+        {
+            // Built switched off, as a soldier held since load carries it.
+            var muzzle = host.CreateObject("Muzzle");
+            muzzle.SetActive(false);
+            muzzles[i] = muzzle.AddComponent<ParticleEffect>(e => e.Recipe = ParticleEffects.MuzzleFlash);
+            muzzles[i].PrepareParts();
+        }
+
+        // Switched on first (the engine's own first-time costs), then the second one's first play is counted.
+        muzzles[0].GameObject.SetActive(true);
+        muzzles[1].PlayOnAwake = false;
+        muzzles[1].GameObject.SetActive(true);
+        var parts = muzzles[1].Parts.ToArray();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        muzzles[1].Play();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(parts, muzzles[1].Parts.ToArray());
+        Assert.Equal(ParticlePresets.MuzzleFlash.Burst, parts[0].ParticleCount);
+        host.Step();
+        Assert.True(muzzles[1].Light!.IsLit);
+    }
+
+    [Fact]
     public void A_wreck_smokes_for_its_time_then_stops_and_clears()
     {
         var host = TestHosts.Create();

@@ -74,6 +74,18 @@ public sealed class ParticleEffect : Behaviour
         return effect;
     }
 
+    /// <summary>
+    /// Builds the parts for <see cref="Recipe"/> now, with room for all their particles, without playing:
+    /// an effect made with its scene (a soldier's muzzle) then plays its first time making nothing.
+    /// </summary>
+    public void PrepareParts()
+    {
+        if (Recipe is { } recipe)
+        {
+            Prepare(recipe);
+        }
+    }
+
     /// <summary>Builds the parts for <paramref name="recipe"/> with room for all their particles, without playing.</summary>
     internal void Prepare(ParticleEffectRecipe recipe)
     {

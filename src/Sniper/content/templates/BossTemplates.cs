@@ -414,13 +414,8 @@ public static class BossTemplates
     {
         var point = new GameObject(name, root.Transform) { Layer = root.Layer };
         point.Transform.LocalPosition = at;
-        muzzle = EffectTemplates.Muzzle(point.Transform);
-        if (flash != ParticlePresets.MuzzleFlash)
-        {
-            // A throw, not a shot: a puff of dust from the hand instead of a flash.
-            muzzle.GetComponent<ParticleEffect>()!.Recipe = new ParticleEffectRecipe(flash.Name, [flash]);
-        }
-
+        // A throw, not a shot: a puff of dust from the hand instead of a flash.
+        muzzle = EffectTemplates.Muzzle(point.Transform, flash != ParticlePresets.MuzzleFlash ? new ParticleEffectRecipe(flash.Name, [flash]) : null);
         return point.Transform;
     }
 

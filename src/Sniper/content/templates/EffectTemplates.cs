@@ -35,11 +35,14 @@ public static class EffectTemplates
         host.Templates.Register(new Template(BarrelWreck, Stump));
     }
 
-    /// <summary>A gun's flash: switched on for each shot, it bursts, lights its surroundings for a moment and hides again.</summary>
-    public static GameObject Muzzle(Transform point)
+    /// <summary>
+    /// A gun's flash (or <paramref name="recipe"/>): switched on for each shot, it bursts, lights its
+    /// surroundings for a moment and hides again. Its parts are built with it, so the first shot builds none.
+    /// </summary>
+    public static GameObject Muzzle(Transform point, ParticleEffectRecipe? recipe = null)
     {
         var muzzle = new GameObject("Muzzle", point) { Layer = point.GameObject.Layer };
-        muzzle.AddComponent<ParticleEffect>(e => e.Recipe = ParticleEffects.MuzzleFlash);
+        muzzle.AddComponent<ParticleEffect>(e => e.Recipe = recipe ?? ParticleEffects.MuzzleFlash).PrepareParts();
         muzzle.AddComponent<MuzzleFlashScript>();
         muzzle.SetActive(false);
         return muzzle;
