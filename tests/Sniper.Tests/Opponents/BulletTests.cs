@@ -150,7 +150,7 @@ public sealed class BulletTests
     }
 
     [Fact]
-    public void A_kept_bullet_that_hits_nothing_goes_back_after_three_seconds_and_grenades_are_built_per_throw()
+    public void A_kept_bullet_that_hits_nothing_goes_back_after_three_seconds_and_a_kept_grenade_flies_once()
     {
         var f = new OpponentFixture();
         var pool = Sniper.Game.Opponents.ProjectilePool.Of(f.Host);
@@ -163,10 +163,14 @@ public sealed class BulletTests
         Assert.False(first.ActiveSelf);
         Assert.Same(first, pool.Fire(f.Host, bulletTemplate, new Vector3(0f, 5f, 0f), up));
 
+        // Grenades remove themselves: each kept one flies once, and a throw past them builds its own.
         var grenadeTemplate = f.Host.Templates.Get(OpponentTemplates.Gernade);
         pool.Warm(f.Host, grenadeTemplate, 2);
+        Assert.Equal(2, pool.Idle(grenadeTemplate));
+        var throws = Enumerable.Range(0, 3).Select(_ => pool.Fire(f.Host, grenadeTemplate, Vector3.Zero, Quaternion.Identity)).ToArray();
         Assert.Equal(0, pool.Idle(grenadeTemplate));
-        Assert.NotSame(pool.Fire(f.Host, grenadeTemplate, Vector3.Zero, Quaternion.Identity), pool.Fire(f.Host, grenadeTemplate, Vector3.Zero, Quaternion.Identity));
+        Assert.Equal(3, throws.Distinct().Count());
+        Assert.All(throws, g => Assert.True(g.ActiveSelf));
     }
 
     private static Receiver HitBox(OpponentFixture f, Vector3 at)

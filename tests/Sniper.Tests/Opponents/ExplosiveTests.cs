@@ -55,6 +55,36 @@ public sealed class ExplosiveTests
         Assert.Equal(health - damage, player.FPSPlayerComponent.hitPoints);
     }
 
+    [Theory]
+    [InlineData(OpponentTemplates.Gernade)]
+    [InlineData(OpponentTemplates.Rocket)]
+    public void A_projectile_and_blast_kept_from_the_load_fly_burst_and_hurt_as_ones_built_at_the_throw_do(string kind)
+    {
+        (Vector3 Last, float Health, Vector3 Blast) Run(bool kept)
+        {
+            var (rig, player) = AtCover(1, CoverType.CoverLeft);
+            var pool = ProjectilePool.Of(rig.Host);
+            var template = rig.Host.Templates.Get(kind);
+            var blast = rig.Host.Templates.Get(OpponentTemplates.Explosion);
+            if (kept)
+            {
+                pool.Warm(rig.Host, template, 1);
+                Assert.Equal(1, pool.Idle(template));
+                Assert.Equal(1, pool.Idle(blast));
+            }
+
+            var from = player.CoverLeftPoint!.Position + new Vector3(3f, 1.5f, 18f);
+            var shot = pool.Fire(rig.Host, template, from, Quaternion.Identity);
+            var last = FlyOut(rig, shot);
+            Assert.Equal(0, pool.Idle(template));
+            Assert.Equal(0, pool.Idle(blast));
+            var burst = Assert.Single(rig.Host.FindObjectsOfType<ExplosionScript>());
+            return (last, player.FPSPlayerComponent!.hitPoints, burst.Transform.Position);
+        }
+
+        Assert.Equal(Run(kept: false), Run(kept: true));
+    }
+
     [Fact]
     public void Without_a_mission_controller_a_rocket_has_no_target_and_stays_put_but_still_warns()
     {

@@ -85,6 +85,9 @@ public static class EffectTemplates
     private static GameObject Blast(EngineHost host)
     {
         var root = Effect(host, OpponentTemplates.Explosion, ParticleEffects.Explosion);
+
+        // Blasts kept from the mission's load play their first time building nothing.
+        root.GetComponent<ParticleEffect>()!.PrepareParts();
         root.AddComponent<ExplosionScript>();
         return root;
     }

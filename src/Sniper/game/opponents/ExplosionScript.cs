@@ -14,6 +14,9 @@ public sealed class ExplosionScript : Behaviour
     /// <summary>The scene queries; the host's physics when not set.</summary>
     public IPhysicsQueries? physics;
 
+    // Kept: a blast fills it and empties it again.
+    private readonly List<Collider> found = new(32);
+
     protected override void Start()
     {
         var queries = physics ?? Host.GetService<IPhysicsQueries>();
@@ -22,7 +25,7 @@ public sealed class ExplosionScript : Behaviour
             return;
         }
 
-        var found = new List<Collider>();
+        found.Clear();
         queries.OverlapSphere(Transform.Position, radius, found);
         foreach (var collider in found)
         {
@@ -31,5 +34,7 @@ public sealed class ExplosionScript : Behaviour
                 body.AddExplosionForce(power, Transform.Position, radius, UpwardsModifier);
             }
         }
+
+        found.Clear();
     }
 }

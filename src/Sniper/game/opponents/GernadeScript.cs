@@ -37,7 +37,7 @@ public sealed class GernadeScript : Behaviour
     /// <summary>The scene queries; the host's physics when not set.</summary>
     public IPhysicsQueries? physics;
 
-    private readonly List<Collider> nearby = new();
+    private readonly List<Collider> nearby = new(32);
 
     protected override void Awake()
     {
@@ -137,7 +137,7 @@ public sealed class GernadeScript : Behaviour
     {
         if (UseBlastParticles && ExplosionParticles is not null)
         {
-            Host.Instantiate(ExplosionParticles, Transform.Position, Quaternion.Identity);
+            ProjectilePool.Blast(Host, ExplosionParticles, Transform.Position);
         }
 
         ProjectileAim.PlayBlast(BlastSound);

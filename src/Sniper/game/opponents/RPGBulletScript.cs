@@ -44,7 +44,7 @@ public sealed class RPGBulletScript : Behaviour
         {
             if (UseBlastParticles && ExplosionParticles is not null)
             {
-                Host.Instantiate(ExplosionParticles, Transform.Position, Quaternion.Identity);
+                ProjectilePool.Blast(Host, ExplosionParticles, Transform.Position);
             }
 
             ProjectileAim.PlayBlast(BlastSound);
