@@ -141,5 +141,18 @@ public class DamageAndDeathTests
         Assert.True(overlay.Color.A > 0.3f);
         f.Host.StepSeconds(1);
         Assert.Equal(0f, overlay.Color.A);
+
+        // A hit during a fade flashes anew; a hit after the fades have ended flashes as the first did.
+        for (var hit = 0; hit < 2; hit++)
+        {
+            f.Player.DamageRPG(new bulletinfo(10f, null));
+            f.Host.StepSeconds(0.3);
+            f.Player.DamageRPG(new bulletinfo(10f, null));
+            Assert.True(overlay.Color.A > 0.3f);
+            f.Host.StepSeconds(0.3);
+            Assert.InRange(overlay.Color.A, 0.05f, 0.3f);
+            f.Host.StepSeconds(2);
+            Assert.Equal(0f, overlay.Color.A);
+        }
     }
 }
