@@ -29,6 +29,30 @@ public class KillRewardTests
     }
 
     [Fact]
+    public void A_burst_coin_thrown_for_the_first_time_already_has_its_body()
+    {
+        var rig = MissionRig.Open(2);
+        rig.Host.StepFrames(2);
+        var coins = rig.Hub.BurstCoins!;
+
+        // The first take warms the engine's own lists; the second coin is the one counted.
+        for (var coin = 0; coin < 2; coin++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var body = coins.Take(System.Numerics.Vector3.UnitY, System.Numerics.Quaternion.Identity).GetComponent<Platform.Physics.Rigidbody>()!;
+            body.IsKinematic = false;
+            body.AddForce(System.Numerics.Vector3.UnitY * 10f);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (coin == 1)
+            {
+                Assert.Equal(0, bytes);
+            }
+
+            rig.Host.Step();
+        }
+    }
+
+    [Fact]
     public void A_banner_shown_while_the_interface_is_hidden_is_gone_when_it_comes_back()
     {
         var rig = MissionRig.Open(0);

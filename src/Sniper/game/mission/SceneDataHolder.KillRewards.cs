@@ -1,4 +1,6 @@
+using System.Numerics;
 using Platform.Core;
+using Platform.Physics;
 using Sniper.Content;
 
 namespace Sniper.Game.Mission;
@@ -38,6 +40,7 @@ public sealed partial class SceneDataHolder
     {
         Opponents.EnemyScript.WarmDeath(Host);
         BurstCoins?.Warm(KeptBurstCoins, null);
+        JoinPhysicsOnce(BurstCoins);
         FlyingCoins?.Warm(KeptFlyingCoins, CoinParent);
         if (LevelRewardAddAnimation.IsAlive())
         {
@@ -53,6 +56,30 @@ public sealed partial class SceneDataHolder
     protected override void OnEnable() => Host.AddEndOfFrameCallback(releaseDue ??= ReleaseDueRewards);
 
     protected override void OnDisable() => Host.RemoveEndOfFrameCallback(releaseDue ??= ReleaseDueRewards);
+
+    // A coin that never met the physics world would make its body at its first burst in a fight: each
+    // is switched on for one sync now, and keeps its body, switched off, for the kills to come.
+    private void JoinPhysicsOnce(TemplateInstances? coins)
+    {
+        if (coins is null)
+        {
+            return;
+        }
+
+        var awake = new List<GameObject>(coins.IdleCount);
+        while (coins.IdleCount > 0)
+        {
+            awake.Add(coins.Take(Vector3.Zero, Quaternion.Identity));
+        }
+
+        Host.Physics.Sync();
+
+        // Back in the order they came, so the next takers get them as before.
+        for (var i = awake.Count - 1; i >= 0; i--)
+        {
+            coins.Return(awake[i]);
+        }
+    }
 
     private void ReleaseDueRewards()
     {
