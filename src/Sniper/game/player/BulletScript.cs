@@ -64,9 +64,16 @@ public sealed class BulletScript : Behaviour
     private readonly List<ShapeRenderer> shapes = new();
     private readonly List<ParticleBeam> streaks = new();
     private WaitForSeconds? lifetime;
-    private Routine? striker;
-    private Routine? timeout;
+    private readonly Routine striker;
+    private readonly Routine timeout;
     private int expiredFrame = -1;
+
+    // The routines are made with the bullet, while the mission loads, not at its first flight.
+    public BulletScript()
+    {
+        striker = new Routine(StrikeStep);
+        timeout = new Routine(TimeoutStep);
+    }
 
     /// <summary>True once the bullet struck something (it lingers, disabled, until removed).</summary>
     public bool HasHit => striking;
@@ -128,10 +135,10 @@ public sealed class BulletScript : Behaviour
     }
 
     /// <summary>The hit: sound, damage, effects, then the push a frame later and the end of the bullet.</summary>
-    public IEnumerator ApplyDamage() => (striker ??= new Routine(StrikeStep)).Begin();
+    public IEnumerator ApplyDamage() => striker.Begin();
 
     /// <summary>The end of a flight that meets nothing within <see cref="maxLifeTime"/>.</summary>
-    public IEnumerator SetTimeToDestroy() => (timeout ??= new Routine(TimeoutStep)).Begin();
+    public IEnumerator SetTimeToDestroy() => timeout.Begin();
 
     // The hit's state between its steps.
     private Collider? struck;
