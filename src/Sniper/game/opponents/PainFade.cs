@@ -19,6 +19,9 @@ public sealed class PainFade : Behaviour
     // Kept fade routines, one per fade still running: a hit starts one without making it.
     private readonly List<FadeRoutine> fades = new(4);
 
+    // The first hit's fade is made with the overlay, while the mission loads.
+    public PainFade() => fades.Add(new FadeRoutine(this));
+
     /// <summary>Starts at the colour's strength and fades to nothing in <paramref name="fadeLength"/> ÷ 1.15 s.</summary>
     public IEnumerator FadeIn(Color color, float fadeLength)
     {
