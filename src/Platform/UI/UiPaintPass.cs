@@ -9,7 +9,8 @@ namespace Platform.UI;
 /// </summary>
 public sealed class UiPaintPass
 {
-    private readonly List<UiPaintItem> items = new();
+    // Room for a busy screen from the start: growing it mid-mission would be the frame's garbage.
+    private readonly List<UiPaintItem> items = new(UiSystem.ExpectedItems);
 
     public UiPaintPass(ITextMeasurer? measurer = null) => Measurer = measurer ?? new FixedRatioTextMeasurer();
 
