@@ -14,8 +14,17 @@ internal sealed class LineBreakCache
     private static LineBreakCache? forThisThread;
 
     private readonly Entry[] entries = new Entry[Capacity];
-    private readonly List<Range> ranges = new();
+    private readonly List<Range> ranges = new(Entry.TypicalLines * 4);
     private int nextEvicted;
+
+    // Every entry is made up front, so the first wrapped text of a mission costs only its lines.
+    private LineBreakCache()
+    {
+        for (var i = 0; i < entries.Length; i++)
+        {
+            entries[i] = new Entry();
+        }
+    }
 
     public static LineBreakCache ForThisThread => forThisThread ??= new LineBreakCache();
 
@@ -36,7 +45,7 @@ internal sealed class LineBreakCache
     {
         foreach (var entry in entries)
         {
-            if (entry is not null && ReferenceEquals(entry.Measurer, measurer) && entry.Holds(text))
+            if (ReferenceEquals(entry.Measurer, measurer) && entry.Holds(text))
             {
                 return entry;
             }
@@ -47,7 +56,7 @@ internal sealed class LineBreakCache
 
     private Entry Evict()
     {
-        var entry = entries[nextEvicted] ??= new Entry();
+        var entry = entries[nextEvicted];
         nextEvicted = (nextEvicted + 1) % Capacity;
         entry.Forget();
         return entry;
@@ -55,7 +64,10 @@ internal sealed class LineBreakCache
 
     private sealed class Entry
     {
-        private readonly List<Range> ranges = new();
+        /// <summary>Lines most labels break into; longer texts grow their entry once.</summary>
+        public const int TypicalLines = 4;
+
+        private readonly List<Range> ranges = new(TypicalLines);
         private string text = "";
         private float width;
         private float fontSize;
@@ -63,7 +75,7 @@ internal sealed class LineBreakCache
 
         public ITextMeasurer? Measurer { get; private set; }
 
-        public List<string> Lines { get; } = new();
+        public List<string> Lines { get; } = new(TypicalLines);
 
         public bool Holds(string other) => ReferenceEquals(text, other) || string.Equals(text, other, StringComparison.Ordinal);
 

@@ -7,6 +7,13 @@ public static class TextLayout
     [ThreadStatic]
     private static List<Range>? measureScratch;
 
+    /// <summary>Makes this thread's buffers for breaking and measuring now, rather than at the first multi-line text.</summary>
+    public static void PrepareThisThread()
+    {
+        measureScratch ??= new List<Range>(16);
+        _ = LineBreakCache.ForThisThread;
+    }
+
     /// <summary>
     /// The lines of <paramref name="text"/>: split at '\n', and with <paramref name="wrap"/> broken at
     /// spaces so no line is wider than <paramref name="width"/> (a single word wider than that stays whole).
@@ -69,7 +76,7 @@ public static class TextLayout
             }
         }
 
-        var lines = measureScratch ??= new List<Range>();
+        var lines = measureScratch ??= new List<Range>(16);
         BreakLines(text.AsSpan(), width, fontSize, wrap, measurer, lines);
         var widest = 0f;
         foreach (var line in lines)

@@ -12,7 +12,12 @@ public sealed class UiPaintPass
     // Room for a busy screen from the start: growing it mid-mission would be the frame's garbage.
     private readonly List<UiPaintItem> items = new(UiSystem.ExpectedItems);
 
-    public UiPaintPass(ITextMeasurer? measurer = null) => Measurer = measurer ?? new FixedRatioTextMeasurer();
+    /// <summary>Made on the thread that paints (and lays out): its text buffers are made here, before any mission.</summary>
+    public UiPaintPass(ITextMeasurer? measurer = null)
+    {
+        Measurer = measurer ?? new FixedRatioTextMeasurer();
+        TextLayout.PrepareThisThread();
+    }
 
     public ITextMeasurer Measurer { get; set; }
 
