@@ -10,10 +10,13 @@ namespace Platform.UI;
 /// </summary>
 internal sealed class CanvasDrawOrder
 {
-    private readonly List<Canvas> sorted = new();
-    private readonly List<Entry> entries = new();
-    private readonly List<int> paths = new();
-    private readonly List<Scene> scenes = new();
+    /// <summary>Canvases alive at once with every soldier's bar up; the lists start this large so a wave does not grow them.</summary>
+    internal const int ExpectedCanvases = 64;
+
+    private readonly List<Canvas> sorted = new(ExpectedCanvases);
+    private readonly List<Entry> entries = new(ExpectedCanvases);
+    private readonly List<int> paths = new(ExpectedCanvases * 8);
+    private readonly List<Scene> scenes = new(8);
 
     // A cached comparison: List.Sort with an IComparer wraps it in a new delegate on every call.
     private readonly Comparison<Entry> compare;

@@ -5,6 +5,8 @@ namespace Platform.UI;
 /// <summary>Stacks children in a row or a column with spacing, optionally sizing them to fill.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    private readonly List<Vector2> sizes = new();
+
     public float Spacing { get; set; }
 
     /// <summary>Children take their preferred size along the group's axis (else they keep their own).</summary>
@@ -55,7 +57,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var expandAlong = Axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
         var expandAcross = Axis == 0 ? ChildForceExpandHeight : ChildForceExpandWidth;
 
-        var sizes = new List<Vector2>(children.Count);
+        sizes.Clear();
         var total = 0f;
         foreach (var child in children)
         {

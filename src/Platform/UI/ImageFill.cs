@@ -44,16 +44,25 @@ public readonly record struct ImageFill(FillMethod Method, float Amount, int Ori
         {
             case FillMethod.Horizontal:
                 var (x0, x1) = Origin == FillOrigin.Right ? (1f - amount, 1f) : (0f, amount);
-                points.AddRange([new(x0, 0f), new(x1, 0f), new(x1, 1f), new(x0, 1f)]);
+                AddQuad(points, new Vector2(x0, 0f), new Vector2(x1, 1f));
                 return;
             case FillMethod.Vertical:
                 var (y0, y1) = Origin == FillOrigin.Top ? (1f - amount, 1f) : (0f, amount);
-                points.AddRange([new(0f, y0), new(1f, y0), new(1f, y1), new(0f, y1)]);
+                AddQuad(points, new Vector2(0f, y0), new Vector2(1f, y1));
                 return;
             default:
                 AddSweep(points, amount);
                 return;
         }
+    }
+
+    // One point at a time: a collection expression handed to AddRange is an array and a wrapper each frame.
+    private static void AddQuad(List<Vector2> points, Vector2 min, Vector2 max)
+    {
+        points.Add(min);
+        points.Add(new Vector2(max.X, min.Y));
+        points.Add(max);
+        points.Add(new Vector2(min.X, max.Y));
     }
 
     private void AddSweep(List<Vector2> points, float amount)

@@ -6,6 +6,9 @@ namespace Platform.UI;
 /// <summary>Places the active children of its object (in child order); laid out before every draw and hit test.</summary>
 public abstract class LayoutGroup : Behaviour
 {
+    // Kept: groups are laid out before every draw and hit test.
+    private readonly List<RectTransform> laidOut = new();
+
     public RectOffset Padding { get; set; } = RectOffset.Zero;
 
     /// <summary>Where the block of children sits when it is smaller than the padded area.</summary>
@@ -17,10 +20,11 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>Sizes and places the children inside the group's current rectangle.</summary>
     public abstract void Arrange(ITextMeasurer measurer);
 
-    /// <summary>The children that take part, in order.</summary>
+    /// <summary>The children that take part, in order, in a list the group refills on every call.</summary>
     protected List<RectTransform> LaidOutChildren()
     {
-        var result = new List<RectTransform>();
+        var result = laidOut;
+        result.Clear();
         foreach (var child in Transform.Children)
         {
             if (child is RectTransform rect && child.GameObject.ActiveSelf && child.GameObject.GetComponent<LayoutElement>() is not { Enabled: true, IgnoreLayout: true })

@@ -9,9 +9,15 @@ namespace Platform.UI;
 /// </summary>
 public sealed class UiPaintPass
 {
-    private readonly List<UiPaintItem> items = new();
+    // Room for a busy screen from the start: growing it mid-mission would be the frame's garbage.
+    private readonly List<UiPaintItem> items = new(UiSystem.ExpectedItems);
 
-    public UiPaintPass(ITextMeasurer? measurer = null) => Measurer = measurer ?? new FixedRatioTextMeasurer();
+    /// <summary>Made on the thread that paints (and lays out): its text buffers are made here, before any mission.</summary>
+    public UiPaintPass(ITextMeasurer? measurer = null)
+    {
+        Measurer = measurer ?? new FixedRatioTextMeasurer();
+        TextLayout.PrepareThisThread();
+    }
 
     public ITextMeasurer Measurer { get; set; }
 

@@ -18,8 +18,11 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
 {
     private readonly EngineHost host;
     private readonly InputSystem input;
-    private readonly List<UiPaintItem> items = new();
-    private readonly List<Canvas> canvases = new();
+    /// <summary>Widgets a busy screen shows at once; lists of them start this large so a mission does not grow them.</summary>
+    internal const int ExpectedItems = 256;
+
+    private readonly List<UiPaintItem> items = new(ExpectedItems);
+    private readonly List<Canvas> canvases = new(CanvasDrawOrder.ExpectedCanvases);
     private readonly PointerEventData pointer = new();
     private int itemsFrame = -1;
     private GameObject? hovered;
@@ -201,7 +204,7 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
 
         if (pointer.ScrollDelta != 0f && hitObject is not null && Handler<IScrollHandler>(hitObject) is { } scroll)
         {
-            Call(scroll, h => h.OnScroll(pointer), "scroll");
+            Call(scroll, static (h, e) => h.OnScroll(e), "scroll");
         }
     }
 
@@ -223,7 +226,7 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
         clickEligible = pressTarget is IPointerClickHandler;
         if (pressTarget is IPointerDownHandler down)
         {
-            Call(down, h => h.OnPointerDown(pointer), "pointer down");
+            Call(down, static (h, e) => h.OnPointerDown(e), "pointer down");
         }
 
         if (dragTarget is IImmediateDrag)
@@ -246,7 +249,7 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
 
         if (dragging && pointer.Delta != Vector2.Zero)
         {
-            Call(drag, h => h.OnDrag(pointer), "drag");
+            Call(drag, static (h, e) => h.OnDrag(e), "drag");
         }
     }
 
@@ -260,13 +263,13 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
             clickEligible = false;
             if (pressTarget is IPointerUpHandler up && pressTarget.IsAlive())
             {
-                Call(up, h => h.OnPointerUp(pointer), "pointer up");
+                Call(up, static (h, e) => h.OnPointerUp(e), "pointer up");
             }
 
             pressTarget = null;
         }
 
-        Call((IDragHandler)dragTarget!, h => h.OnBeginDrag(pointer), "begin drag");
+        Call((IDragHandler)dragTarget!, static (h, e) => h.OnBeginDrag(e), "begin drag");
     }
 
     private void Release(GameObject? hitObject)
@@ -274,18 +277,18 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
         var target = pressTarget;
         if (target is IPointerUpHandler up && target.IsAlive())
         {
-            Call(up, h => h.OnPointerUp(pointer), "pointer up");
+            Call(up, static (h, e) => h.OnPointerUp(e), "pointer up");
         }
 
         var clickHere = hitObject is null ? null : Handler<IPointerClickHandler>(hitObject);
         if (clickEligible && target is IPointerClickHandler click && target.IsAlive() && ReferenceEquals(clickHere, target))
         {
-            Call(click, h => h.OnPointerClick(pointer), "click");
+            Call(click, static (h, e) => h.OnPointerClick(e), "click");
         }
 
         if (dragging && dragTarget is IDragHandler drag && dragTarget.IsAlive())
         {
-            Call(drag, h => h.OnEndDrag(pointer), "end drag");
+            Call(drag, static (h, e) => h.OnEndDrag(e), "end drag");
         }
 
         pressTarget = null;
@@ -314,7 +317,7 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
         {
             if (!now.Contains(old) && old is IPointerExitHandler exit && old is Component { IsDestroyed: false })
             {
-                Call(exit, h => h.OnPointerExit(pointer), "pointer exit");
+                Call(exit, static (h, e) => h.OnPointerExit(e), "pointer exit");
             }
         }
 
@@ -322,7 +325,7 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
         {
             if (!entered.Contains(fresh))
             {
-                Call(fresh, h => h.OnPointerEnter(pointer), "pointer enter");
+                Call(fresh, static (h, e) => h.OnPointerEnter(e), "pointer enter");
             }
         }
 
@@ -380,11 +383,12 @@ public sealed class UiSystem : IInputSystem, IPointerBlocker
         return null;
     }
 
-    private void Call<T>(T handler, Action<T> call, string what)
+    // The event travels as an argument: a lambda reading the field would capture this and be made anew per call.
+    private void Call<T>(T handler, Action<T, PointerEventData> call, string what)
     {
         try
         {
-            call(handler);
+            call(handler, pointer);
         }
         catch (Exception e)
         {

@@ -16,6 +16,13 @@ public class TextAndWorldCanvasTests
     [InlineData("unbreakableword x", 40f, true, "unbreakableword|x")]
     [InlineData("a\nb c", 400f, true, "a|b c")]
     [InlineData("", 40f, true, "")]
+    [InlineData("one  two three", 40f, true, "one  two|three")]
+    [InlineData(" one two three ", 40f, true, "one two|three ")]
+    [InlineData("aaaaaaa  bb", 40f, true, "aaaaaaa |bb")]
+    [InlineData("one two\r\nthree four", 40f, true, "one two|three|four")]
+    [InlineData("a\r\nb c\r", 400f, true, "a|b c\r")]
+    [InlineData("a\rb", 400f, true, "a\rb")]
+    [InlineData("\n", 40f, true, "|")]
     public void LinesBreakAtSpacesToFitTheWidth(string text, float width, bool wrap, string lines) =>
         Assert.Equal(lines, string.Join("|", TextLayout.BreakLines(text, width, 10f, wrap, Measurer)));
 

@@ -106,6 +106,26 @@ public class EndScreenTests
     }
 
     [Fact]
+    public void The_sweep_entering_its_zones_again_shows_their_totals_without_making_strings()
+    {
+        var rig = MissionRig.Open(Mission);
+        rig.LoadAds();
+        var bar = WinWithTally(rig).rewardsScrollerScript!;
+        rig.Host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var zone = 5; zone >= 2; zone--)
+        {
+            bar.ShowValue(zone);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("390", bar.MultiValueText!.Value);
+        bar.ShowValue(5);
+        Assert.Equal("975", bar.MultiValueText.Value);
+    }
+
+    [Fact]
     public void The_revive_countdown_ticks_once_a_second_and_declares_the_loss_once_while_it_keeps_running()
     {
         var rig = MissionRig.Open(Mission, h => h.Preferences.SetInt("FirstRevive", 1));

@@ -22,6 +22,9 @@ public sealed class RewardsScrollerScript : Behaviour
     /// <summary>The bar's claim button, stopped with the other buttons once the multiple is paid.</summary>
     public Button? ClaimButton;
 
+    // The marker sweeps back and forth over the same zones: each shown total is written out once.
+    private readonly Dictionary<int, string> totals = new(8);
+
     public void MultiEvent_2() => ShowValue(2);
 
     public void MultiEvent_3() => ShowValue(3);
@@ -36,12 +39,32 @@ public sealed class RewardsScrollerScript : Behaviour
         MultiValue = multiplier;
         if (MultiValueText is not null)
         {
-            MultiValueText.Value = NewTotalValue.ToString(CultureInfo.InvariantCulture);
+            MultiValueText.Value = TotalText(NewTotalValue);
         }
     }
 
     /// <summary>A button that switches itself off when used.</summary>
     public void OnBtnGiveRewardShow(Button ClaimBtnUsed) => ClaimBtnUsed.Interactable = false;
 
-    protected override void Start() => TotalValue = SceneDataHolder.I?.TotalEarning ?? 0;
+    protected override void Start()
+    {
+        TotalValue = SceneDataHolder.I?.TotalEarning ?? 0;
+
+        // The zones' totals are ready before the marker reaches the first.
+        for (var multiplier = 2; multiplier <= 5; multiplier++)
+        {
+            TotalText(multiplier * TotalValue);
+        }
+    }
+
+    private string TotalText(int total)
+    {
+        if (!totals.TryGetValue(total, out var text))
+        {
+            text = total.ToString(CultureInfo.InvariantCulture);
+            totals[total] = text;
+        }
+
+        return text;
+    }
 }
