@@ -11,12 +11,13 @@ namespace Desktop.Rendering;
 internal sealed class RaylibUiPainter : IUiPainter
 {
     private readonly UiFont font;
-    private readonly Stack<UiRect> clips = new();
-    private readonly List<Vector2> fan = new();
-    private readonly List<Vector2> outline = new();
-    private readonly List<Vector2> clipped = new();
-    private readonly List<string> lines = new();
-    private readonly List<Vector2> scratch = new();
+    // Room for a busy screen from the start, so the first frames of a mission grow nothing.
+    private readonly Stack<UiRect> clips = new(8);
+    private readonly List<Vector2> fan = new(64);
+    private readonly List<Vector2> outline = new(64);
+    private readonly List<Vector2> clipped = new(64);
+    private readonly List<string> lines = new(64);
+    private readonly List<Vector2> scratch = new(64);
 
     public RaylibUiPainter(UiFont font) => this.font = font;
 
@@ -93,7 +94,7 @@ internal sealed class RaylibUiPainter : IUiPainter
         if (!SpritePainter.Outline(sprite, rect, outline))
         {
             outline.Clear();
-            outline.AddRange([rect.Min, new Vector2(rect.XMax, rect.Y), rect.Max, new Vector2(rect.X, rect.YMax)]);
+            SpritePainter.AddCorners(rect, outline);
         }
 
         Span<Vector2> triangle = stackalloc Vector2[3];

@@ -65,6 +65,15 @@ internal static class SpritePainter
         }
     }
 
+    /// <summary>A rectangle's corners, one by one: a collection expression handed to AddRange would make an array each time.</summary>
+    public static void AddCorners(UiRect rect, List<Vector2> into)
+    {
+        into.Add(rect.Min);
+        into.Add(new Vector2(rect.XMax, rect.Y));
+        into.Add(rect.Max);
+        into.Add(new Vector2(rect.X, rect.YMax));
+    }
+
     /// <summary>The sprite's outline as a convex polygon, for clipping radial fills; false for kinds that have none.</summary>
     public static bool Outline(Sprite sprite, UiRect rect, List<Vector2> into)
     {
@@ -81,7 +90,7 @@ internal static class SpritePainter
 
                 return true;
             case SpriteShapes.Rect or SpriteShapes.RoundedPanel or SpriteShapes.Gradient:
-                into.AddRange([rect.Min, new Vector2(rect.XMax, rect.Y), rect.Max, new Vector2(rect.X, rect.YMax)]);
+                AddCorners(rect, into);
                 return true;
             default:
                 return false;
