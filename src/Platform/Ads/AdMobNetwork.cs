@@ -7,7 +7,7 @@ namespace Platform.Ads;
 /// app-open ads and banner views. Every callback comes on the network's worker after its latency,
 /// never on the caller's thread (unless a test gives it an inline worker).
 /// </summary>
-public sealed class AdMobNetwork : IDisposable
+public sealed class AdMobNetwork : IDisposable, IStandInNetwork
 {
     public const string NetworkName = "AdMob";
     public const int NoFillCode = 3;
@@ -32,6 +32,8 @@ public sealed class AdMobNetwork : IDisposable
     }
 
     public EngineHost Host { get; }
+
+    bool IStandInNetwork.IsDisposed => disposed;
 
     // --offline plays a device without a network: no advertisement can load.
     private bool IsOffline => Host.GetService<Application.AppServices>()?.Offline ?? false;
@@ -115,18 +117,7 @@ public sealed class AdMobNetwork : IDisposable
     internal void Raise(int latencyMs, Action callback) => Raise(latencyMs, static callback => callback(), callback);
 
     /// <summary>As <see cref="Raise(int, Action)"/>, with the callback's arguments passed along instead of captured.</summary>
-    internal void Raise<TState>(int latencyMs, Action<TState> callback, TState state) =>
-        worker.Post(TimeSpan.FromMilliseconds(latencyMs), PostedCall<(AdMobNetwork Network, Action<TState> Callback, TState State)>.Of(
-            static call =>
-            {
-                if (!call.Network.disposed)
-                {
-                    // The worker's thread belongs to no host of its own: the callback reaches this one.
-                    using var scope = call.Network.Host.MakeCurrent();
-                    call.Callback(call.State);
-                }
-            },
-            (this, callback, state)));
+    internal void Raise<TState>(int latencyMs, Action<TState> callback, TState state) => StandInEvents.Raise(worker, this, latencyMs, callback, state);
 
     private void LoadFullScreen(AdFormatKind format, string adUnitId, AdRequest request, Action<AdMobFullScreenAd?, LoadAdError?> callback)
     {

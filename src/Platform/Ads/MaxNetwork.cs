@@ -8,7 +8,7 @@ namespace Platform.Ads;
 /// addressed by ad-unit identifier with global per-format events, and banners and MRECs. Every event
 /// comes on the network's worker after its latency.
 /// </summary>
-public sealed class MaxNetwork : IDisposable
+public sealed class MaxNetwork : IDisposable, IStandInNetwork
 {
     public const string NetworkName = "MAX";
     public const int SdkKeyLength = 86;
@@ -38,6 +38,8 @@ public sealed class MaxNetwork : IDisposable
     public event Action<MaxSdkConfiguration>? OnSdkInitializedEvent;
 
     public EngineHost Host { get; }
+
+    bool IStandInNetwork.IsDisposed => disposed;
 
     // --offline plays a device without a network: no advertisement can load.
     private bool IsOffline => Host.GetService<Application.AppServices>()?.Offline ?? false;
@@ -224,18 +226,7 @@ public sealed class MaxNetwork : IDisposable
     private void Raise(int latencyMs, Action callback) => Raise(latencyMs, static callback => callback(), callback);
 
     /// <summary>As <see cref="Raise(int, Action)"/>, with the callback's arguments passed along instead of captured.</summary>
-    private void Raise<TState>(int latencyMs, Action<TState> callback, TState state) =>
-        worker.Post(TimeSpan.FromMilliseconds(latencyMs), PostedCall<(MaxNetwork Network, Action<TState> Callback, TState State)>.Of(
-            static call =>
-            {
-                if (!call.Network.disposed)
-                {
-                    // The worker's thread belongs to no host of its own: the callback reaches this one.
-                    using var scope = call.Network.Host.MakeCurrent();
-                    call.Callback(call.State);
-                }
-            },
-            (this, callback, state)));
+    private void Raise<TState>(int latencyMs, Action<TState> callback, TState state) => StandInEvents.Raise(worker, this, latencyMs, callback, state);
 
     private void RecordLoad(AdFormatKind format, string adUnitId) => loadRequests.Record(format, adUnitId);
 
