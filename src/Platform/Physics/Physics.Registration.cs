@@ -1,3 +1,5 @@
+using Jitter2.Dynamics;
+
 namespace Platform.Physics;
 
 public sealed partial class Physics
@@ -6,7 +8,22 @@ public sealed partial class Physics
 
     internal void Register(Collider collider)
     {
-        var shape = new ColliderShape(collider) { Order = colliderOrder++ };
+        ColliderShape shape;
+        if (collider.Ready is { } ready)
+        {
+            // A held copy joining: its shape was made as it loaded, and now takes the place in the
+            // world's numbering a shape made at this moment would.
+            collider.Ready = null;
+            heldColliders--;
+            WorldIds.Renew(ready);
+            ready.Order = colliderOrder++;
+            shape = ready;
+        }
+        else
+        {
+            shape = new ColliderShape(collider) { Order = colliderOrder++ };
+        }
+
         collider.Link = shape;
 
         // Made now, while the collider's scene loads, rather than at its first contact in a fight.
@@ -31,8 +48,30 @@ public sealed partial class Physics
         MarkStructure();
     }
 
+    /// <summary>
+    /// The collider's copy is held out of the world until its release: it leaves, keeping its unused
+    /// shape, and the world's list keeps room for it.
+    /// </summary>
+    internal void UnregisterHeld(Collider collider)
+    {
+        var shape = collider.Link;
+        var unused = shape is { Holder: null, StaticBody: null, SyncedMark: -1, SeenVersion: -1 };
+        Unregister(collider);
+        if (unused)
+        {
+            collider.Ready = shape;
+            heldColliders++;
+            colliders.EnsureCapacity(colliders.Count + heldColliders);
+        }
+    }
+
     internal void Register(Rigidbody body)
     {
+        if (body.Ready is not null)
+        {
+            heldRigidbodies--;
+        }
+
         rigidbodies.Add(body);
         body.Transform.CountPhysics(1, moved);
         MarkStructure();
@@ -46,10 +85,64 @@ public sealed partial class Physics
             DestroyBody(link);
         }
 
+        RemoveReady(body);
+
         rigidbodies.Remove(body);
         body.SyncIndex = -1;
         body.Transform.CountPhysics(-1, moved);
         MarkStructure();
+    }
+
+    /// <summary>
+    /// The body's copy is held out of the world until its release: its Jitter2 body is made now, fixed
+    /// and without shapes, so the release only switches it in.
+    /// </summary>
+    internal void UnregisterHeld(Rigidbody body)
+    {
+        Unregister(body);
+        if (body.Ready is null)
+        {
+            var made = world.CreateRigidBody();
+            BodyCapacity.Reserve(made, isFixed: false);
+            made.MotionType = MotionType.Static;
+            made.BeginCollide += onBeginCollide;
+            body.Ready = new PhysicsBody(made, body.Transform, body);
+        }
+
+        heldRigidbodies++;
+        rigidbodies.EnsureCapacity(rigidbodies.Count + heldRigidbodies);
+    }
+
+    /// <summary>A held copy went away without being released: the body made for it goes too.</summary>
+    internal void DropReady(Rigidbody body)
+    {
+        if (body.Ready is not null)
+        {
+            heldRigidbodies--;
+            RemoveReady(body);
+        }
+    }
+
+    private void RemoveReady(Rigidbody body)
+    {
+        if (body.Ready is { } ready)
+        {
+            body.Ready = null;
+            ready.Body.BeginCollide -= onBeginCollide;
+            if (ready.Body.IsValid)
+            {
+                world.Remove(ready.Body);
+            }
+        }
+    }
+
+    internal void DropReady(Collider collider)
+    {
+        if (collider.Ready is not null)
+        {
+            collider.Ready = null;
+            heldColliders--;
+        }
     }
 
     internal void Register(CharacterJoint joint)

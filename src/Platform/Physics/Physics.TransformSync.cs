@@ -207,6 +207,13 @@ public sealed partial class Physics
                 link = kept;
                 link.SyncedMark = -1;
             }
+            else if (rb.Ready is { } ready)
+            {
+                // A held copy released: the body made as it loaded comes in numbered as a new one.
+                rb.Ready = null;
+                WorldIds.Renew(ready.Body);
+                link = ready;
+            }
             else
             {
                 var body = world.CreateRigidBody();
