@@ -63,6 +63,9 @@ public sealed class CharacterJoint : PhysicsComponent
         }
     }
 
+    /// <summary>Its copy is held out of the world, to join at the release.</summary>
+    internal bool Held { get; set; }
+
     /// <summary>True while the joint holds two bodies in the world.</summary>
     public bool IsConnected => socket is not null;
 
@@ -149,4 +152,8 @@ public sealed class CharacterJoint : PhysicsComponent
     private protected override void Join(Physics physics) => physics.Register(this);
 
     private protected override void Leave(Physics physics) => physics.Unregister(this);
+
+    private protected override void LeaveHeld(Physics physics) => physics.UnregisterHeld(this);
+
+    private protected override void DropHeld(Physics physics) => physics.DropHeld(this);
 }

@@ -100,17 +100,52 @@ public sealed partial class Physics
     internal void UnregisterHeld(Rigidbody body)
     {
         Unregister(body);
-        if (body.Ready is null)
-        {
-            var made = world.CreateRigidBody();
-            BodyCapacity.Reserve(made, isFixed: false);
-            made.MotionType = MotionType.Static;
-            made.BeginCollide += onBeginCollide;
-            body.Ready = new PhysicsBody(made, body.Transform, body);
-        }
-
+        body.Ready ??= MakeReady(body);
         heldRigidbodies++;
         rigidbodies.EnsureCapacity(rigidbodies.Count + heldRigidbodies);
+    }
+
+    /// <summary>A Jitter2 body for a rigid body not yet in the simulation: fixed, without shapes, with room for its own.</summary>
+    private PhysicsBody MakeReady(Rigidbody body)
+    {
+        var made = world.CreateRigidBody();
+        BodyCapacity.Reserve(made, isFixed: false);
+        made.MotionType = MotionType.Static;
+        made.BeginCollide += onBeginCollide;
+        var link = new PhysicsBody(made, body.Transform, body);
+        var shapes = ShapesHeldBy(body, body.Transform);
+        link.Shapes.Capacity = shapes;
+        BodyCapacity.ReserveShapes(made, shapes);
+
+        // Its shapes join the lookup of contacts by shape at the release.
+        shapesById.EnsureCapacity(shapesById.Count + heldColliders + shapes);
+        return link;
+    }
+
+    /// <summary>Colliders on and below <paramref name="t"/> that <paramref name="body"/> holds (none below another body).</summary>
+    private static int ShapesHeldBy(Rigidbody body, Core.Transform t)
+    {
+        var count = 0;
+        var components = t.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Rigidbody other when !ReferenceEquals(other, body):
+                    return 0;
+                case Collider:
+                    count++;
+                    break;
+            }
+        }
+
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            count += ShapesHeldBy(body, children[i]);
+        }
+
+        return count;
     }
 
     /// <summary>A held copy went away without being released: the body made for it goes too.</summary>
@@ -145,8 +180,28 @@ public sealed partial class Physics
         }
     }
 
+    /// <summary>The joint's copy is held out of the world until its release: the lists keep room for it.</summary>
+    internal void UnregisterHeld(CharacterJoint joint)
+    {
+        Unregister(joint);
+        joint.Held = true;
+        heldJoints++;
+        joints.EnsureCapacity(joints.Count + heldJoints);
+        jointedBodies.EnsureCapacity(jointedBodies.Count + heldJoints);
+    }
+
+    internal void DropHeld(CharacterJoint joint)
+    {
+        if (joint.Held)
+        {
+            joint.Held = false;
+            heldJoints--;
+        }
+    }
+
     internal void Register(CharacterJoint joint)
     {
+        DropHeld(joint);
         joints.Add(joint);
         MarkStructure();
     }

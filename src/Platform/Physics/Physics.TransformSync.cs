@@ -193,6 +193,12 @@ public sealed partial class Physics
                     Park(rb, gone);
                 }
             }
+            else if (!rb.IsDestroyed && rb.Kept is null && rb.Ready is null)
+            {
+                // Made switched off (a pooled copy filled as its scene loads): its body is made now,
+                // out of the simulation, so taking the copy out later makes nothing.
+                rb.Ready = MakeReady(rb);
+            }
 
             return;
         }

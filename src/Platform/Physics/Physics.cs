@@ -48,6 +48,7 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
     // Held copies' colliders and bodies to come: the lists keep room for them.
     private int heldColliders;
     private int heldRigidbodies;
+    private int heldJoints;
     private readonly MovedTransforms moved = new();
     private readonly List<Rigidbody> pendingBodies = new();
     private readonly List<ColliderShape> pendingShapes = new();
