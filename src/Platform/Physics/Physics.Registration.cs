@@ -103,6 +103,9 @@ public sealed partial class Physics
         body.Ready ??= MakeReady(body);
         heldRigidbodies++;
         rigidbodies.EnsureCapacity(rigidbodies.Count + heldRigidbodies);
+
+        // A whole copy's bodies are weighed in the sync after its release.
+        massDirty.EnsureCapacity(heldRigidbodies);
     }
 
     /// <summary>A Jitter2 body for a rigid body not yet in the simulation: fixed, without shapes, with room for its own.</summary>
@@ -192,6 +195,12 @@ public sealed partial class Physics
 
     internal void DropHeld(CharacterJoint joint)
     {
+        joint.DropReady(world);
+        EndHold(joint);
+    }
+
+    private void EndHold(CharacterJoint joint)
+    {
         if (joint.Held)
         {
             joint.Held = false;
@@ -201,7 +210,7 @@ public sealed partial class Physics
 
     internal void Register(CharacterJoint joint)
     {
-        DropHeld(joint);
+        EndHold(joint);
         joints.Add(joint);
         MarkStructure();
     }
@@ -209,6 +218,7 @@ public sealed partial class Physics
     internal void Unregister(CharacterJoint joint)
     {
         joint.Release(world);
+        joint.DropReady(world);
         joint.Forget(null, jointedBodies);
         joints.Remove(joint);
     }

@@ -39,6 +39,19 @@ public abstract class PhysicsComponent : Component
         }
     }
 
+    internal sealed override void PrepareWhileHeld()
+    {
+        if (!Attached && !IsDestroyed)
+        {
+            PrepareHeld(Physics.Of(Host));
+        }
+    }
+
+    /// <summary>Makes ahead, out of the simulation, what joining the world will need once every part of the copy has left it.</summary>
+    private protected virtual void PrepareHeld(Physics physics)
+    {
+    }
+
     internal sealed override void JoinOnRelease()
     {
         if (!Attached && !IsDestroyed)
