@@ -29,6 +29,8 @@ public sealed partial class Physics
         // Made now, while the collider's scene loads, rather than at its first contact in a fight.
         _ = collider.AsContact;
         colliders.Add(collider);
+        KeepRoomForHeld();
+
         collider.Transform.CountPhysics(1, moved);
         MarkStructure();
     }
@@ -61,7 +63,7 @@ public sealed partial class Physics
         {
             collider.Ready = shape;
             heldColliders++;
-            colliders.EnsureCapacity(colliders.Count + heldColliders);
+            KeepRoomForHeld();
         }
     }
 
@@ -73,6 +75,7 @@ public sealed partial class Physics
         }
 
         rigidbodies.Add(body);
+        KeepRoomForHeld();
         body.Transform.CountPhysics(1, moved);
         MarkStructure();
         depthDirty = true;
@@ -102,10 +105,8 @@ public sealed partial class Physics
         Unregister(body);
         body.Ready ??= MakeReady(body);
         heldRigidbodies++;
-        rigidbodies.EnsureCapacity(rigidbodies.Count + heldRigidbodies);
+        KeepRoomForHeld();
 
-        // A whole copy's bodies are weighed in the sync after its release.
-        massDirty.EnsureCapacity(heldRigidbodies);
     }
 
     /// <summary>A Jitter2 body for a rigid body not yet in the simulation: fixed, without shapes, with room for its own.</summary>
@@ -119,9 +120,6 @@ public sealed partial class Physics
         var shapes = ShapesHeldBy(body, body.Transform);
         link.Shapes.Capacity = shapes;
         BodyCapacity.ReserveShapes(made, shapes);
-
-        // Its shapes join the lookup of contacts by shape at the release.
-        shapesById.EnsureCapacity(shapesById.Count + heldColliders + shapes);
         return link;
     }
 
@@ -189,8 +187,7 @@ public sealed partial class Physics
         Unregister(joint);
         joint.Held = true;
         heldJoints++;
-        joints.EnsureCapacity(joints.Count + heldJoints);
-        jointedBodies.EnsureCapacity(jointedBodies.Count + heldJoints);
+        KeepRoomForHeld();
     }
 
     internal void DropHeld(CharacterJoint joint)
@@ -212,6 +209,8 @@ public sealed partial class Physics
     {
         EndHold(joint);
         joints.Add(joint);
+        KeepRoomForHeld();
+
         MarkStructure();
     }
 
@@ -234,6 +233,39 @@ public sealed partial class Physics
     }
 
     internal void OnStructureChanged() => MarkStructure();
+
+    /// <summary>
+    /// While held copies wait, the world's lists keep room for everything they bring, whatever joined
+    /// since they were made: their release then grows none of them.
+    /// </summary>
+    private void KeepRoomForHeld()
+    {
+        if (heldColliders + heldRigidbodies + heldJoints == 0)
+        {
+            return;
+        }
+
+        colliders.EnsureCapacity(colliders.Count + heldColliders);
+        rigidbodies.EnsureCapacity(rigidbodies.Count + heldRigidbodies);
+        massDirty.EnsureCapacity(rigidbodies.Count + heldRigidbodies);
+        joints.EnsureCapacity(joints.Count + heldJoints);
+
+        // One shape a collider and one pair of bodies a joint at most. The lookups grow by doubling,
+        // so a collider made mid-fight seldom makes them grow.
+        var shapes = colliders.Count + heldColliders;
+        if (shapes > shapeRoom)
+        {
+            shapeRoom = shapes * 2;
+            shapesById.EnsureCapacity(shapeRoom);
+        }
+
+        var pairs = joints.Count + heldJoints;
+        if (pairs > pairRoom)
+        {
+            pairRoom = pairs * 2;
+            jointedBodies.EnsureCapacity(pairRoom);
+        }
+    }
 
     private void MarkStructure()
     {

@@ -49,6 +49,8 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
     private int heldColliders;
     private int heldRigidbodies;
     private int heldJoints;
+    private int shapeRoom;
+    private int pairRoom;
     private readonly MovedTransforms moved = new();
     private readonly List<Rigidbody> pendingBodies = new();
     private readonly List<ColliderShape> pendingShapes = new();

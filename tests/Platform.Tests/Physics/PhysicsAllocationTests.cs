@@ -155,9 +155,13 @@ public class PhysicsAllocationTests
         });
         var copy = held ? host.InstantiateHeld(template) : null;
 
-        // Made after the held copy: contacts between the two are ordered by when each joined.
+        // Made after the held copy: contacts between the two are ordered by when each joined, and a
+        // soldier already standing fills the world's lists before the held one comes.
         var crate = Box(new Vector3(0.2f, 0.3f, 0.8f), new Vector3(0.6f), name: "crate");
         Body(crate, mass: 5f);
+        var standing = new GameObject("standing");
+        standing.Transform.Position = new Vector3(6f, 0f, 0f);
+        HumanoidRagdoll.Build(standing);
         host.StepFrames(2);
         var physics = host.Physics;
 
