@@ -25,6 +25,12 @@ public sealed partial class Physics
         }
 
         collider.Link = shape;
+        if (collider.IsTrigger)
+        {
+            // A trigger's first overlaps find room ready: made as its scene loads, or ahead for a held copy.
+            shape.TriggerContacts.EnsureCapacity(TriggerContactsKept);
+            shape.Arrivals.EnsureCapacity(TriggerContactsKept);
+        }
 
         // Made now, while the collider's scene loads, rather than at its first contact in a fight.
         _ = collider.AsContact;
@@ -233,6 +239,9 @@ public sealed partial class Physics
     }
 
     internal void OnStructureChanged() => MarkStructure();
+
+    // Shapes overlapping one trigger at once that its lists keep room for.
+    private const int TriggerContactsKept = 8;
 
     /// <summary>
     /// While held copies wait, the world's lists keep room for everything they bring, whatever joined
