@@ -25,12 +25,7 @@ public sealed partial class Physics
         }
 
         collider.Link = shape;
-        if (collider.IsTrigger)
-        {
-            // A trigger's first overlaps find room ready: made as its scene loads, or ahead for a held copy.
-            shape.TriggerContacts.EnsureCapacity(TriggerContactsKept);
-            shape.Arrivals.EnsureCapacity(TriggerContactsKept);
-        }
+        KeepTriggerRoom(collider, shape);
 
         // Made now, while the collider's scene loads, rather than at its first contact in a fight.
         _ = collider.AsContact;
@@ -67,6 +62,8 @@ public sealed partial class Physics
         Unregister(collider);
         if (unused)
         {
+            // Built whole now: a trigger is known as one.
+            KeepTriggerRoom(collider, shape!);
             collider.Ready = shape;
             heldColliders++;
             KeepRoomForHeld();
@@ -233,6 +230,7 @@ public sealed partial class Physics
         if (collider.Link is { } shape)
         {
             shape.SyncedMark = -1;
+            KeepTriggerRoom(collider, shape);
         }
 
         MarkStructure();
@@ -242,6 +240,19 @@ public sealed partial class Physics
 
     // Shapes overlapping one trigger at once that its lists keep room for.
     private const int TriggerContactsKept = 8;
+
+    /// <summary>
+    /// A trigger's first overlaps find room ready. Builders make a collider a trigger after adding it,
+    /// so this also runs when that changes, and for a held copy once it is built.
+    /// </summary>
+    private static void KeepTriggerRoom(Collider collider, ColliderShape shape)
+    {
+        if (collider.IsTrigger)
+        {
+            shape.TriggerContacts.EnsureCapacity(TriggerContactsKept);
+            shape.Arrivals.EnsureCapacity(TriggerContactsKept);
+        }
+    }
 
     /// <summary>
     /// While held copies wait, the world's lists keep room for everything they bring, whatever joined
