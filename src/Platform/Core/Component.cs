@@ -38,6 +38,11 @@ public abstract class Component : EngineObject
     {
     }
 
+    /// <summary>Every part of its held object has left the world: what the release will need may be made now.</summary>
+    internal virtual void PrepareWhileHeld()
+    {
+    }
+
     /// <summary>Its held object enters the world: called in the order the components were added.</summary>
     internal virtual void JoinOnRelease()
     {

@@ -594,6 +594,11 @@ public sealed class EngineHost : IDisposable
                     part.LeaveWhileHeld();
                 }
 
+                foreach (var part in parts)
+                {
+                    part.PrepareWhileHeld();
+                }
+
                 // What each kind of behaviour takes part in is looked up once per process: do it now, not at the release.
                 foreach (var b in waiting)
                 {

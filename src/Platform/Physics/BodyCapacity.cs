@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace Platform.Physics;
@@ -53,6 +54,27 @@ internal static class BodyCapacity
             reachable = false;
         }
     }
+
+    /// <summary>Room in the body's own list of shapes for the colliders it will hold.</summary>
+    public static void ReserveShapes(RigidBody body, int count)
+    {
+        if (!reachable)
+        {
+            return;
+        }
+
+        try
+        {
+            ShapeList(body).EnsureCapacity(count);
+        }
+        catch (MissingFieldException)
+        {
+            reachable = false;
+        }
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalShapes")]
+    private static extern ref List<RigidBodyShape> ShapeList(RigidBody body);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Arbiter> Contacts(RigidBody body);

@@ -21,6 +21,12 @@ public sealed class CharacterJoint : PhysicsComponent
     private PhysicsBody? ownLink;
     private PhysicsBody? otherLink;
 
+    // Made while a held copy loads, between the bodies made for it, for the release to take up.
+    private BallSocket? readySocket;
+    private ConeLimit? readyCone;
+    private PhysicsBody? readyOwn;
+    private PhysicsBody? readyOther;
+
     public Rigidbody? ConnectedBody
     {
         get => connectedBody;
@@ -63,6 +69,9 @@ public sealed class CharacterJoint : PhysicsComponent
         }
     }
 
+    /// <summary>Its copy is held out of the world, to join at the release.</summary>
+    internal bool Held { get; set; }
+
     /// <summary>True while the joint holds two bodies in the world.</summary>
     public bool IsConnected => socket is not null;
 
@@ -96,12 +105,64 @@ public sealed class CharacterJoint : PhysicsComponent
         ownLink = own;
         otherLink = other;
         var at = Transform.TransformPoint(anchor);
-        socket = world.CreateConstraint<BallSocket>(own.Body, other.Body);
-        socket.Initialize(at);
         var worldAxis = Vector3.Normalize(Transform.TransformDirection(axis.LengthSquared() > 1e-12f ? axis : Vector3.UnitY));
-        cone = world.CreateConstraint<ConeLimit>(own.Body, other.Body);
+        if (ReferenceEquals(own, readyOwn) && ReferenceEquals(other, readyOther) && readySocket is { IsValid: true } && readyCone is { IsValid: true })
+        {
+            socket = readySocket;
+            cone = readyCone;
+            readySocket = null;
+            readyCone = null;
+        }
+        else
+        {
+            DropReady(world);
+            socket = world.CreateConstraint<BallSocket>(own.Body, other.Body);
+            cone = world.CreateConstraint<ConeLimit>(own.Body, other.Body);
+        }
+
+        readyOwn = null;
+        readyOther = null;
+        socket.Initialize(at);
         cone.Initialize(worldAxis, AngularLimit.FromDegree(0f, swingLimit));
         jointed.Add(Key(own, other));
+    }
+
+    private protected override void PrepareHeld(Physics physics)
+    {
+        var own = GetComponent<Rigidbody>()?.Ready;
+        var other = connectedBody.IsAlive() ? connectedBody.Ready : null;
+        if (own is null || other is null || ReferenceEquals(own, other))
+        {
+            return;
+        }
+
+        var world = physics.World;
+        DropReady(world);
+        readyOwn = own;
+        readyOther = other;
+        readySocket = world.CreateConstraint<BallSocket>(own.Body, other.Body);
+        readyCone = world.CreateConstraint<ConeLimit>(own.Body, other.Body);
+        readySocket.Initialize(Transform.TransformPoint(anchor));
+        readyCone.Initialize(Vector3.UnitY, AngularLimit.FromDegree(0f, swingLimit));
+    }
+
+    /// <summary>Removes the constraints made ahead, when the release does not take them up.</summary>
+    internal void DropReady(World world)
+    {
+        if (readySocket is { IsValid: true })
+        {
+            world.Remove(readySocket);
+        }
+
+        if (readyCone is { IsValid: true })
+        {
+            world.Remove(readyCone);
+        }
+
+        readySocket = null;
+        readyCone = null;
+        readyOwn = null;
+        readyOther = null;
     }
 
     private static (ulong, ulong) Key(PhysicsBody a, PhysicsBody b)
@@ -149,4 +210,8 @@ public sealed class CharacterJoint : PhysicsComponent
     private protected override void Join(Physics physics) => physics.Register(this);
 
     private protected override void Leave(Physics physics) => physics.Unregister(this);
+
+    private protected override void LeaveHeld(Physics physics) => physics.UnregisterHeld(this);
+
+    private protected override void DropHeld(Physics physics) => physics.DropHeld(this);
 }

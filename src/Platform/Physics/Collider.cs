@@ -99,6 +99,9 @@ public abstract class Collider : PhysicsComponent
 
     internal ColliderShape? Link { get; set; }
 
+    /// <summary>The shape made ahead while the object is held, taken up again when it joins the world.</summary>
+    internal ColliderShape? Ready { get; set; }
+
     /// <summary>
     /// Shape in the primitive's own frame, with the object's scale applied. The box, sphere and capsule
     /// colliders give their own; any other kind of collider counts as a sphere of radius 0.5.
@@ -122,4 +125,8 @@ public abstract class Collider : PhysicsComponent
     private protected override void Join(Physics physics) => physics.Register(this);
 
     private protected override void Leave(Physics physics) => physics.Unregister(this);
+
+    private protected override void LeaveHeld(Physics physics) => physics.UnregisterHeld(this);
+
+    private protected override void DropHeld(Physics physics) => physics.DropReady(this);
 }

@@ -38,7 +38,7 @@ internal sealed class ColliderShape : RigidBodyShape
     public long SyncedMark { get; set; } = -1;
 
     /// <summary>When the collider joined the world: the world syncs colliders in this order.</summary>
-    public long Order { get; init; }
+    public long Order { get; set; }
 
     /// <summary>Gathered for the sync now running.</summary>
     public bool SyncPending { get; set; }

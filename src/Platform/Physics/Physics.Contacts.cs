@@ -9,6 +9,13 @@ public sealed partial class Physics
 {
     // --- Contacts and triggers ---------------------------------------------------------------------
 
+    // Made with the world: a lambda's delegate is otherwise made the first time it runs, at a fight's
+    // first contact or trigger.
+    private readonly Action<Behaviour, Collider> collisionEnter = static (x, other) => x.OnCollisionEnter(other.AsContact);
+    private readonly Action<Behaviour, Collider> triggerEnter = static (x, other) => x.OnTriggerEnter(other);
+    private readonly Action<Behaviour, Collider> triggerExit = static (x, other) => x.OnTriggerExit(other);
+    private readonly Action<Behaviour, (Action<Behaviour, Collider> Call, Collider Other)> guardedCall = static (x, c) => c.Call(x, c.Other);
+
     private void OnBeginCollide(Arbiter arbiter) => newContacts.Add(arbiter.Handle.Data.Key);
 
     private void DeliverContacts()
@@ -30,8 +37,8 @@ public sealed partial class Physics
         newContacts.Clear();
         foreach (var pair in events)
         {
-            Deliver(pair.A, pair.B, static (x, other) => x.OnCollisionEnter(other.AsContact), "OnCollisionEnter");
-            Deliver(pair.B, pair.A, static (x, other) => x.OnCollisionEnter(other.AsContact), "OnCollisionEnter");
+            Deliver(pair.A, pair.B, collisionEnter, "OnCollisionEnter");
+            Deliver(pair.B, pair.A, collisionEnter, "OnCollisionEnter");
         }
     }
 
@@ -138,13 +145,13 @@ public sealed partial class Physics
             var pair = events[i];
             if (i < entered)
             {
-                Deliver(pair.A, pair.B, static (x, other) => x.OnTriggerEnter(other), "OnTriggerEnter");
-                Deliver(pair.B, pair.A, static (x, other) => x.OnTriggerEnter(other), "OnTriggerEnter");
+                Deliver(pair.A, pair.B, triggerEnter, "OnTriggerEnter");
+                Deliver(pair.B, pair.A, triggerEnter, "OnTriggerEnter");
             }
             else
             {
-                Deliver(pair.A, pair.B, static (x, other) => x.OnTriggerExit(other), "OnTriggerExit");
-                Deliver(pair.B, pair.A, static (x, other) => x.OnTriggerExit(other), "OnTriggerExit");
+                Deliver(pair.A, pair.B, triggerExit, "OnTriggerExit");
+                Deliver(pair.B, pair.A, triggerExit, "OnTriggerExit");
             }
         }
     }
@@ -321,7 +328,7 @@ public sealed partial class Physics
                 var b = receivers[i];
                 if (!b.IsDestroyed)
                 {
-                    host.Lifecycle.Guard(b, (call, other), static (x, c) => c.call(x, c.other), what);
+                    host.Lifecycle.Guard(b, (call, other), guardedCall, what);
                 }
             }
         }

@@ -193,6 +193,12 @@ public sealed partial class Physics
                     Park(rb, gone);
                 }
             }
+            else if (!rb.IsDestroyed && rb.Kept is null && rb.Ready is null)
+            {
+                // Made switched off (a pooled copy filled as its scene loads): its body is made now,
+                // out of the simulation, so taking the copy out later makes nothing.
+                rb.Ready = MakeReady(rb);
+            }
 
             return;
         }
@@ -206,6 +212,13 @@ public sealed partial class Physics
                 rb.Kept = null;
                 link = kept;
                 link.SyncedMark = -1;
+            }
+            else if (rb.Ready is { } ready)
+            {
+                // A held copy released: the body made as it loaded comes in numbered as a new one.
+                rb.Ready = null;
+                WorldIds.Renew(ready.Body);
+                link = ready;
             }
             else
             {

@@ -44,6 +44,13 @@ public sealed partial class Physics : IFixedStepSystem, IPhysicsQueries, IDispos
     private int structureVersion;
     private bool depthDirty = true;
     private long colliderOrder;
+
+    // Held copies' colliders and bodies to come: the lists keep room for them.
+    private int heldColliders;
+    private int heldRigidbodies;
+    private int heldJoints;
+    private int shapeRoom;
+    private int pairRoom;
     private readonly MovedTransforms moved = new();
     private readonly List<Rigidbody> pendingBodies = new();
     private readonly List<ColliderShape> pendingShapes = new();

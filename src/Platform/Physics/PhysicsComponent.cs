@@ -15,6 +15,14 @@ public abstract class PhysicsComponent : Component
 
     private protected abstract void Leave(Physics physics);
 
+    /// <summary>Leaves the world while its object is held; what it will need at the release may be kept ready.</summary>
+    private protected virtual void LeaveHeld(Physics physics) => Leave(physics);
+
+    /// <summary>Goes away while held: drops what was kept ready for the release.</summary>
+    private protected virtual void DropHeld(Physics physics)
+    {
+    }
+
     internal sealed override void OnAttached()
     {
         Attached = true;
@@ -27,8 +35,21 @@ public abstract class PhysicsComponent : Component
         if (Attached)
         {
             Attached = false;
-            Leave(Physics.Of(Host));
+            LeaveHeld(Physics.Of(Host));
         }
+    }
+
+    internal sealed override void PrepareWhileHeld()
+    {
+        if (!Attached && !IsDestroyed)
+        {
+            PrepareHeld(Physics.Of(Host));
+        }
+    }
+
+    /// <summary>Makes ahead, out of the simulation, what joining the world will need once every part of the copy has left it.</summary>
+    private protected virtual void PrepareHeld(Physics physics)
+    {
     }
 
     internal sealed override void JoinOnRelease()
@@ -46,6 +67,10 @@ public abstract class PhysicsComponent : Component
         {
             Attached = false;
             Leave(Physics.Of(Host));
+        }
+        else
+        {
+            DropHeld(Physics.Of(Host));
         }
     }
 }

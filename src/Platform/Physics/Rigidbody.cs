@@ -162,6 +162,9 @@ public class Rigidbody : PhysicsComponent
     /// <summary>The body kept, out of the simulation, while the object is switched off.</summary>
     internal PhysicsBody? Kept { get; set; }
 
+    /// <summary>The body made ahead while the object is held, out of the simulation, for when it joins the world.</summary>
+    internal PhysicsBody? Ready { get; set; }
+
     /// <summary>Number of parents, so parents write their pose back before their children.</summary>
     internal int Depth { get; set; }
 
@@ -318,4 +321,8 @@ public class Rigidbody : PhysicsComponent
     private protected override void Join(Physics physics) => physics.Register(this);
 
     private protected override void Leave(Physics physics) => physics.Unregister(this);
+
+    private protected override void LeaveHeld(Physics physics) => physics.UnregisterHeld(this);
+
+    private protected override void DropHeld(Physics physics) => physics.DropReady(this);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -87,5 +88,31 @@ internal static class WorldCapacity
         {
             world.Remove(body);
         }
+
+        ReserveSolverLists(world);
+    }
+
+    /// <summary>
+    /// The deterministic solver sorts each step's contacts and constraints, and the groups of bodies
+    /// they fall in, into lists of its own that grow as a fight first needs more of them.
+    /// </summary>
+    /// <remarks>
+    /// They are private to Jitter2 2.13 and their entries are its own private types, so they are reached
+    /// by name through reflection, once per world; a list a later version lacks is left to grow.
+    /// </remarks>
+    private static void ReserveSolverLists(World world)
+    {
+        Reserve(world, "sortedContacts", Contacts);
+        Reserve(world, "sortedConstraints", Constraints);
+        Reserve(world, "sortedSmallConstraints", Constraints);
+        Reserve(world, "islandRanges", Bodies);
+        Reserve(world, "inactivateIslands", Bodies);
+    }
+
+    private static void Reserve(World world, string name, int capacity)
+    {
+        var list = typeof(World).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)?.GetValue(world);
+        var ensure = list?.GetType().GetMethod("EnsureCapacity", [typeof(int)]);
+        ensure?.Invoke(list, [capacity]);
     }
 }

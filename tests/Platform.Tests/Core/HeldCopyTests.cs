@@ -107,6 +107,25 @@ public class HeldCopyTests
     }
 
     [Fact]
+    public void AHeldCopyGoneUnreleasedTakesTheBodiesMadeForItOutOfTheWorld()
+    {
+        var host = TestHosts.Create();
+        var physics = Platform.Physics.Physics.Of(host);
+        var empty = physics.BodyCount;
+        var held = host.InstantiateHeld(new Template("ragdoll", h =>
+        {
+            var root = new GameObject(h, "soldier");
+            Platform.Packages.Ragdoll.HumanoidRagdoll.Build(root);
+            return root;
+        }));
+        Assert.True(physics.BodyCount > empty);
+
+        host.Destroy(held.Root);
+        host.Step();
+        Assert.Equal(empty, physics.BodyCount);
+    }
+
+    [Fact]
     public void ACopyGoneWithItsSceneIsNotReady()
     {
         var host = TestHosts.Create();

@@ -127,4 +127,74 @@ public class PhysicsAllocationTests
 
         Assert.Equal(headFromSpine, Vector3.Distance(ragdoll.Bones[HumanoidRagdoll.Head].Transform.Position, spine.Position), 1);
     }
+
+    /// <summary>
+    /// A soldier made ahead while the mission loads and released mid-fight brings what the physics world
+    /// needs with him: his release makes nothing, and he falls onto what was made after him exactly as a
+    /// copy made at that moment does.
+    /// </summary>
+    [Fact]
+    public void AHeldRagdollJoinsTheWorldWithoutMakingAnythingAndFallsAsAFreshCopy()
+    {
+        var fresh = FallOfACopy(held: false);
+        var held = FallOfACopy(held: true);
+
+        Assert.Equal(fresh.Poses, held.Poses);
+        Assert.Equal(0, held.Bytes);
+    }
+
+    private static (Vector3[] Poses, long Bytes) FallOfACopy(bool held)
+    {
+        var host = Host();
+        Floor();
+        var template = new Template("soldier", h =>
+        {
+            var root = new GameObject(h, "soldier");
+            HumanoidRagdoll.Build(root);
+            return root;
+        });
+        var copy = held ? host.InstantiateHeld(template) : null;
+
+        // Made after the held copy: contacts between the two are ordered by when each joined, and a
+        // soldier already standing fills the world's lists before the held one comes.
+        var crate = Box(new Vector3(0.2f, 0.3f, 0.8f), new Vector3(0.6f), name: "crate");
+        Body(crate, mass: 5f);
+        var standing = new GameObject("standing");
+        standing.Transform.Position = new Vector3(6f, 0f, 0f);
+        HumanoidRagdoll.Build(standing);
+        host.StepFrames(2);
+        var physics = host.Physics;
+
+        var pose = (Position: new Vector3(0f, 0f, 0.2f), Rotation: Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 0f));
+        GameObject? soldier = null;
+        long bytes = 0;
+
+        // Put in from inside a frame, as a wave is: counted up to the sync the next cast or step runs.
+        new GameObject("wave").AddComponent<OnFirstUpdate>().Run = () =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            soldier = copy is not null ? copy.Release(pose.Position, pose.Rotation) : host.Instantiate(template, pose.Position, pose.Rotation);
+            physics.Sync();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        };
+        host.Step();
+
+        host.Step();
+        var ragdoll = soldier!.GetComponent<RagdollManager>()!;
+        ragdoll.StartRagdoll([HumanoidRagdoll.Head], new Vector3(0f, 0f, 2f));
+        host.StepSeconds(3);
+        var poses = ragdoll.Bones.Select(b => b.Transform.Position).Append(crate.Transform.Position).ToArray();
+        return (poses, bytes);
+    }
+
+    private sealed class OnFirstUpdate : Behaviour
+    {
+        public Action? Run { get; set; }
+
+        protected internal override void Update()
+        {
+            Run?.Invoke();
+            Run = null;
+        }
+    }
 }
