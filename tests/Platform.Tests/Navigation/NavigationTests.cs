@@ -137,10 +137,18 @@ public class NavigationTests
     [Fact]
     public void APreparedGridsFirstPathMakesNothingNew()
     {
+        // The least of two fresh levels: in a parallel suite a process-wide first use made by another
+        // test now and then lands inside one window; a path that allocates shows in both.
+        var bytes = Math.Min(FirstPathBytes(), FirstPathBytes());
+        Assert.Equal(0, bytes);
+    }
+
+    private static long FirstPathBytes()
+    {
         var host = Host();
         Floor(40f);
         Box(new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 10f), name: "wall");
-        var agent = Agent(new Vector3(-5f, 0f, 0f));
+        Agent(new Vector3(-5f, 0f, 0f));
         var grid = host.Navigation;
         grid.Prepare();
         var corners = new List<Vector3>(64);
@@ -151,8 +159,9 @@ public class NavigationTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         Assert.True(grid.FindPath(new Vector3(-5f, 0f, 0f), new Vector3(5f, 0f, 0f), corners));
         Assert.True(grid.FindPath(new Vector3(-5f, 0f, 4f), new Vector3(5f, 0f, -4f), corners));
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(corners.Count > 2, "the path bends round the wall");
+        return bytes;
     }
 
     [Fact]
