@@ -9,27 +9,29 @@ namespace Desktop.Tests;
 /// <summary>
 /// The fight makes no garbage frame after frame. The bot plays a run headless with its input device;
 /// the first mission of the run warms the process (start-up of the service layer, first use of every
-/// code path) and is not measured; every fight frame of the later missions is. A kill or a wave
-/// spawning builds objects (ragdoll, coins, new soldiers) and may allocate, in its frame and the next;
-/// any other frame must stay small, and most frames must allocate nothing at all. Even a spawn stays
-/// well under a megabyte.
+/// code path) and is not measured; every fight frame of the later missions is. Soldiers, coins,
+/// bullets and effects are made while a mission loads, so a kill or a later wave only switches them
+/// in; the first wave, built as its mission starts, and a kill's listeners may still allocate a
+/// little, in their frame and the next. Any other frame must stay small, and most frames must
+/// allocate nothing at all.
 /// </summary>
 public class MissionAllocationTests
 {
-    // Measured on the seeded runs below: 12% and 15% of frames allocate, most of them the physics
-    // library's own step while ragdolls settle, the rest a kill's coins and the ad layer's callbacks.
-    private const double MaxAllocatingShare = 0.2;
+    // Measured on the seeded runs below: 5% of frames allocate (before the load-time pools, 12 and
+    // 15%): the first wave at a mission's start, a kill's listeners and the ad layer's new log lines.
+    private const double MaxAllocatingShare = 0.1;
 
-    // Outside kills and spawns the largest frame measured is under 5 KB; a first reflective call
-    // (an animation event) can add tens of KB once per process, so the bound leaves room for it.
-    private const long MaxBytesOutsideKillsAndSpawns = 64 * 1024;
+    // Outside kills and spawns the largest frame measured is about 1 KB (a log line with new text).
+    private const long MaxBytesOutsideKillsAndSpawns = 16 * 1024;
 
-    // Measured: under 1 KB a frame on average (before the pools, 5 to 6 KB).
-    private const double MaxMeanBytesPerFrame = 4 * 1024;
+    // Measured: about 300 B a frame on average (before the load-time pools, 750 to 850 B; before
+    // any pool, 5 to 6 KB).
+    private const double MaxMeanBytesPerFrame = 1024;
 
-    // Measured: a wave of soldiers spawning makes about 175 KB (before the navigation grid kept its
-    // cells, 2.3 MB).
-    private const long MaxBytesInAnyFrame = 512 * 1024;
+    // Measured: the first wave, built as its mission starts, makes 55 to 90 KB; a later wave comes
+    // from soldiers held since the load and makes about 2 KB (before, 175 KB; before the navigation
+    // grid kept its cells, 2.3 MB).
+    private const long MaxBytesInAnyFrame = 256 * 1024;
 
     [Theory]
     [InlineData(1, 3)] // measured: missions 2 and 3, riflemen and snipers on the railway, shield bearers in Tunisia
