@@ -5,7 +5,7 @@ using Platform.Rendering;
 
 namespace Sniper.Showcase;
 
-/// <summary>The camera and the ground plane the showcase scenes (demo, ads demo, physics, gallery) stand on.</summary>
+/// <summary>The camera, the sun and the ground plane the showcase scenes (demo, ads demo, physics, gallery) stand on.</summary>
 public static class DemoStage
 {
     /// <summary>The scene's main camera, on <paramref name="host"/>, at <paramref name="position"/>, looking at <paramref name="target"/>.</summary>
@@ -17,6 +17,20 @@ public static class DemoStage
         obj.Transform.Position = position;
         obj.Transform.LookAt(target);
         return camera;
+    }
+
+    /// <summary>The scene's sun: a directional light of the given colour and strength, turned by yaw and pitch (radians).</summary>
+    public static Light Sun(EngineHost host, Color colour, float intensity, float yaw, float pitch)
+    {
+        var sun = host.CreateObject("Sun");
+        var light = sun.AddComponent<Light>(l =>
+        {
+            l.Kind = LightKind.Directional;
+            l.Color = colour;
+            l.Intensity = intensity;
+        });
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+        return light;
     }
 
     /// <summary>A ground plane of the given colour, scaled by <paramref name="scale"/> on both axes.</summary>

@@ -23,14 +23,7 @@ public static class EffectsScene
         var host = scene.Host;
         MissionTemplates.Register(host);
         DemoStage.MainCamera(host, new Vector3(0f, 1.8f, -3f), new Vector3(0f, 1.2f, 10f), c => c.BackgroundColor = new Color(0.55f, 0.68f, 0.85f));
-        var sun = host.CreateObject("Sun");
-        sun.AddComponent<Light>(l =>
-        {
-            l.Kind = LightKind.Directional;
-            l.Color = new Color(1f, 0.95f, 0.85f);
-            l.Intensity = 0.8f;
-        });
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.9f, 0f);
+        DemoStage.Sun(host, new Color(1f, 0.95f, 0.85f), 0.8f, -0.6f, 0.9f);
 
         Solid(host, "Ground", new Vector3(0f, -0.05f, 15f), new Vector3(40f, 0.1f, 40f), new Color(0.62f, 0.55f, 0.42f), SurfaceTexture.Sand);
         var wall = Solid(host, "Concrete wall", new Vector3(1.5f, 1.5f, 12f), new Vector3(7f, 3f, 0.4f), new Color(0.62f, 0.6f, 0.57f), SurfaceTexture.Concrete);

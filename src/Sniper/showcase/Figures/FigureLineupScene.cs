@@ -24,14 +24,7 @@ public static class FigureLineupScene
     {
         var host = scene.Host;
         DemoStage.MainCamera(host, new Vector3(0f, 1.7f, -6.2f), new Vector3(0f, 1.05f, 0f), c => c.BackgroundColor = new Color(0.6f, 0.72f, 0.85f));
-        var sun = host.CreateObject("Sun");
-        sun.AddComponent<Light>(l =>
-        {
-            l.Kind = LightKind.Directional;
-            l.Color = new Color(1f, 0.96f, 0.88f);
-            l.Intensity = 0.85f;
-        });
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.5f, 0.8f, 0f);
+        DemoStage.Sun(host, new Color(1f, 0.96f, 0.88f), 0.85f, -0.5f, 0.8f);
 
         var values = EnemyValuesLoader.LoadShipped();
         var count = values.Soldiers.Count + 1;

@@ -35,14 +35,7 @@ public static class GalleryScene
         var made = new List<Transform>();
         DemoStage.MainCamera(host, new Vector3(0f, 4.2f, -11f), new Vector3(0f, 1.2f, 2f), c => c.BackgroundColor = new Color(0.42f, 0.6f, 0.85f));
 
-        var sun = host.CreateObject("Sun");
-        sun.AddComponent<Light>(l =>
-        {
-            l.Kind = LightKind.Directional;
-            l.Color = new Color(1f, 0.95f, 0.85f);
-            l.Intensity = 0.8f;
-        });
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.6f, 0.9f, 0f);
+        DemoStage.Sun(host, new Color(1f, 0.95f, 0.85f), 0.8f, -0.6f, 0.9f);
 
         Shape(host, "Ground", PrimitiveShape.Plane, new Vector3(0f, 0f, 20f), new Vector3(40f, 1f, 40f), new Color(0.42f, 0.47f, 0.36f));
 
