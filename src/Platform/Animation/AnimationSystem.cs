@@ -9,8 +9,7 @@ namespace Platform.Animation;
 public sealed class AnimationSystem : IAnimationSystem
 {
     private readonly List<IAnimated> items = new();
-    private IAnimated[] snapshot = [];
-    private int snapshotCount;
+    private readonly List<IAnimated> snapshot = new();
     private bool dirty;
     private readonly EngineHost host;
 
@@ -37,19 +36,13 @@ public sealed class AnimationSystem : IAnimationSystem
         if (dirty)
         {
             // Refilled in place: animators come and go with every spawn and death.
-            if (snapshot.Length < items.Count)
-            {
-                snapshot = new IAnimated[Math.Max(items.Count, snapshot.Length * 2)];
-            }
-
-            Array.Clear(snapshot, items.Count, snapshotCount > items.Count ? snapshotCount - items.Count : 0);
-            items.CopyTo(snapshot);
-            snapshotCount = items.Count;
+            snapshot.Clear();
+            snapshot.AddRange(items);
             dirty = false;
         }
 
         // A snapshot, because events may enable, disable or destroy animators while this runs.
-        var count = snapshotCount;
+        var count = snapshot.Count;
         for (var i = 0; i < count; i++)
         {
             var item = snapshot[i];
