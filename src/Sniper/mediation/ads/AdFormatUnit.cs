@@ -53,18 +53,6 @@ public abstract class AdFormatUnit : Behaviour
     /// <summary>The empty request every load of this unit sends; the network only reads it, so one serves them all.</summary>
     protected AdRequest KeptRequest { get; } = new();
 
-    protected override void Awake() => PrepareTimedCalls(Host.TimedCalls);
-
-    /// <summary>
-    /// Looks up the methods this unit later calls by name, so the reflection is part of loading and
-    /// not of the fight frame that first retries or closes an advertisement.
-    /// </summary>
-    protected virtual void PrepareTimedCalls(TimedCalls calls)
-    {
-        calls.Prepare(this, nameof(Load));
-        calls.Prepare(this, nameof(DisableAdsShowingBool));
-    }
-
     public void DisableAdsShowingBool() => AdsManager.IsAdShowing = false;
 
     /// <summary>This unit's full-screen advertisement is up: shown, and neither closed nor failed yet.</summary>

@@ -71,9 +71,6 @@ public sealed class AdMobManager : Behaviour
         Invoke(nameof(LoadOpenAd), 0.5f);
     });
 
-    // The timed call is looked up at load, not in the frame that first schedules it.
-    protected override void Awake() => Host.TimedCalls.Prepare(this, nameof(LoadOpenAd));
-
     public void LoadOpenAd() => appOpenScript?.Load();
 
     public void ShowOpenAd() => appOpenScript?.Show();

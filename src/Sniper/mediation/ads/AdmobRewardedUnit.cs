@@ -1,6 +1,5 @@
 using System.Globalization;
 using Platform.Ads;
-using Platform.Coroutines;
 using Platform.Events;
 
 namespace KorvaneMediation;
@@ -23,12 +22,6 @@ public abstract class AdmobRewardedUnit : AdmobFullScreenUnit
     private int showingRequest;
 
     protected override bool ReloadBeforeLog => true;
-
-    protected override void PrepareTimedCalls(TimedCalls calls)
-    {
-        base.PrepareTimedCalls(calls);
-        calls.Prepare(this, nameof(GiveReward));
-    }
 
     public void GiveReward()
     {

@@ -98,9 +98,6 @@ public sealed class AdsManager : Behaviour
 
     private bool RemovedOrInReview => IsAdsRemoved || ReviewMode;
 
-    // The timed call is looked up at load, not in the frame that first schedules it.
-    protected override void Awake() => Host.TimedCalls.Prepare(this, nameof(SplashAdIsShown));
-
     protected override void Update()
     {
         AdTimeExtra -= Time.DeltaTime;

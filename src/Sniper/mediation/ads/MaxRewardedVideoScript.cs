@@ -1,5 +1,4 @@
 using Platform.Ads;
-using Platform.Coroutines;
 
 namespace KorvaneMediation;
 
@@ -38,12 +37,6 @@ public sealed class MaxRewardedVideoScript : MaxFullScreenUnit
     // The request and the creative of the latest showing.
     private int showingRequest;
     private string? showingCreative;
-
-    protected override void PrepareTimedCalls(TimedCalls calls)
-    {
-        base.PrepareTimedCalls(calls);
-        calls.Prepare(this, nameof(GiveReward));
-    }
 
     public void GiveReward()
     {
