@@ -23,7 +23,7 @@ internal sealed class WindowRunner
     public const float Step = 1f / 60f;
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-    private const int MaxCatchUpSteps = 5;
+    internal const int MaxCatchUpSteps = 5;
 
     private readonly LaunchOptions options;
     private readonly AntiAliasing antiAliasing;

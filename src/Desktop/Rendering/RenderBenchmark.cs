@@ -122,12 +122,11 @@ public static class RenderBenchmark
         var data = Directory.CreateTempSubdirectory("korvane-sniper-render-");
         try
         {
-            var options = new LaunchOptions { Seed = 1, Mission = mission, AutoplayMissions = 1, DataDirectory = data.FullName, Offline = true };
+            var options = new LaunchOptions { Seed = 1, Mission = mission, AutoplayMissions = 1, DataDirectory = data.FullName, Offline = true, Quality = level };
             using var session = GameSession.Open(options, new FixedStepClock(WindowRunner.Step), headless: true);
             var host = session.Host;
             using var bot = new AutoplayBot(host, 1, TextWriter.Null);
             host.Input.Device = bot.Input;
-            GraphicsQuality.Of(host).FixForRun(level);
             session.Start();
             var warmUp = (int)Math.Round(MissionWarmUpSeconds / WindowRunner.Step);
             for (var i = 0; i < warmUp; i++)
@@ -139,7 +138,7 @@ public static class RenderBenchmark
             Raylib.BeginDrawing();
             Draw(renderer, host);
             Raylib.EndDrawing();
-            var pacer = new FramePacer(WindowRunner.Step, maxStepsPerFrame: 5);
+            var pacer = new FramePacer(WindowRunner.Step, WindowRunner.MaxCatchUpSteps);
             var last = Stopwatch.GetTimestamp();
             void PacedLogic()
             {

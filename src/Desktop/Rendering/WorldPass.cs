@@ -54,7 +54,6 @@ internal sealed class WorldPass : IDisposable
     private ShadowQuality shadowQuality;
     private ShadowFit fit;
     private bool shadowsOn;
-    private Scene? lastActive;
 
     public WorldPass(string? shaderFolder = null)
     {
@@ -91,7 +90,7 @@ internal sealed class WorldPass : IDisposable
         damageTexts.Clear();
         indicators.Clear();
         markers.Clear();
-        RefreshScenes(host);
+        host.Scenes.AllLiveScenes().CopyTo(liveScenes);
         if (shader.Lit)
         {
             scenery.Refresh(liveScenes);
@@ -140,8 +139,8 @@ internal sealed class WorldPass : IDisposable
         var level = host.GetService<GraphicsQuality>()?.Level ?? RenderQuality.Medium;
         textures.UseFilter(level);
         shadowQuality = ShadowQuality.For(level);
-        FillBuckets(PartDetail.FocalPixels(camera.FieldOfView, height), shadowQuality.Enabled);
         shadowsOn = shadowQuality.Enabled && shadow.Prepare(shadowQuality.MapSize, shadowQuality.MovingMapSize, shader.Folder);
+        FillBuckets(PartDetail.FocalPixels(camera.FieldOfView, height), shadowsOn);
         if (shadowsOn)
         {
             var forward = RaylibSpace.Point(camera.Forward);
@@ -194,27 +193,6 @@ internal sealed class WorldPass : IDisposable
         particles.Draw(host, camera);
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000.0);
-    }
-
-    /// <summary>The scenes to walk, refreshed only when the loaded set changes (the engine's own list is an iterator).</summary>
-    private void RefreshScenes(EngineHost host)
-    {
-        var scenes = host.Scenes;
-        var loaded = scenes.LoadedScenes;
-        var same = scenes.ActiveScene is not null && ReferenceEquals(scenes.ActiveScene, lastActive) && liveScenes.Count == loaded.Count + 1;
-        for (var i = 0; same && i < loaded.Count; i++)
-        {
-            same = ReferenceEquals(loaded[i], liveScenes[i]);
-        }
-
-        if (same)
-        {
-            return;
-        }
-
-        lastActive = scenes.ActiveScene;
-        liveScenes.Clear();
-        liveScenes.AddRange(scenes.AllLiveScenes());
     }
 
     /// <summary>Sorts the frame's opaque shapes into their draws, their outline hulls and, when the sun casts shadows, the moving casters.</summary>
