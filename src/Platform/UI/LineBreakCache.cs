@@ -77,7 +77,7 @@ internal sealed class LineBreakCache
 
         public List<string> Lines { get; } = new(TypicalLines);
 
-        public bool Holds(string other) => ReferenceEquals(text, other) || string.Equals(text, other, StringComparison.Ordinal);
+        public bool Holds(string other) => string.Equals(text, other, StringComparison.Ordinal);
 
         public bool BrokeFor(float otherWidth, float otherSize, bool otherWrap) =>
             width.Equals(otherWidth) && fontSize.Equals(otherSize) && wrap == otherWrap;
@@ -107,7 +107,7 @@ internal sealed class LineBreakCache
                     continue;
                 }
 
-                var line = range.GetOffsetAndLength(text.Length) is (0, var length) && length == text.Length ? text : text[range];
+                var line = text[range];
                 if (i < Lines.Count)
                 {
                     Lines[i] = line;
